@@ -1,0 +1,380 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace ZaviCity.Engine.Storage;
+
+/// <summary>
+/// The game's stored settings: integers and texts by key, kept in <c>settings.db</c> (SQLite, WAL)
+/// in the data folder. Every write reaches the file before the call returns; reads are answered
+/// from a copy of the table loaded at open, so one store must own its file.
+/// </summary>
+/// <remarks>After <see cref="Dispose"/> every other member throws <see cref="ObjectDisposedException"/>.</remarks>
+public sealed class SettingsStore : IDisposable
+{
+    public const string FileName = "settings.db";
+
+    private const string IntType = "int";
+    private const string TextType = "text";
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // The value column has no declared type: with no affinity, a text such as "007" is never turned into a number.
+    private const string CreateTableSql =
+        "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL CHECK (type IN ('int', 'text')), value NOT NULL)";
+
+    private static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
+
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertType;
+    private readonly SqliteParameter _upsertValue;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _deleteAll;
+    private bool _disposed;
+
+    /// <summary>Opens (or creates) the store in <paramref name="dataFolder"/>. A file that cannot be
+    /// read as a store is moved aside, a fresh store is started and <paramref name="tellPlayer"/> is told once.</summary>
+    public SettingsStore(string dataFolder, Action<string>? tellPlayer = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        Directory.CreateDirectory(dataFolder);
+        string path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+
+        SqliteConnection connection;
+        string? movedTo = null;
+        try
+        {
+            connection = Open(path, _cache);
+        }
+        catch (UnreadableStoreException)
+        {
+            _cache.Clear();
+            movedTo = MoveAside(path);
+            connection = Open(path, _cache);
+        }
+        _connection = connection;
+
+        _upsert = Command(
+            "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertType = _upsert.Parameters.Add("$type", SqliteType.Text);
+        // Left untyped so that it binds as an integer or a text, whichever the write holds.
+        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+
+        _delete = Command("DELETE FROM settings WHERE key = $key");
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+
+        _deleteAll = Command("DELETE FROM settings");
+
+        // Compiled once here; each call after only rebinds the parameters.
+        _upsert.Prepare();
+        _delete.Prepare();
+        _deleteAll.Prepare();
+
+        if (movedTo is not null)
+        {
+            tellPlayer?.Invoke(
+                $"The saved settings could not be read; they were moved to {movedTo} and fresh settings were started.");
+        }
+    }
+
+    /// <summary>The folder that holds the stored settings: the <c>--data-dir</c> value, else
+    /// <c>$ZAVI_DATA_DIR</c>, else <c>$XDG_DATA_HOME/zavi-city</c>, else <c>~/.local/share/zavi-city</c>.
+    /// The folder is created.</summary>
+    public static string ResolveDataFolder(string? commandLineDir)
+    {
+        string folder;
+        if (!string.IsNullOrWhiteSpace(commandLineDir))
+        {
+            folder = commandLineDir;
+        }
+        else if (Environment.GetEnvironmentVariable("ZAVI_DATA_DIR") is { } zaviDir && !string.IsNullOrWhiteSpace(zaviDir))
+        {
+            folder = zaviDir;
+        }
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
+        else if (Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { } xdg && Path.IsPathFullyQualified(xdg))
+        {
+            folder = Path.Combine(xdg, "zavi-city");
+        }
+        else
+        {
+            // Without DoNotVerify a home that does not exist yet answers "", which would put the folder in the working directory.
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+            if (string.IsNullOrEmpty(home))
+            {
+                throw new InvalidOperationException("No home folder is known; give --data-dir or set ZAVI_DATA_DIR.");
+            }
+            folder = Path.Combine(home, ".local", "share", "zavi-city");
+        }
+
+        folder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public void SetInt(string key, int value) => Write(key, new Entry(value, null));
+
+    /// <summary>The integer stored at <paramref name="key"/>; the default if the key is missing or holds text.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryRead(key, out Entry entry) && entry.Text is null ? entry.Int : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, new Entry(0, value));
+    }
+
+    /// <summary>The text stored at <paramref name="key"/>; the default if the key is missing or holds an integer.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryRead(key, out Entry entry) && entry.Text is not null ? entry.Text : defaultValue;
+
+    public bool HasKey(string key) => TryRead(key, out _);
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (!_cache.ContainsKey(key))
+            {
+                return;
+            }
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+            _cache.Remove(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _deleteAll.ExecuteNonQuery();
+            _cache.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+            _disposed = true;
+            _upsert.Dispose();
+            _delete.Dispose();
+            _deleteAll.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    private void Write(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            // The game sets the same value over and over (money each frame); the file already holds it.
+            if (_cache.TryGetValue(key, out Entry current) && current == entry)
+            {
+                return;
+            }
+            _upsertKey.Value = key;
+            _upsertType.Value = entry.Text is null ? IntType : TextType;
+            _upsertValue.Value = entry.Text is null ? entry.Int : entry.Text;
+            _upsert.ExecuteNonQuery();
+            // Only after the file took it, so the copy never runs ahead of the file.
+            _cache[key] = entry;
+        }
+    }
+
+    private bool TryRead(string key, out Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return _cache.TryGetValue(key, out entry);
+        }
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>Checks the file is a usable store, loads its rows into <paramref name="rows"/> and opens it for writing.</summary>
+    /// <exception cref="UnreadableStoreException">The file is damaged or is not a settings store.</exception>
+    private static SqliteConnection Open(string path, Dictionary<string, Entry> rows)
+    {
+        bool hasTable = File.Exists(path) && Inspect(path, rows);
+        SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            connection.Open();
+            if (!hasTable)
+            {
+                Execute(connection, CreateTableSql);
+            }
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            // In WAL mode a commit survives a crash of the game without waiting on the disk each write.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            return connection;
+        }
+        catch (SqliteException e) when (IsUnreadable(e))
+        {
+            connection.Dispose();
+            throw new UnreadableStoreException(e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Loads the rows; false if the file holds no settings table yet.</summary>
+    private static bool Inspect(string path, Dictionary<string, Entry> rows)
+    {
+        // Read-only, so that a file which may be kept for the player is not written to, nor its -wal deleted on close.
+        using SqliteConnection connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            CheckIntegrity(connection);
+            if (!CheckSchema(connection))
+            {
+                return false;
+            }
+            Load(connection, rows);
+            return true;
+        }
+        catch (SqliteException e) when (IsUnreadable(e))
+        {
+            throw new UnreadableStoreException(e);
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // A pooled handle would stay open on a file that is moved aside and be handed back to the fresh store.
+            Pooling = false,
+        }.ToString());
+
+    private static bool IsUnreadable(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using SqliteDataReader reader = command.ExecuteReader();
+        if (!reader.Read() || reader.GetString(0) != "ok")
+        {
+            throw new UnreadableStoreException(null);
+        }
+    }
+
+    /// <summary>True if the settings table exists in our shape, false if it is missing.</summary>
+    private static bool CheckSchema(SqliteConnection connection)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT name, pk FROM pragma_table_info('settings')";
+        var columns = new Dictionary<string, long>(StringComparer.OrdinalIgnoreCase);
+        using (SqliteDataReader reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                columns[reader.GetString(0)] = reader.GetInt64(1);
+            }
+        }
+        if (columns.Count == 0)
+        {
+            return false;
+        }
+        bool usable = columns.Count == 3
+            && columns.TryGetValue("key", out long keyPk) && keyPk == 1
+            && columns.TryGetValue("type", out long typePk) && typePk == 0
+            && columns.TryGetValue("value", out long valuePk) && valuePk == 0;
+        return usable ? true : throw new UnreadableStoreException(null);
+    }
+
+    private static void Load(SqliteConnection connection, Dictionary<string, Entry> rows)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT key, type, value FROM settings";
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            // Rows this store could not have written are skipped, not trusted.
+            if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2))
+            {
+                continue;
+            }
+            string key = reader.GetString(0);
+            object value = reader.GetValue(2);
+            switch (reader.GetString(1))
+            {
+                case IntType when value is long number && number is >= int.MinValue and <= int.MaxValue:
+                    rows[key] = new Entry((int)number, null);
+                    break;
+                case TextType when value is string text:
+                    rows[key] = new Entry(0, text);
+                    break;
+            }
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Renames the file and its sidecars to <c>settings.db.corrupt-yyyyMMdd-HHmmss</c>; answers the new path.</summary>
+    private static string MoveAside(string path)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        // Two failures within a second must not overwrite the first kept copy.
+        for (int n = 2; Exists(target); n++)
+        {
+            target = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        File.Move(path, target);
+        foreach (string sidecar in Sidecars)
+        {
+            if (File.Exists(path + sidecar))
+            {
+                // Kept beside the copy with the same ending, so SQLite tools can still open the pair.
+                File.Move(path + sidecar, target + sidecar);
+            }
+        }
+        return target;
+
+        static bool Exists(string candidate) =>
+            File.Exists(candidate) || Sidecars.Any(sidecar => File.Exists(candidate + sidecar));
+    }
+
+    /// <summary>One stored value: <see cref="Text"/> is null for an integer.</summary>
+    private readonly record struct Entry(int Int, string? Text);
+
+    private sealed class UnreadableStoreException(Exception? inner)
+        : Exception("The settings file is not a readable store.", inner);
+}
