@@ -276,7 +276,7 @@ public sealed class SettingsStore : IDisposable
             Pooling = false,
         }.ToString());
 
-    private static bool IsUnreadable(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+    private static bool IsUnreadable(SqliteException e) => e.SqliteErrorCode is SqliteNotADatabase;
 
     private static void CheckIntegrity(SqliteConnection connection)
     {
