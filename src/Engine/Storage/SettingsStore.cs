@@ -224,13 +224,14 @@ public sealed class SettingsStore : IDisposable
         try
         {
             connection.Open();
+            // WAL before the first write, so that not even the new table leaves a rollback journal behind.
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            // In WAL mode a commit survives a crash of the game without waiting on the disk each write.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             if (!hasTable)
             {
                 Execute(connection, CreateTableSql);
             }
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            // In WAL mode a commit survives a crash of the game without waiting on the disk each write.
-            Execute(connection, "PRAGMA synchronous = NORMAL");
             return connection;
         }
         catch (SqliteException e) when (IsUnreadable(e))
@@ -276,7 +277,7 @@ public sealed class SettingsStore : IDisposable
             Pooling = false,
         }.ToString());
 
-    private static bool IsUnreadable(SqliteException e) => e.SqliteErrorCode is SqliteNotADatabase;
+    private static bool IsUnreadable(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
     private static void CheckIntegrity(SqliteConnection connection)
     {
@@ -293,23 +294,24 @@ public sealed class SettingsStore : IDisposable
     private static bool CheckSchema(SqliteConnection connection)
     {
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT name, pk FROM pragma_table_info('settings')";
-        var columns = new Dictionary<string, long>(StringComparer.OrdinalIgnoreCase);
+        command.CommandText = "SELECT name, type, pk FROM pragma_table_info('settings')";
+        var columns = new Dictionary<string, (string Type, long Pk)>(StringComparer.OrdinalIgnoreCase);
         using (SqliteDataReader reader = command.ExecuteReader())
         {
             while (reader.Read())
             {
-                columns[reader.GetString(0)] = reader.GetInt64(1);
+                columns[reader.GetString(0)] = (reader.GetString(1), reader.GetInt64(2));
             }
         }
         if (columns.Count == 0)
         {
             return false;
         }
+        // A declared type on value would convert what is written (ints to text or back) and lose it.
         bool usable = columns.Count == 3
-            && columns.TryGetValue("key", out long keyPk) && keyPk == 1
-            && columns.TryGetValue("type", out long typePk) && typePk == 0
-            && columns.TryGetValue("value", out long valuePk) && valuePk == 0;
+            && columns.TryGetValue("key", out var key) && key.Pk == 1
+            && columns.TryGetValue("type", out var type) && type.Pk == 0
+            && columns.TryGetValue("value", out var value) && value.Pk == 0 && value.Type.Length == 0;
         return usable ? true : throw new UnreadableStoreException(null);
     }
 

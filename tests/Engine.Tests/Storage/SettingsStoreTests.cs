@@ -28,9 +28,11 @@ public sealed class SettingsStoreTests : IDisposable
     {
         using (SettingsStore store = Open())
         {
+            store.SetInt("money", 100);
             store.SetInt("money", 1500);
             store.SetInt("min", int.MinValue);
             store.SetInt("max", int.MaxValue);
+            store.SetString("name", "first");
             store.SetString("name", "Zavi ✓ ünïcode");
             store.SetString("empty", "");
             store.SetInt("gone", 1);
@@ -184,7 +186,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_messages);
     }
 
-    public static TheoryData<string> UnreadableFiles => ["random bytes", "wrong schema", "damaged pages"];
+    public static TheoryData<string> UnreadableFiles => ["random bytes", "wrong schema", "damaged pages", "damaged index"];
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -280,10 +282,29 @@ public sealed class SettingsStoreTests : IDisposable
                     store.SetInt("money", 5);
                 }
                 byte[] bytes = File.ReadAllBytes(DbPath);
-                Assert.True(bytes.Length > 4096);
+                Assert.True(bytes.Length > PageSize(bytes));
                 // The header page stays valid; every page after it is noise.
-                random.NextBytes(bytes.AsSpan(4096));
+                random.NextBytes(bytes.AsSpan(PageSize(bytes)));
                 File.WriteAllBytes(DbPath, bytes);
+                break;
+
+            case "damaged index":
+                // Only the key index is hit: reading the rows alone would not notice, later writes would fail.
+                using (SettingsStore store = new(_folder))
+                {
+                    store.SetInt("money", 5);
+                }
+                long indexPage;
+                using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    connection.Open();
+                    using SqliteCommand command = connection.CreateCommand();
+                    command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'settings'";
+                    indexPage = (long)command.ExecuteScalar()!;
+                }
+                byte[] file = File.ReadAllBytes(DbPath);
+                random.NextBytes(file.AsSpan((int)(indexPage - 1) * PageSize(file), PageSize(file)));
+                File.WriteAllBytes(DbPath, file);
                 break;
 
             default:
@@ -291,6 +312,9 @@ public sealed class SettingsStoreTests : IDisposable
         }
         return File.ReadAllBytes(DbPath);
     }
+
+    // Bytes 16-17 of the header, big-endian.
+    private static int PageSize(byte[] file) => (file[16] << 8) | file[17];
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]
