@@ -1,0 +1,8 @@
+using BenchmarkDotNet.Running;
+using ZaviCity.Bench;
+
+// `alloc` runs the steady-state allocation check; anything else goes to BenchmarkDotNet
+// (for example `--filter *RuntimeBenchmarks*`).
+if (args.Length > 0 && args[0] == "alloc") return AllocationCheck.Run();
+BenchmarkSwitcher.FromAssembly(typeof(AllocationCheck).Assembly).Run(args);
+return 0;
