@@ -1,4 +1,6 @@
-namespace ZaviCity.Engine.Tests;
+using ZaviCity.Engine;
+
+namespace ZaviCity.Testing;
 
 /// <summary>A fresh headless runtime on its own temporary data folder for each test.</summary>
 public abstract class RuntimeTest : IDisposable
