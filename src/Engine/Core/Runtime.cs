@@ -147,6 +147,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Calls OnGui on every live component that draws immediate-mode widgets; the desktop calls it while drawing.</summary>
     public void RunGui(Gui gui)
     {
+        gui.Begin();
         guis.Compact();
         int n = guis.Count;
         for (int i = 0; i < n; i++)

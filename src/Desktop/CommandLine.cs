@@ -1,0 +1,53 @@
+using System.CommandLine;
+
+namespace ZaviCity.Desktop;
+
+/// <summary>The command line: options, usage and the exit code for a bad one.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="start"/> with the options; answers the exit code.</summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> start, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var scene = new Option<string?>("--scene") { Description = "Open this scene by name instead of the first one (\"Demo\" shows the engine sample).", HelpName = "NAME" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings in this folder (default: $ZAVI_DATA_DIR, else ~/.local/share/zavi-city).", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window: 60 frames a second of game time, as fast as the machine can." };
+        var frames = new Option<int>("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for everything random, so a run can be repeated.", HelpName = "N" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1.");
+        });
+
+        var root = new RootCommand("Zavi City: an open-world city driving game.")
+        {
+            scene, dataDir, headless, frames, screenshot, seed, fullscreen,
+        };
+        root.SetAction(parsed => start(new DesktopOptions
+        {
+            Scene = parsed.GetValue(scene),
+            DataDir = parsed.GetValue(dataDir),
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            Screenshot = parsed.GetValue(screenshot),
+            Seed = parsed.GetValue(seed),
+            Fullscreen = parsed.GetValue(fullscreen),
+        }));
+
+        var result = root.Parse(args);
+        var config = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false };
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return UsageError;
+        }
+        return result.Invoke(config);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using ZaviCity.Engine.Input;
+
+namespace ZaviCity.Desktop.Input;
+
+/// <summary>
+/// What the player's devices report in one frame, in the window's terms (pixels from the top left).
+/// Read from raylib or written by a test script, then fed to the engine by <see cref="InputFeeder"/>,
+/// so both take the same path. Reused from frame to frame.
+/// </summary>
+public sealed class DeviceFrame
+{
+    public const int MaxChars = 32;
+    internal static readonly int KeyCount = (int)Enum.GetValues<Key>().Max() + 1;
+
+    public int width = 1280, height = 720;
+    public bool focused = true;
+
+    public Vector2 mouse;
+    public bool leftButton, rightButton;
+    /// <summary>Wheel notches this frame, positive away from the player.</summary>
+    public float wheel;
+
+    /// <summary>Engine keys held down, from the keyboard and the gamepad together.</summary>
+    public readonly bool[] keys = new bool[KeyCount];
+    public readonly char[] chars = new char[MaxChars];
+    public int charCount;
+
+    public bool gamepad;
+    public Vector2 leftStick, rightStick;
+    /// <summary>Right trigger minus left trigger, -1..1.</summary>
+    public float triggers;
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    public bool IsDown(Key key) => keys[(int)key];
+
+    public void AddChar(char c)
+    {
+        if (charCount < MaxChars) chars[charCount++] = c;
+    }
+
+    /// <summary>Forgets the per-frame parts (characters, wheel) before the next read.</summary>
+    public void BeginFrame()
+    {
+        charCount = 0;
+        wheel = 0f;
+    }
+}

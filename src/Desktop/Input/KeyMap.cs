@@ -1,0 +1,59 @@
+using Raylib_cs;
+using ZaviCity.Engine.Input;
+
+namespace ZaviCity.Desktop.Input;
+
+/// <summary>raylib's keys and gamepad buttons as the engine's keys; both shifts are one Shift, and so on.</summary>
+public static class KeyMap
+{
+    public static readonly (KeyboardKey raylib, Key key)[] Keyboard = Build();
+
+    /// <summary>
+    /// The gamepad presses the keys a player would: the d-pad steers like the arrows, A confirms
+    /// (Enter), X brakes (Space), B goes back (Backspace), the shoulders and Y are the game's Q, E and F.
+    /// Start opens the pause menu (Escape).
+    /// </summary>
+    public static readonly (GamepadButton button, Key key)[] Gamepad =
+    [
+        (GamepadButton.LeftFaceUp, Key.UpArrow),
+        (GamepadButton.LeftFaceDown, Key.DownArrow),
+        (GamepadButton.LeftFaceLeft, Key.LeftArrow),
+        (GamepadButton.LeftFaceRight, Key.RightArrow),
+        (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceLeft, Key.Space),
+        (GamepadButton.RightFaceRight, Key.Backspace),
+        (GamepadButton.RightFaceUp, Key.F),
+        (GamepadButton.LeftTrigger1, Key.Q),
+        (GamepadButton.RightTrigger1, Key.E),
+        (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.MiddleLeft, Key.Tab),
+    ];
+
+    static (KeyboardKey, Key)[] Build()
+    {
+        var list = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++)
+        {
+            list.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+            list.Add((KeyboardKey.Kp0 + i, Key.Digit0 + i));
+        }
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        list.AddRange(
+        [
+            (KeyboardKey.Up, Key.UpArrow), (KeyboardKey.Down, Key.DownArrow),
+            (KeyboardKey.Left, Key.LeftArrow), (KeyboardKey.Right, Key.RightArrow),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.LeftControl, Key.Ctrl), (KeyboardKey.RightControl, Key.Ctrl),
+            (KeyboardKey.LeftAlt, Key.Alt), (KeyboardKey.RightAlt, Key.Alt),
+            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
+            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        ]);
+        return list.ToArray();
+    }
+
+    /// <summary>The engine key of a name such as "Escape", "A" or "Digit1" (test scripts); None when unknown.</summary>
+    public static Key Parse(string name) => Enum.TryParse<Key>(name, ignoreCase: true, out var k) ? k : Key.None;
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace ZaviCity.Engine.UI;
+
+/// <summary>
+/// One pass over every live canvas in sort order, depth first (later siblings on top): places each
+/// rectangle, and records the objects for hit testing and the items for drawing.
+/// PERF: lists are reused and the walk allocates nothing; a few hundred widgets cost microseconds.
+/// </summary>
+internal sealed class UiLayout
+{
+    internal struct Node
+    {
+        public SceneObject obj;
+        public Rect rect;
+        public bool clipped;
+        public Rect clip;
+        public bool interactable, blocks;
+        /// <summary>The nearest widget on this object or above that takes fingers.</summary>
+        public Component? handler;
+        public bool ownHandler;
+        /// <summary>The first image or text on the object that takes touches.</summary>
+        public Component? graphic;
+    }
+
+    struct Frame
+    {
+        public Rect local;
+        public Vector2 origin, scale;
+        public float rotation, alpha;
+        public bool interactable, blocks, clipped;
+        public Rect clip;
+        public Component? handler;
+        public Canvas canvas;
+        public float canvasScale;
+    }
+
+    readonly List<Node> nodes = new();
+    readonly List<Canvas> roots = new();
+    internal readonly UiDrawList draw = new();
+    /// <summary>Bumped by every pass, so a selectable can tell whether it was laid out by the latest one.</summary>
+    internal int stamp;
+    InputField? focused;
+    UiSystem? ui;
+
+    internal void Build(List<Canvas> canvases, UiSystem system, InputField? focusedField)
+    {
+        stamp++;
+        ui = system;
+        focused = focusedField;
+        nodes.Clear();
+        draw.itemList.Clear();
+        draw.canvasList.Clear();
+        roots.Clear();
+        foreach (var c in canvases)
+        {
+            if (c.destroyed || !c.enabled || c.owner == null || !c.owner.activeInHierarchy || !c.isRootCanvas) continue;
+            // Insertion keeps equal sort orders in creation order; the list is short.
+            int at = roots.Count;
+            while (at > 0 && Before(c, roots[at - 1])) at--;
+            roots.Insert(at, c);
+        }
+        foreach (var canvas in roots)
+        {
+            canvas.ApplyScreen();
+            float s = canvas.scaleFactor;
+            var root = new Frame
+            {
+                local = canvas.localRect, origin = canvas.windowCenter, scale = new Vector2(s), alpha = 1f,
+                interactable = true, blocks = true, canvas = canvas, canvasScale = s,
+            };
+            int first = draw.itemList.Count;
+            Visit(canvas.sceneObject, root, isRoot: true);
+            draw.canvasList.Add(new UiCanvasRange(canvas, first, draw.itemList.Count - first, s));
+        }
+    }
+
+    static bool Before(Canvas a, Canvas b) => a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.sequence < b.sequence);
+
+    void Visit(SceneObject o, in Frame parent, bool isRoot)
+    {
+        if (!o.activeInHierarchy) return;
+        var list = o.components;
+        UiRect? r = null;
+        CanvasGroup? group = null;
+        Component? own = null, graphic = null;
+        Selectable? selectable = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed) continue;
+            switch (c)
+            {
+                case UiRect x: r ??= x; break;
+                case Canvas nested when !isRoot && !nested.enabled: return;
+                case CanvasGroup g when g.enabled: group ??= g; break;
+                case Selectable s when s.enabled:
+                    selectable ??= s;
+                    own ??= s;
+                    s.layoutOrder = nodes.Count;
+                    s.layoutStamp = stamp;
+                    break;
+                case ScrollView v when v.enabled: own ??= v; break;
+                case IPointerHandler when c.enabled: own ??= c; break;
+                case ImageWidget im when im.enabled && im.raycastTarget: graphic ??= im; break;
+                case TextWidget tw when tw.enabled && tw.raycastTarget: graphic ??= tw; break;
+            }
+        }
+
+        var f = parent;
+        var t = o.transform;
+        if (!isRoot)
+        {
+            f.local = r != null ? r.Resolve(parent.local) : Shift(parent.local, t.localPosition);
+            var lp = t.localPosition;
+            var ls = t.localScale;
+            f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
+            f.scale = parent.scale * new Vector2(ls.X, ls.Y);
+            if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
+        }
+        if (group != null)
+        {
+            bool reset = group.ignoreParentGroups;
+            f.alpha = (reset ? 1f : f.alpha) * Math.Clamp(group.alpha, 0f, 1f);
+            f.interactable = (reset || f.interactable) && group.interactable;
+            f.blocks = (reset || f.blocks) && group.blocksRaycasts;
+        }
+        var window = UiRect.ToWindow(f.local, f.origin, f.scale);
+        f.handler = own ?? parent.handler;
+        nodes.Add(new Node
+        {
+            obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks,
+            handler = f.handler, ownHandler = own != null, graphic = graphic,
+        });
+
+        var state = State(f.handler as Selectable);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed || !c.enabled) continue;
+            if (c is ImageWidget or TextWidget or InputField) Emit(c, window, f, state);
+        }
+
+        if (own is ScrollView)
+        {
+            f.clip = f.clipped ? f.clip.Intersect(window) : window;
+            f.clipped = true;
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].sceneObject, f, isRoot: false);
+    }
+
+    static Rect Shift(Rect parent, Vector3 lp) => new(parent.x - lp.X, parent.y - lp.Y, parent.width, parent.height);
+
+    UiWidgetState State(Selectable? s)
+    {
+        if (s == null) return UiWidgetState.Normal;
+        if (!s.IsInteractable()) return UiWidgetState.Disabled;
+        if (s == focused) return UiWidgetState.Focused;
+        return ui != null && ui.IsHeld(s) ? UiWidgetState.Pressed : UiWidgetState.Normal;
+    }
+
+    void Emit(Component c, Rect window, in Frame f, UiWidgetState state)
+    {
+        var item = new UiDrawItem
+        {
+            widget = c, canvas = f.canvas, rect = window, pivot = f.origin, rotation = f.rotation,
+            referenceRect = new Rect(window.x / f.canvasScale, window.y / f.canvasScale, window.width / f.canvasScale, window.height / f.canvasScale),
+            clipped = f.clipped, clip = f.clip, state = state, caret = -1,
+        };
+        switch (c)
+        {
+            case ImageWidget im:
+                item.kind = UiDrawKind.Image;
+                var tint = im.tintedBy is { } s && !s.destroyed ? s.currentTint : Mathematics.Color.white;
+                item.color = im.color * tint;
+                if (im.sprite != null) item.color *= im.sprite.color;
+                item.sprite = im.sprite;
+                item.fillMethod = im.fillMethod;
+                item.fillAmount = im.fillAmount;
+                item.fillOrigin = im.fillOrigin;
+                item.fillClockwise = im.fillClockwise;
+                item.preserveAspect = im.preserveAspect;
+                break;
+            case TextWidget tw:
+                item.kind = UiDrawKind.Text;
+                item.color = tw.color;
+                item.text = tw.text;
+                item.fontSize = tw.fontSize * f.scale.Y;
+                item.alignment = tw.alignment;
+                item.bold = tw.bold;
+                item.wrap = tw.wrap;
+                break;
+            case InputField field:
+                item.kind = UiDrawKind.Text;
+                bool placeholder = field.showsPlaceholder && !field.isFocused;
+                item.text = placeholder ? field.placeholderText : field.text;
+                item.color = placeholder ? field.placeholderColor : field.textColor;
+                item.fontSize = field.fontSize * f.scale.Y;
+                item.alignment = field.alignment;
+                item.bold = field.bold;
+                item.caret = field.isFocused ? field.caretPosition : -1;
+                break;
+        }
+        item.color.a *= f.alpha;
+        draw.itemList.Add(item);
+    }
+
+    /// <summary>The topmost widget under a window pixel that takes it: a pressable widget, or an image that blocks touches. Non-interactable widgets let it through.</summary>
+    internal Component? Hit(Vector2 p)
+    {
+        var span = CollectionsMarshal.AsSpan(nodes);
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            ref var n = ref span[i];
+            if (!n.blocks || (!n.ownHandler && n.graphic == null)) continue;
+            if (!n.rect.Contains(p) || (n.clipped && !n.clip.Contains(p))) continue;
+            var h = n.handler;
+            if (h == null) return n.graphic;
+            if (n.interactable && Takes(h)) return h;
+        }
+        return null;
+    }
+
+    static bool Takes(Component h) => !h.destroyed && h.enabled && (h is not Selectable s || s.interactable);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace ZaviCity.Kits.Vehicles;
+
+public enum DriveType { FrontWheel, RearWheel, AllWheel }
+
+/// <summary>
+/// The tuning of one car: body, engine, tyres, suspension and tank. Every car of a kind shares its
+/// spec; <see cref="Clone"/> gives a car its own copy to tweak. Units: kilograms, kilowatts,
+/// km/h, metres, newtons per metre (springs) and newton-seconds per metre (dampers).
+/// </summary>
+public sealed class VehicleSpec
+{
+    public string name = "Car";
+
+    // ---- body ----
+    public float mass = 1200f;
+    /// <summary>Outer size of the body shell (width, height, length); the collision box is a little smaller.</summary>
+    public Vector3 bodySize = new(1.8f, 1.4f, 4.2f);
+    /// <summary>Centre of mass above the wheel mounts; lower is steadier in corners.</summary>
+    public float centerOfMassHeight = 0.05f;
+    /// <summary>Air drag coefficient times frontal area (m²); 0 works it out from power and top speed.</summary>
+    public float dragArea;
+    /// <summary>Extra downward force per (m/s)², pressing the tyres down at speed.</summary>
+    public float downforce = 0.3f;
+
+    // ---- engine and gearbox ----
+    /// <summary>Peak power in kW.</summary>
+    public float power = 80f;
+    public float topSpeed = 180f;
+    /// <summary>Pulling force limit at low speed, in multiples of the car's weight (launch strength).</summary>
+    public float launchForce = 0.55f;
+    public DriveType drive = DriveType.FrontWheel;
+    public int gears = 5;
+    public float idleRpm = 850f;
+    public float maxRpm = 6500f;
+    public float reverseSpeed = 30f;
+
+    // ---- tyres, brakes, steering ----
+    /// <summary>Tyre friction coefficient: 1 is a good road tyre.</summary>
+    public float grip = 1.0f;
+    /// <summary>Lateral stiffness of one tyre in newtons per radian of slip, per tonne of car.</summary>
+    public float corneringStiffness = 75000f;
+    /// <summary>Share of rear grip kept while the handbrake is pulled: low values slide the tail out.</summary>
+    public float handbrakeGrip = 0.35f;
+    /// <summary>Total braking force in multiples of the car's weight.</summary>
+    public float brakeStrength = 1.1f;
+    /// <summary>Front wheel angle at full lock, in degrees, at walking pace.</summary>
+    public float steeringLock = 34f;
+    /// <summary>Share of the lock left at top speed (steering narrows as the car goes faster).</summary>
+    public float highSpeedSteering = 0.3f;
+    /// <summary>How fast the wheels turn to the asked angle, in full locks per second.</summary>
+    public float steeringRate = 3.5f;
+
+    // ---- wheels and suspension ----
+    public float wheelRadius = 0.32f;
+    public float wheelWidth = 0.22f;
+    public float wheelBase = 2.5f;
+    public float trackWidth = 1.5f;
+    /// <summary>Suspension length from the mount to the wheel centre at full droop.</summary>
+    public float suspensionTravel = 0.25f;
+    /// <summary>Spring stiffness per wheel per tonne of car; the ride height and bounce follow.</summary>
+    public float springRate = 35000f;
+    /// <summary>Damping ratio of the suspension (0.3 soft and bouncy, 0.7 tight).</summary>
+    public float damping = 0.45f;
+    /// <summary>Anti-roll bar stiffness as a share of the spring rate.</summary>
+    public float antiRoll = 0.6f;
+
+    // ---- fuel ----
+    public float fuelCapacity = 70f;
+    /// <summary>Fuel units per second at idle.</summary>
+    public float idleBurn = 0.02f;
+    /// <summary>Fuel units per second at full throttle.</summary>
+    public float fullBurn = 0.3f;
+
+    public VehicleSpec Clone() => (VehicleSpec)MemberwiseClone();
+
+    public override string ToString() => name;
+}

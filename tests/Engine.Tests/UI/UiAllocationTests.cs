@@ -1,0 +1,52 @@
+using System.Numerics;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.UI;
+
+namespace ZaviCity.Engine.Tests.UI;
+
+public class UiAllocationTests : UiTest
+{
+    [Fact]
+    public void routing_input_laying_out_and_drawing_allocate_nothing_per_frame()
+    {
+        var hud = NewCanvas();
+        var group = hud.sceneObject.AddComponent<CanvasGroup>();
+        group.alpha = 0.8f;
+        var gas = ButtonAt(hud, "Gas", 1100, 20);
+        gas.key = Key.UpArrow;
+        int presses = 0;
+        gas.onClick.Add(() => presses++);
+        ButtonAt(hud, "Brake", 20, 20);
+        var label = Widget<TextWidget>(hud, "Speed", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(200, 40));
+        label.text = "0 km/h";
+        var field = Widget<InputField>(hud, "Name", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 40));
+        field.text = "Zavi";
+        var gui = new Gui(input);
+        Frame();
+
+        void OneFrame(int i)
+        {
+            // A finger on the gas, moving a little, a key going down and up, a tap elsewhere.
+            if (i % 2 == 0) input.TouchDown(0, new Vector2(1150, 40)); else input.TouchMove(0, new Vector2(1151, 41));
+            input.SetKey(Key.UpArrow, i % 4 < 2);
+            if (i % 8 == 0) input.TouchDown(1, new Vector2(60, 40));
+            if (i % 8 == 4) input.TouchUp(1);
+            runtime.ui.ProcessInput();
+            runtime.ui.BuildDrawList();
+            gui.Begin();
+            gui.HorizontalSlider(new Rect(0, 0, 100, 20), 0.5f, 0f, 1f);
+            gui.Button(new Rect(0, 30, 100, 20), "Go");
+            gui.Label(new Rect(0, 60, 100, 20), "Hi");
+            input.EndFrame();
+            if (i % 2 == 1) input.TouchUp(0);
+        }
+
+        for (int i = 0; i < 64; i++) OneFrame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) OneFrame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(presses > 0);
+    }
+}
