@@ -15,10 +15,12 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Open this scene by name instead of the first one (\"Demo\" shows the engine sample).", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings in this folder (default: $ZAVI_DATA_DIR, else ~/.local/share/zavi-city).", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: 60 frames a second of game time, as fast as the machine can." };
-        var frames = new Option<int>("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+        var frames = new Option<int>("--frames") { Description = "Stop after this many frames, each 1/60 s of game time, so a run repeats exactly.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed for everything random, so a run can be repeated.", HelpName = "N" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+        // Player input written down in advance, for the desktop's own tests (see ScriptedInput).
+        var script = new Option<string?>("--script") { Hidden = true };
         frames.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1.");
@@ -26,8 +28,12 @@ public static class CommandLine
 
         var root = new RootCommand("Zavi City: an open-world city driving game.")
         {
-            scene, dataDir, headless, frames, screenshot, seed, fullscreen,
+            scene, dataDir, headless, frames, screenshot, seed, fullscreen, script,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window, so it cannot go with --headless.");
+        });
         root.SetAction(parsed => start(new DesktopOptions
         {
             Scene = parsed.GetValue(scene),
@@ -37,6 +43,7 @@ public static class CommandLine
             Screenshot = parsed.GetValue(screenshot),
             Seed = parsed.GetValue(seed),
             Fullscreen = parsed.GetValue(fullscreen),
+            Script = parsed.GetValue(script),
         }));
 
         var result = root.Parse(args);

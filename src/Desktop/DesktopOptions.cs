@@ -11,4 +11,6 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>Scripted input for repeatable runs (the hidden --script option).</summary>
+    public string? Script { get; init; }
 }

@@ -1,1 +1,6 @@
-System.Console.WriteLine("x");
+namespace ZaviCity.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => CommandLine.Run(args, DesktopApp.Start);
+}

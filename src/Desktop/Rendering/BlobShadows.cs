@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Rendering;
 using Rl = Raylib_cs;
 
 namespace ZaviCity.Desktop.Rendering;
@@ -15,6 +16,9 @@ internal sealed class BlobShadows
 
     Bounds[] boxes = new Bounds[64];
     int count;
+
+    /// <summary>Solid in the middle, fading over the outer third, so the disc reads as a shadow past the object's edge.</summary>
+    public readonly Texture texture = MakeTexture(64);
 
     public int Count => count;
 
@@ -39,13 +43,13 @@ internal sealed class BlobShadows
             int end = Math.Min(count, start + 2048);
             Rl.Rlgl.CheckRenderBatchLimit((end - start) * 4);
             Rl.Rlgl.SetTexture(disc.Id);
-            Rl.Rlgl.Begin(Rl.Rlgl.Quads);
+            Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
             Rl.Rlgl.Color4ub(0, 0, 0, Convert.ToByte(Darkness));
             for (int i = start; i < end; i++)
             {
                 var b = boxes[i];
                 var e = b.extents;
-                float rx = MathF.Max(e.X, 0.2f) * 1.25f, rz = MathF.Max(e.Z, 0.2f) * 1.25f;
+                float rx = MathF.Max(e.X, 0.2f) * 1.5f, rz = MathF.Max(e.Z, 0.2f) * 1.5f;
                 var c = new Vector3(b.center.X, b.min.Y + Lift, b.center.Z);
                 Rl.Rlgl.TexCoord2f(0f, 0f);
                 Rl.Rlgl.Vertex3f(c.X - rx, c.Y, c.Z - rz);
@@ -64,5 +68,19 @@ internal sealed class BlobShadows
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
         return 1;
+    }
+
+    static Texture MakeTexture(int size)
+    {
+        var t = new Texture(size, size, "BlobShadow") { wrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Mathf.Clamp01((1f - MathF.Sqrt(dx * dx + dy * dy)) * 3f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
+        t.Apply();
+        return t;
     }
 }

@@ -38,7 +38,7 @@ internal static class ParticleDrawer
                 int end = Math.Min(ps.Length, start + QuadsPerPass);
                 Rl.Rlgl.CheckRenderBatchLimit((end - start) * 4);
                 Rl.Rlgl.SetTexture(tex.Id);
-                Rl.Rlgl.Begin(Rl.Rlgl.Quads);
+                Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
                 for (int i = start; i < end; i++)
                 {
                     ref readonly var p = ref ps[i];

@@ -14,7 +14,7 @@ internal static class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (quality == Quality.High) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(Width, Height, Title);
         Raylib.SetWindowMinSize(640, 360);
         // Escape opens the pause menu; only the window's close button and the menu end the game.

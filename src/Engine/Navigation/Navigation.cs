@@ -8,7 +8,8 @@ namespace ZaviCity.Engine.Navigation;
 /// <summary>
 /// The walkable grid of the current runtime's scene. Baked from the scene's static colliders
 /// (enabled, not triggers, on no <see cref="PhysicsBody"/>) the first time an agent or a query
-/// needs it, or on <see cref="Bake"/>; a new active scene gets a new grid.
+/// needs it, or on <see cref="Bake"/>; a new active scene gets a new grid. Colliders added after
+/// the bake are not in it: set destinations from OnStart or later, or bake again.
 /// </summary>
 public static class Navigation
 {
@@ -43,14 +44,12 @@ public static class Navigation
     {
         settings ??= NavigationBakeSettings.Default;
         var solids = new List<Bounds>();
-#if PHYSICS_COLLIDER_BOUNDS
         foreach (var c in SceneObject.FindObjectsOfType<Collider>())
         {
             if (!c.enabled || c.isTrigger || c.attachedBody != null) continue;
             if ((settings.layerMask & (1 << c.sceneObject.layer)) == 0) continue;
             solids.Add(c.bounds);
         }
-#endif
         var baked = NavigationGrid.Bake(solids, settings);
         grid = baked;
         return baked;

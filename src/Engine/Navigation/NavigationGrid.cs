@@ -112,12 +112,25 @@ public sealed class NavigationGrid
                 {
                     float h = candidates[k];
                     if (k > 0 && h == candidates[k - 1]) continue;
-                    if (near != null && Blocked(solids, near, c, h + step, h + height, radius)) continue;
+                    if (near != null && (Covered(solids, near, c, h, step) || Blocked(solids, near, c, h + step, h + height, radius))) continue;
                     heights[z * width + x] = h;
                     walkableCount++;
                     break;
                 }
             }
+    }
+
+    /// <summary>Something stands on the surface at <paramref name="h"/> right under the centre, so the walker stands on top of it instead.</summary>
+    static bool Covered(IReadOnlyList<Bounds> solids, List<int> near, Vector2 c, float h, float step)
+    {
+        foreach (int i in near)
+        {
+            var b = solids[i];
+            if (b.max.Y > h + 1e-4f && b.min.Y < h + step &&
+                c.X >= b.min.X && c.X <= b.max.X && c.Y >= b.min.Z && c.Y <= b.max.Z)
+                return true;
+        }
+        return false;
     }
 
     static bool Blocked(IReadOnlyList<Bounds> solids, List<int> near, Vector2 c, float low, float high, float radius)
@@ -177,7 +190,7 @@ public sealed class NavigationGrid
 
     internal bool Walkable(int index) => !float.IsNaN(heights[index]);
 
-    /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/> (horizontally).</summary>
+    /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>.</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out NavigationHit hit)
     {
         int cell = Closest(point, maxDistance);
@@ -187,7 +200,7 @@ public sealed class NavigationGrid
             return false;
         }
         var p = Snap(point, cell);
-        hit = new NavigationHit(p, Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(p.X, p.Z)));
+        hit = new NavigationHit(p, Vector3.Distance(point, p));
         return true;
     }
 
@@ -199,7 +212,10 @@ public sealed class NavigationGrid
         return CellPoint(cell);
     }
 
-    /// <summary>The index of the walkable cell nearest to a point (searching rings outwards), or -1.</summary>
+    /// <summary>
+    /// The index of the walkable cell nearest to a point, measured to the cell's square at its
+    /// height (so a point on the street snaps to the street, not the roof above it), or -1.
+    /// </summary>
     internal int Closest(Vector3 point, float maxDistance)
     {
         float fx = (point.X - origin.X) / cellSize, fz = (point.Z - origin.Y) / cellSize;
@@ -210,7 +226,7 @@ public sealed class NavigationGrid
         float bestDistance = float.MaxValue;
         for (int r = 0; r <= rings; r++)
         {
-            // Ring r holds cells at Chebyshev distance r; nothing beyond can beat a find closer than r - 1 cells.
+            // Ring r holds cells at Chebyshev distance r, none nearer than r - 1 cells across, so a find closer than that ends the search.
             if (best >= 0 && (r - 1) * cellSize * ((r - 1) * cellSize) > bestDistance) break;
             for (int z = cz - r; z <= cz + r; z++)
             {
@@ -224,7 +240,8 @@ public sealed class NavigationGrid
                     var c = CellCenter(x, z);
                     float dx = MathF.Max(0f, MathF.Abs(point.X - c.X) - cellSize * 0.5f);
                     float dz = MathF.Max(0f, MathF.Abs(point.Z - c.Y) - cellSize * 0.5f);
-                    float d = dx * dx + dz * dz;
+                    float dy = point.Y - heights[i];
+                    float d = dx * dx + dy * dy + dz * dz;
                     if (d <= limit && d < bestDistance)
                     {
                         bestDistance = d;

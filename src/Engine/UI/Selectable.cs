@@ -34,16 +34,20 @@ public abstract class Selectable : Component
     }
 
     /// <summary>A finger holds it down and is still over it, or its key is down: what gas and brake buttons read.</summary>
-    public bool isHeld => owner?.runtime?.ui.IsHeld(this) ?? false;
-
-    public bool isPressed => isHeld;
+    public bool isHeld => IsInteractable() && (owner?.runtime?.ui.IsHeld(this) ?? false);
 
     /// <summary>Pressable: interactable, enabled, on an active object, and no canvas group forbids it.</summary>
     public bool IsInteractable() =>
         interactable && enabled && !destroyed && owner != null && owner.activeInHierarchy && CanvasGroup.AllowsInteraction(owner);
 
+    /// <summary>The look the desktop draws it in.</summary>
+    public UiWidgetState state =>
+        !IsInteractable() ? UiWidgetState.Disabled
+        : this is InputField { isFocused: true } ? UiWidgetState.Focused
+        : isHeld ? UiWidgetState.Pressed : UiWidgetState.Normal;
+
     /// <summary>The tint of the current colour state.</summary>
-    public Color currentTint => !IsInteractable() ? disabledColor : isPressed ? pressedColor : normalColor;
+    public Color currentTint => !IsInteractable() ? disabledColor : isHeld ? pressedColor : normalColor;
 
     /// <summary>A finger went up over it after pressing it, or its key was pressed.</summary>
     internal virtual void Click() { }

@@ -55,7 +55,15 @@ public struct UiDrawItem
 /// <summary>The items of one canvas in <see cref="UiDrawList.items"/>.</summary>
 public readonly record struct UiCanvasRange(Canvas canvas, int first, int count, float scaleFactor);
 
-/// <summary>What the interface looks like now: items in drawing order (later on top), grouped by canvas in sort order. Reused from frame to frame.</summary>
+/// <summary>
+/// What the interface looks like now: items in drawing order (later on top), grouped by canvas in
+/// sort order. Reused from frame to frame. The desktop, after each <see cref="Runtime.Tick"/>:
+/// <code>
+/// foreach (ref readonly var item in runtime.ui.BuildDrawList().Span)
+///     draw item.kind at item.rect.FlipY(Screen.height), clipped to item.clip when item.clipped
+/// </code>
+/// then 3D texts from <see cref="UiSystem.TextMeshes"/> and the immediate-mode <see cref="Gui.commands"/>.
+/// </summary>
 public sealed class UiDrawList
 {
     internal readonly List<UiDrawItem> itemList = new();

@@ -41,14 +41,10 @@ internal sealed class UiLayout
     internal readonly UiDrawList draw = new();
     /// <summary>Bumped by every pass, so a selectable can tell whether it was laid out by the latest one.</summary>
     internal int stamp;
-    InputField? focused;
-    UiSystem? ui;
 
-    internal void Build(List<Canvas> canvases, UiSystem system, InputField? focusedField)
+    internal void Build(List<Canvas> canvases)
     {
         stamp++;
-        ui = system;
-        focused = focusedField;
         nodes.Clear();
         draw.itemList.Clear();
         draw.canvasList.Clear();
@@ -153,13 +149,7 @@ internal sealed class UiLayout
 
     static Rect Shift(Rect parent, Vector3 lp) => new(parent.x - lp.X, parent.y - lp.Y, parent.width, parent.height);
 
-    UiWidgetState State(Selectable? s)
-    {
-        if (s == null) return UiWidgetState.Normal;
-        if (!s.IsInteractable()) return UiWidgetState.Disabled;
-        if (s == focused) return UiWidgetState.Focused;
-        return ui != null && ui.IsHeld(s) ? UiWidgetState.Pressed : UiWidgetState.Normal;
-    }
+    static UiWidgetState State(Selectable? s) => s?.state ?? UiWidgetState.Normal;
 
     void Emit(Component c, Rect window, in Frame f, UiWidgetState state)
     {

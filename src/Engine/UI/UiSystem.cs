@@ -63,7 +63,7 @@ public sealed class UiSystem
     /// </summary>
     public UiDrawList BuildDrawList()
     {
-        layout.Build(canvases, this, focused);
+        layout.Build(canvases);
         return layout.draw;
     }
 
@@ -141,7 +141,7 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = runtime.input;
-        layout.Build(canvases, this, focused);
+        layout.Build(canvases);
         if (focused != null && (focused.destroyed || !focused.isActiveAndEnabled)) Unfocus(focused);
 
         for (int i = 0; i < fingerCount; i++) fingers[i].seen = false;
@@ -192,7 +192,7 @@ public sealed class UiSystem
         switch (target)
         {
             case IPointerHandler h:
-                try { h.OnPointerDown(Event(i, t.position)); }
+                try { h.OnPointerDown(new PointerEvent(t.fingerId, t.position, Vector2.Zero, t.position)); }
                 catch (Exception e) { Report(target, "OnPointerDown", e); }
                 break;
             case Slider s: s.DragTo(t.position); break;
@@ -251,8 +251,6 @@ public sealed class UiSystem
         if (click && !f.dragging && target is Selectable s and not Slider && layout.Hit(p) == s && s.IsInteractable()) s.Click();
     }
 
-    PointerEvent Event(int i, Vector2 p) => new(fingers[i].id, p, Vector2.Zero, fingers[i].press);
-
     static ScrollView? ScrollAbove(SceneObject o)
     {
         for (var t = o.transform.parent; t != null; t = t.parent)
@@ -280,10 +278,10 @@ public sealed class UiSystem
         for (int k = 0; k < pressed.Length; k++)
         {
             var key = pressed[k];
-            if (!input.IsKeyDown(key)) continue;
             var target = TopmostBound(key);
-            if (target == null || keyHoldCount == MaxKeyHolds) continue;
-            keyHolds[keyHoldCount++] = new KeyHold { key = key, target = target };
+            if (target == null) continue;
+            // A key tapped between two frames still presses; only a key still down holds.
+            if (input.IsKeyDown(key) && keyHoldCount < MaxKeyHolds) keyHolds[keyHoldCount++] = new KeyHold { key = key, target = target };
             target.Click();
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 
 namespace ZaviCity.Kits.FakeShadow;
@@ -38,10 +39,13 @@ public sealed class FakeShadow : Component
 
     /// <summary>
     /// Finds the ground: a ray from a point straight down with a length; answers the distance to
-    /// the hit or null. Scenes with physics set it to a physics ray cast; without one the blob lies
-    /// at <see cref="groundHeight"/>.
+    /// the hit or null. Unset, the physics world is asked (colliders of the target itself are passed
+    /// over); where nothing is hit the blob lies at <see cref="groundHeight"/>.
     /// </summary>
     public Func<Vector3, Vector3, float, float?>? raycast;
+
+    /// <summary>Layers that count as ground for the physics ray cast.</summary>
+    public int groundMask = Physics.AllLayers;
 
     public const string BlobName = "FakeShadowBlob";
 
@@ -106,7 +110,8 @@ public sealed class FakeShadow : Component
         var centre = top + right * offset.X + forward * offset.Y;
 
         float ground = groundHeight;
-        if (raycast != null && raycast(centre, -Vector3.UnitY, probeDistance) is float hit) ground = centre.Y - hit;
+        if (raycast != null) { if (raycast(centre, -Vector3.UnitY, probeDistance) is float hit) ground = centre.Y - hit; }
+        else if (PhysicsGround(centre, target) is float below) ground = centre.Y - below;
         float height = MathF.Max(0f, top.Y - ground);
         float alpha = opacity * (fadeHeight > 0f ? 1f - Mathf.Clamp01(height / fadeHeight) : 1f);
 
@@ -126,6 +131,21 @@ public sealed class FakeShadow : Component
             blobMaterial.color = new Color(0f, 0f, 0f, alpha);
             shownAlpha = alpha;
         }
+    }
+
+    // PERF: one shared buffer; ray casts run on the game thread only.
+    static readonly RaycastHit[] hits = new RaycastHit[8];
+
+    float? PhysicsGround(Vector3 from, Transform caster)
+    {
+        int n = Physics.RaycastAll(from, -Vector3.UnitY, hits, probeDistance, groundMask);
+        for (int i = 0; i < n; i++)
+        {
+            var t = hits[i].collider.transform;
+            if (t == caster || t.IsChildOf(caster)) continue;
+            return hits[i].distance;
+        }
+        return null;
     }
 
     static Vector3 Safe(Vector3 s) => new(Nz(s.X), Nz(s.Y), Nz(s.Z));

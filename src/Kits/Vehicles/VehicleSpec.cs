@@ -1,8 +1,12 @@
 using System.Numerics;
+using ZaviCity.Engine.Mathematics;
 
 namespace ZaviCity.Kits.Vehicles;
 
 public enum DriveType { FrontWheel, RearWheel, AllWheel }
+
+/// <summary>The outline a car's procedural body is built to.</summary>
+public enum BodyStyle { Hatchback, Sedan, Suv, Pickup, Muscle, Sports }
 
 /// <summary>
 /// The tuning of one car: body, engine, tyres, suspension and tank. Every car of a kind shares its
@@ -12,6 +16,8 @@ public enum DriveType { FrontWheel, RearWheel, AllWheel }
 public sealed class VehicleSpec
 {
     public string name = "Car";
+    public BodyStyle style = BodyStyle.Hatchback;
+    public Color bodyColor = new(0.8f, 0.1f, 0.1f);
 
     // ---- body ----
     public float mass = 1200f;

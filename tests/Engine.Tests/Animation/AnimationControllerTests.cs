@@ -33,6 +33,7 @@ public class AnimationControllerTests : RuntimeTest
     {
         var controller = MakeDoor();
         Frame();
+        controller.SetBool("open", true);
         controller.Play("Open");
         Run(0.5f);
         Assert.InRange(panel.localPosition.Y, 0.9f, 1.1f);
@@ -46,6 +47,7 @@ public class AnimationControllerTests : RuntimeTest
     {
         var controller = MakeDoor();
         Frame();
+        controller.SetBool("open", true);
         controller.Play("Open");
         Run(2f);
         controller.Play("Open");
@@ -86,7 +88,6 @@ public class AnimationControllerTests : RuntimeTest
         controller.AddInteger("gear");
         controller.AddState("Idle").AddTransition("Go").WhenInteger("gear", mode, 3);
         controller.AddState("Go");
-        Frame();
         controller.SetInt("gear", value);
         Frame();
         Assert.Equal(value, controller.GetInt("gear"));
@@ -117,6 +118,7 @@ public class AnimationControllerTests : RuntimeTest
     {
         var controller = MakeDoor();
         Frame();
+        controller.SetBool("open", true);
         controller.Play("Open");
         Run(0.3f);
         var before = panel.localPosition;
@@ -133,6 +135,7 @@ public class AnimationControllerTests : RuntimeTest
     {
         var controller = MakeDoor();
         Frame();
+        controller.SetBool("open", true);
         controller.Play("Open");
         Run(0.25f);
         float held = panel.localPosition.Y;

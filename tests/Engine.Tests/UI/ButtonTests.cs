@@ -148,6 +148,13 @@ public class ButtonTests : UiTest
 
         Assert.False(gas.isHeld);
         Assert.Equal(["pressed"], probe.heard);
+
+        // A tap between two frames still presses, without holding.
+        input.SetKey(Key.UpArrow, true);
+        input.SetKey(Key.UpArrow, false);
+        Frame();
+        Assert.Equal(2, clicks);
+        Assert.False(gas.isHeld);
     }
 
     [Fact]

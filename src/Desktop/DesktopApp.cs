@@ -1,0 +1,177 @@
+using Raylib_cs;
+using ZaviCity.Desktop.Audio;
+using ZaviCity.Desktop.Demo;
+using ZaviCity.Desktop.Input;
+using ZaviCity.Desktop.Rendering;
+using ZaviCity.Desktop.Ui;
+using ZaviCity.Desktop.Window;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Engine.Storage;
+using ZaviCity.Engine.UI;
+
+namespace ZaviCity.Desktop;
+
+/// <summary>
+/// The game as a desktop program: picks the data folder and the first scene, then runs the
+/// window's loop (or, with --headless, the bare runtime). Exit codes: 0 done, 1 failed, 2 the
+/// command line or the machine cannot run it. The player never sees a stack trace.
+/// </summary>
+public static class DesktopApp
+{
+    public const int Done = 0, Failed = 1, CannotRun = 2;
+    /// <summary>Game seconds of a frame in --headless and --frames runs, so they repeat exactly.</summary>
+    public const float FixedFrame = 1f / 60f;
+
+    public static int Start(DesktopOptions options) => Start(options, Console.Out, Console.Error);
+
+    public static int Start(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        DesktopLog? log = null;
+        try
+        {
+            var data = SettingsStore.ResolveDataFolder(options.DataDir);
+            log = new DesktopLog(data, error);
+            if (options.Screenshot != null) options = options with { Screenshot = Path.GetFullPath(options.Screenshot) };
+
+            SceneCatalog.RegisterAll();
+            var scene = options.Scene ?? SceneCatalog.FirstScene;
+            if (!Scenes.IsRegistered(scene))
+            {
+                error.WriteLine($"There is no scene named \"{scene}\"; the scenes are {SceneCatalog.Available()}.");
+                return CannotRun;
+            }
+            ScriptedInput? script = null;
+            if (options.Script != null)
+            {
+                try { script = ScriptedInput.Parse(options.Script); }
+                catch (FormatException e)
+                {
+                    error.WriteLine(e.Message);
+                    return CannotRun;
+                }
+            }
+            if (options.Seed is int seed) DemoScene.seed = seed;
+
+            if (options.Headless) return RunHeadless(options, data, scene, output);
+            if (!DisplayProbe.CanOpenWindow())
+            {
+                error.WriteLine(DisplayProbe.NoDisplayMessage);
+                return CannotRun;
+            }
+            return RunWindow(options, data, scene, script, log);
+        }
+        catch (Exception e)
+        {
+            log?.Details(e);
+            var where = log != null ? $" Details are in {log.path}." : "";
+            error.WriteLine($"Zavi City stopped: {Sentence(e.Message)}{where}");
+            return Failed;
+        }
+        finally
+        {
+            log?.Dispose();
+        }
+    }
+
+    static string Sentence(string message)
+    {
+        message = message.Trim();
+        return message.EndsWith('.') ? message : message + ".";
+    }
+
+    static int RunHeadless(DesktopOptions options, string data, string scene, TextWriter output)
+    {
+        using var runtime = Runtime.CreateHeadless(data);
+        Scenes.Load(scene);
+        int frame = 0;
+        while ((options.Frames == 0 || frame < options.Frames) && !Application.isQuitRequested)
+        {
+            runtime.Tick(FixedFrame);
+            frame++;
+        }
+        output.WriteLine($"Ran {frame} frames of \"{scene}\" without a window.");
+        return Done;
+    }
+
+    static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log)
+    {
+        using var runtime = Runtime.Create(data);
+        var settings = new DesktopSettings(runtime.Settings);
+        GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.quality);
+        try
+        {
+            using var renderer = new SceneRenderer();
+            using var painter = UiPainter.Load(Path.Combine(AppContext.BaseDirectory, "Assets"));
+            using var sound = new SoundDevice();
+            if (!sound.ready) Log.Info("No sound device was found; the game runs silent.");
+            var devices = new DeviceFrame();
+            var feeder = new InputFeeder();
+            var menu = new PauseMenu(settings);
+            var notices = new NoticeBanner();
+            var gui = new Gui(runtime.input);
+            bool fullscreenSetting = settings.fullscreen;
+            Scenes.Load(scene);
+
+            for (int frame = 0; ; frame++)
+            {
+                // ---- input: devices (or the script), the pause menu, then the game
+                RaylibDevices.Read(devices);
+                script?.Apply(frame, devices);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) settings.fullscreen = !GameWindow.isFullscreen;
+                bool typing = runtime.ui.focusedField != null;
+                menu.Update(devices, mayOpen: !typing);
+                feeder.Feed(devices, runtime.input, toGame: !menu.isOpen, passEscape: typing);
+
+                // ---- the game's frame, and what it sounds like
+                runtime.Tick(options.Frames > 0 ? FixedFrame : Raylib.GetFrameTime());
+                if (settings.fullscreen != fullscreenSetting)
+                {
+                    fullscreenSetting = settings.fullscreen;
+                    GameWindow.SetFullscreen(fullscreenSetting);
+                }
+                sound.masterVolume = settings.volume / 100f;
+                sound.Update();
+
+                // ---- drawing: world, world texts, widgets, immediate mode, fade, desktop menus
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                double now = Raylib.GetTime();
+                Raylib.BeginDrawing();
+                renderer.Render(runtime, width, height);
+                TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
+                painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
+                runtime.RunGui(gui);
+                painter.DrawGui(gui);
+                DrawFade(width, height);
+                notices.Draw(painter, runtime.Notices, width, now);
+                menu.Draw(painter, width, height);
+
+                bool last = options.Frames > 0 && frame + 1 >= options.Frames;
+                if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
+                    Log.Warning($"The screenshot could not be saved to {options.Screenshot}.");
+                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    var file = Screenshot.NextInDataFolder(data);
+                    if (Screenshot.Save(file)) Log.Info($"Saved a screenshot to {file}.");
+                }
+                Raylib.EndDrawing();
+
+                if (last || Raylib.WindowShouldClose() || menu.quitRequested || Application.isQuitRequested) break;
+            }
+        }
+        finally
+        {
+            GameWindow.Close();
+        }
+        return Done;
+    }
+
+    /// <summary>The full-screen fade, over the world and the widgets alike.</summary>
+    static void DrawFade(int width, int height)
+    {
+        float alpha = PostEffects.fadeAlpha;
+        if (alpha <= 0f) return;
+        var c = PostEffects.fadeColor;
+        Raylib.DrawRectangle(0, 0, width, height, UiColors.ToRaylib(c with { a = c.a * alpha }));
+    }
+}

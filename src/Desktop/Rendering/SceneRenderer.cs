@@ -1,0 +1,382 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Rendering;
+using Rl = Raylib_cs;
+
+namespace ZaviCity.Desktop.Rendering;
+
+/// <summary>
+/// Draws a runtime's render world: every enabled camera from low depth to high into its viewport
+/// (sky, merged static geometry, instanced and single meshes, blob shadows, transparent meshes far
+/// to near, particles), then the post effects, then lens flares. Create it once the window is open;
+/// call <see cref="Render"/> between BeginDrawing and the interface. The fade is not drawn here:
+/// the caller draws <see cref="PostEffects.fadeAlpha"/> over the interface.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    const int SweepEvery = 300, UnusedFrames = 600;
+    const int CullFront = 0, CullBack = 1;
+
+    readonly LitShader lit = new(instanced: false);
+    readonly LitShader litInstanced = new(instanced: true);
+    readonly SkyDome sky = new();
+    readonly PostProcess post = new();
+    readonly MeshCache meshes = new();
+    readonly GpuTextures textures = new();
+    readonly StaticBatches statics = new();
+    readonly DrawQueue queue = new();
+    readonly BlobShadows shadows = new();
+    readonly SceneLighting lighting = new();
+    readonly Texture disc = TextureFactory.SoftDisc(64);
+    readonly List<Camera> order = new();
+    readonly float[] lightScore = new float[ShaderSource.MaxPointLights];
+    int frame;
+    RenderStats current;
+
+    // The last main camera's view, for WorldToScreen.
+    bool hasMain;
+    Matrix4x4 mainClip;
+    int mainX, mainY, mainW, mainH, screenHeight;
+
+    /// <summary>The cost of the last rendered frame.</summary>
+    public RenderStats stats => current;
+
+    /// <summary>The camera the last frame treated as main (tagged "MainCamera", else the first drawn).</summary>
+    public Camera? mainCamera { get; private set; }
+
+    public void Render(Runtime runtime, int width, int height)
+    {
+        frame++;
+        current = default;
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        screenHeight = height;
+        var world = RenderWorld.For(runtime);
+        statics.Update(world);
+        OrderCameras(world);
+
+        bool usePost = PostProcess.Wanted(world) && order.Count > 0;
+        if (usePost) post.Begin(width, height);
+        if (order.Count == 0) Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
+        for (int i = 0; i < order.Count; i++) DrawView(world, order[i], width, height);
+        RestoreScreen(width, height);
+        if (usePost)
+        {
+            post.End();
+            post.Present(world, mainCamera);
+            current.drawCalls++;
+        }
+        DrawFlares(world);
+
+        if (frame % SweepEvery == 0)
+        {
+            meshes.Sweep(frame, UnusedFrames);
+            textures.Sweep(frame, UnusedFrames);
+            queue.Sweep(frame, UnusedFrames);
+        }
+    }
+
+    /// <summary>
+    /// A world point in window pixels (origin top left) as the last main camera saw it; false when
+    /// there was no camera or the point is behind it. Points off the screen still answer true.
+    /// </summary>
+    public bool WorldToScreen(Vector3 world, out Vector2 screenPixelTopLeft)
+    {
+        screenPixelTopLeft = default;
+        if (!hasMain) return false;
+        var c = Vector4.Transform(new Vector4(world, 1f), mainClip);
+        if (c.W <= 1e-5f) return false;
+        float nx = c.X / c.W, ny = c.Y / c.W;
+        screenPixelTopLeft = new Vector2(mainX + (nx + 1f) * 0.5f * mainW, screenHeight - (mainY + (ny + 1f) * 0.5f * mainH));
+        return true;
+    }
+
+    void OrderCameras(RenderWorld world)
+    {
+        order.Clear();
+        mainCamera = null;
+        var cams = world.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (!c.isActiveAndEnabled) continue;
+            // Insertion keeps cameras of equal depth in the order they joined.
+            int at = order.Count;
+            while (at > 0 && order[at - 1].depth > c.depth) at--;
+            order.Insert(at, c);
+        }
+        for (int i = 0; i < order.Count && mainCamera == null; i++)
+            if (order[i].sceneObject.CompareTag(Camera.MainCameraTag)) mainCamera = order[i];
+        if (mainCamera == null && order.Count > 0) mainCamera = order[0];
+        hasMain = mainCamera != null;
+    }
+
+    void DrawView(RenderWorld world, Camera cam, int width, int height)
+    {
+        current.cameras++;
+        var r = cam.rect;
+        float x0 = Math.Clamp(r.x, 0f, 1f), y0 = Math.Clamp(r.y, 0f, 1f);
+        float x1 = Math.Clamp(r.x + r.width, 0f, 1f), y1 = Math.Clamp(r.y + r.height, 0f, 1f);
+        int vx = (int)(x0 * width), vy = (int)(y0 * height);
+        int vw = (int)(x1 * width) - vx, vh = (int)(y1 * height) - vy;
+        if (vw <= 0 || vh <= 0) return;
+
+        var view = ViewMatrices.View(cam);
+        var projection = ViewMatrices.Projection(cam, (float)vw / vh);
+        var clip = view * projection;
+        var frustum = Frustum.FromMatrix(clip);
+        var eye = cam.transform.position;
+        if (ReferenceEquals(cam, mainCamera))
+        {
+            mainClip = clip;
+            (mainX, mainY, mainW, mainH) = (vx, vy, vw, vh);
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(vx, vy, vw, vh);
+        Rl.Rlgl.EnableScissorTest();
+        Rl.Rlgl.Scissor(vx, vy, vw, vh);
+        Rl.Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
+        Rl.Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rl.Rlgl.EnableDepthTest();
+
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
+                // An orthographic view sees no horizon: the plain horizon colour is its sky.
+                if (!cam.orthographic) current.drawCalls += sky.Draw(world, eye);
+                break;
+            case CameraClearFlags.SolidColor:
+                Rl.Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                if (!DepthClear.Clear()) Rl.Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
+                break;
+        }
+
+        GatherLights(world, eye);
+        lit.SetScene(lighting, eye);
+        litInstanced.SetScene(lighting, eye);
+        Gather(world, cam, frustum, eye);
+
+        // Our fronts wind clockwise, which OpenGL calls back faces once the view mirrors z.
+        Rl.Rlgl.SetCullFace(CullFront);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.Alpha);
+        DrawStatic(cam, frustum);
+        DrawOpaque();
+        current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
+        DrawTransparent();
+        Rl.Raylib.EndBlendMode();
+        current.particles += ParticleDrawer.Draw(world.Particles, cam, frustum, textures.Get(disc, frame), textures.White);
+        if (current.particles > 0) current.drawCalls++;
+        Rl.Rlgl.SetCullFace(CullBack);
+        Rl.Rlgl.DrawRenderBatchActive();
+    }
+
+    void Gather(RenderWorld world, Camera cam, in Frustum frustum, Vector3 eye)
+    {
+        queue.Begin();
+        shadows.Begin();
+        var list = world.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isActiveAndEnabled) continue;
+            if (r.isStatic && statics.Merged(r)) continue;
+            var mesh = r.mesh;
+            var mats = r.sharedMaterials;
+            if (mesh == null || mats.Length == 0) continue;
+            var b = r.bounds;
+            if (!cam.CanSee(frustum, b, r.sceneObject.layer))
+            {
+                current.culledObjects++;
+                continue;
+            }
+            current.visibleObjects++;
+            var gpu = meshes.Get(mesh, frame);
+            var m = Convert.ToRaylib(r.localToWorld);
+            float distance = Vector3.DistanceSquared(eye, b.center);
+            int subs = Math.Min(gpu.subMeshes.Length, mats.Length);
+            for (int s = 0; s < subs; s++)
+                if (mats[s] != null) queue.Add(gpu, s, mats[s], m, distance, frame);
+            if (r.castShadows) shadows.Add(b);
+        }
+        queue.SortTransparent();
+    }
+
+    void DrawStatic(Camera cam, in Frustum frustum)
+    {
+        var batches = statics.Batches;
+        var identity = Matrix4x4.Identity;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!cam.CanSee(frustum, b.bounds, b.layer))
+            {
+                current.culledObjects += b.parts;
+                continue;
+            }
+            current.visibleObjects += b.parts;
+            var mat = b.material;
+            lit.SetMaterial(mat, textures.Get(mat.mainTexture, frame));
+            if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
+            foreach (var chunk in b.gpu.subMeshes[0])
+            {
+                Rl.Raylib.DrawMesh(chunk, lit.material, identity);
+                current.drawCalls++;
+                current.staticDraws++;
+            }
+            if (mat.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    void DrawOpaque()
+    {
+        var groups = queue.Opaque;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var mat = g.material;
+            var tex = textures.Get(mat.mainTexture, frame);
+            if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
+            var chunks = g.mesh.subMeshes[g.sub];
+            if (g.count == 1)
+            {
+                lit.SetMaterial(mat, tex);
+                foreach (var chunk in chunks) Rl.Raylib.DrawMesh(chunk, lit.material, g.matrices[0]);
+                current.drawCalls += chunks.Length;
+            }
+            else
+            {
+                litInstanced.SetMaterial(mat, tex);
+                foreach (var chunk in chunks) Rl.Raylib.DrawMeshInstanced(chunk, litInstanced.material, g.matrices, g.count);
+                current.drawCalls += chunks.Length;
+                current.instancedDraws += chunks.Length;
+            }
+            if (mat.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    void DrawTransparent()
+    {
+        var items = queue.TransparentFarFirst;
+        if (items.Length == 0) return;
+        Rl.Rlgl.DisableDepthMask();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var t = ref items[i];
+            var mat = t.material;
+            Rl.Raylib.BeginBlendMode(mat.shader == ShaderKind.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+            lit.SetMaterial(mat, textures.Get(mat.mainTexture, frame));
+            if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
+            foreach (var chunk in t.mesh.subMeshes[t.sub])
+            {
+                Rl.Raylib.DrawMesh(chunk, lit.material, t.matrix);
+                current.drawCalls++;
+            }
+            if (mat.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
+        }
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.Alpha);
+        Rl.Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The sun (the strongest directional light) and the point and spot lights nearest the eye.</summary>
+    void GatherLights(RenderWorld world, Vector3 eye)
+    {
+        var l = lighting;
+        l.ambient = Convert.Rgb(world.ambientLight);
+        l.sunColor = Vector3.Zero;
+        l.sunDirection = -Vector3.UnitY;
+        l.pointCount = 0;
+        l.fog = new Vector4(Convert.Rgb(world.fogColor), world.fog ? world.fogDensity : 0f);
+        float sunStrength = -1f;
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (!light.isActiveAndEnabled || light.intensity <= 0f) continue;
+            if (light.type == LightType.Directional)
+            {
+                if (light.intensity <= sunStrength) continue;
+                sunStrength = light.intensity;
+                var d = light.direction;
+                l.sunDirection = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : -Vector3.UnitY;
+                l.sunColor = Convert.Rgb(light.color) * light.intensity;
+                continue;
+            }
+            var p = light.transform.position;
+            float score = Vector3.Distance(eye, p) - light.range;
+            int at = l.pointCount;
+            if (at == ShaderSource.MaxPointLights)
+            {
+                if (score >= lightScore[at - 1]) continue;
+                at--;
+            }
+            else l.pointCount++;
+            // Keep the list nearest first: shift farther ones down.
+            while (at > 0 && lightScore[at - 1] > score)
+            {
+                lightScore[at] = lightScore[at - 1];
+                l.pointPosition[at] = l.pointPosition[at - 1];
+                l.pointColor[at] = l.pointColor[at - 1];
+                l.pointDirection[at] = l.pointDirection[at - 1];
+                at--;
+            }
+            lightScore[at] = score;
+            l.pointPosition[at] = new Vector4(p, MathF.Max(light.range, 0.01f));
+            float cone = light.type == LightType.Spot ? MathF.Cos(light.spotAngle * 0.5f * MathF.PI / 180f) : -2f;
+            l.pointColor[at] = new Vector4(Convert.Rgb(light.color) * light.intensity, cone);
+            l.pointDirection[at] = new Vector4(light.direction, 0f);
+        }
+    }
+
+    void DrawFlares(RenderWorld world)
+    {
+        var flares = world.Flares;
+        if (flares.Count == 0 || mainCamera == null) return;
+        var eye = mainCamera.transform.position;
+        var tex = textures.Get(disc, frame);
+        float scale = screenHeight / 720f;
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.Additive);
+        for (int i = 0; i < flares.Count; i++)
+        {
+            var f = flares[i];
+            if (!f.isActiveAndEnabled || f.brightness <= 0f) continue;
+            var p = f.transform.position;
+            float d = Vector3.Distance(eye, p);
+            if (d > f.maxDistance || !WorldToScreen(p, out var s)) continue;
+            if (s.X < mainX || s.X > mainX + mainW || s.Y < screenHeight - mainY - mainH || s.Y > screenHeight - mainY) continue;
+            float size = 64f * scale * f.brightness * MathF.Sqrt(1f - d / f.maxDistance);
+            var dest = new Rl.Rectangle(s.X - size * 0.5f, s.Y - size * 0.5f, size, size);
+            Rl.Raylib.DrawTexturePro(tex, new Rl.Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, Convert.ToRaylib(f.color, 0.8f));
+            current.drawCalls++;
+        }
+        Rl.Raylib.EndBlendMode();
+    }
+
+    static void RestoreScreen(int width, int height)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableScissorTest();
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.SetCullFace(CullBack);
+        Rl.Rlgl.Viewport(0, 0, width, height);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        post.Dispose();
+        sky.Dispose();
+        litInstanced.Dispose();
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using ZaviCity.Desktop.Input;
+using ZaviCity.Desktop.Window;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.UI;
+using Rect = ZaviCity.Engine.UI.Rect;
+
+namespace ZaviCity.Desktop.Ui;
+
+/// <summary>
+/// The desktop's pause menu, opened with Escape (or the pad's Start): resume, the settings (sound
+/// volume, quality, full screen) and quit to the desktop. Game time stands still while it is open
+/// and runs at its old speed again after. Mouse, keys (arrows, Enter, Escape) and the pad work it.
+/// </summary>
+internal sealed class PauseMenu
+{
+    public enum Row { Resume, Volume, Quality, Fullscreen, Quit }
+    const int RowCount = 5;
+    const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f;
+    static readonly string[] QualityNames = ["Low", "Medium", "High"];
+
+    readonly DesktopSettings settings;
+    readonly Rect[] rows = new Rect[RowCount];
+    readonly bool[] keysWas = new bool[DeviceFrame.KeyCount];
+    readonly char[] percent = new char[8];
+    Rect panel;
+    float scale = 1f;
+    bool leftWas, dragging;
+    int hover = -1, selected;
+    float savedTimeScale = 1f;
+
+    public PauseMenu(DesktopSettings settings) => this.settings = settings;
+
+    public bool isOpen { get; private set; }
+
+    /// <summary>Set when the player chose to quit.</summary>
+    public bool quitRequested { get; private set; }
+
+    public void Open()
+    {
+        if (isOpen) return;
+        isOpen = true;
+        savedTimeScale = GameTime.timeScale;
+        GameTime.timeScale = 0f;
+        selected = (int)Row.Resume;
+        dragging = false;
+    }
+
+    public void Close()
+    {
+        if (!isOpen) return;
+        isOpen = false;
+        GameTime.timeScale = savedTimeScale;
+    }
+
+    /// <summary>
+    /// Reads the devices: Escape opens the menu when <paramref name="mayOpen"/> (no input field is
+    /// being typed in) and closes it; while open, the menu takes the mouse, keys and pad.
+    /// </summary>
+    public void Update(DeviceFrame f, bool mayOpen)
+    {
+        Layout(f.width, f.height);
+        bool escape = Pressed(f, Key.Escape);
+        if (!isOpen)
+        {
+            if (escape && mayOpen) Open();
+            Remember(f);
+            return;
+        }
+        if (escape)
+        {
+            Close();
+            Remember(f);
+            return;
+        }
+
+        hover = -1;
+        for (int i = 0; i < RowCount; i++)
+            if (Control(i).Contains(f.mouse)) hover = i;
+        bool down = f.leftButton && !leftWas, up = !f.leftButton && leftWas;
+        if (down && hover >= 0)
+        {
+            selected = hover;
+            if (hover == (int)Row.Volume) dragging = true;
+        }
+        if (dragging)
+        {
+            var track = Control((int)Row.Volume);
+            settings.volume = (int)MathF.Round(Math.Clamp((f.mouse.X - track.x) / track.width, 0f, 1f) * 100f);
+            if (!f.leftButton) dragging = false;
+        }
+        else if (up && hover >= 0 && hover == selected) Activate((Row)hover, +1);
+
+        if (Pressed(f, Key.DownArrow) || Pressed(f, Key.Tab)) selected = (selected + 1) % RowCount;
+        if (Pressed(f, Key.UpArrow)) selected = (selected + RowCount - 1) % RowCount;
+        if (Pressed(f, Key.Enter) || Pressed(f, Key.Space)) Activate((Row)selected, +1);
+        if (Pressed(f, Key.RightArrow)) Adjust((Row)selected, +1);
+        if (Pressed(f, Key.LeftArrow)) Adjust((Row)selected, -1);
+        Remember(f);
+    }
+
+    void Activate(Row row, int direction)
+    {
+        switch (row)
+        {
+            case Row.Resume: Close(); break;
+            case Row.Quit: quitRequested = true; break;
+            default: Adjust(row, direction); break;
+        }
+    }
+
+    void Adjust(Row row, int direction)
+    {
+        switch (row)
+        {
+            case Row.Volume: settings.volume += 10 * direction; break;
+            case Row.Quality: settings.quality = (Quality)(((int)settings.quality + direction + 3) % 3); break;
+            case Row.Fullscreen: settings.fullscreen = !settings.fullscreen; break;
+        }
+    }
+
+    bool Pressed(DeviceFrame f, Key k) => f.keys[(int)k] && !keysWas[(int)k];
+
+    void Remember(DeviceFrame f)
+    {
+        Array.Copy(f.keys, keysWas, keysWas.Length);
+        leftWas = f.leftButton;
+    }
+
+    // ---------------------------------------------------------------- layout and drawing (pixels from the top left)
+
+    void Layout(int width, int height)
+    {
+        scale = Screen.ScaleFor(width, height, Screen.referenceWidth, Screen.referenceHeight, 0.5f);
+        float w = PanelWidth * scale, rowH = RowHeight * scale, gap = RowGap * scale, pad = Padding * scale;
+        float h = TitleHeight * scale + RowCount * rowH + (RowCount - 1) * gap + pad;
+        panel = new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
+        float y = panel.y + TitleHeight * scale;
+        for (int i = 0; i < RowCount; i++)
+        {
+            rows[i] = new Rect(panel.x + pad, y, w - 2f * pad, rowH);
+            y += rowH + gap;
+        }
+    }
+
+    /// <summary>The part of a row that takes the mouse: the whole row for buttons, the right half for settings.</summary>
+    Rect Control(int i)
+    {
+        var r = rows[i];
+        if (i == (int)Row.Resume || i == (int)Row.Quit) return r;
+        float half = r.width * 0.5f;
+        return new Rect(r.x + half, r.y, half, r.height);
+    }
+
+    /// <summary>Where the button of a row is on screen (tests aim the mouse at it).</summary>
+    public Vector2 CentreOf(Row row, int width, int height)
+    {
+        Layout(width, height);
+        return Control((int)row).center;
+    }
+
+    public void Draw(UiPainter painter, int width, int height)
+    {
+        if (!isOpen) return;
+        Layout(width, height);
+        Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 140));
+        UiPainter.Panel(panel);
+        float px = 26f * scale;
+        painter.Text("Paused", new Rect(panel.x, panel.y + 18f * scale, panel.width, TitleHeight * scale - 30f * scale), 44f * scale, TextAnchor.MiddleCenter, UiColors.Text, isBold: true);
+
+        for (int i = 0; i < RowCount; i++)
+        {
+            var r = rows[i];
+            var row = (Row)i;
+            var state = selected == i ? UiWidgetState.Focused : UiWidgetState.Normal;
+            var face = hover == i ? UiColors.ButtonHover : UiColors.Button;
+            if (row is Row.Resume or Row.Quit)
+            {
+                UiPainter.ButtonFace(r, face, state);
+                painter.Text(row == Row.Resume ? "Resume" : "Quit to desktop", r, px, TextAnchor.MiddleCenter, UiColors.Text, isBold: true);
+                continue;
+            }
+            var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            var control = Control(i);
+            if (row == Row.Volume)
+            {
+                var track = new Rect(control.x, control.y, control.width * 0.72f, control.height);
+                UiPainter.Track(track, settings.volume / 100f, UiColors.Accent);
+                float knob = 22f * scale;
+                float kx = track.x + track.width * settings.volume / 100f - knob * 0.5f;
+                Raylib_cs.Raylib.DrawCircleV(new Vector2(kx + knob * 0.5f, track.center.Y), knob * 0.5f, selected == i ? UiColors.Accent : UiColors.Text);
+                painter.Text(Percent(settings.volume), new Rect(track.xMax, control.y, control.width - track.width, control.height), px, TextAnchor.MiddleRight, UiColors.TextDim);
+            }
+            else
+            {
+                UiPainter.ButtonFace(control, face, state);
+                var value = row == Row.Quality ? QualityNames[(int)settings.quality] : settings.fullscreen ? "On" : "Off";
+                painter.Text(value, control, px, TextAnchor.MiddleCenter, UiColors.Text);
+            }
+        }
+    }
+
+    /// <summary>"80%" without a new string each frame.</summary>
+    ReadOnlySpan<char> Percent(int value)
+    {
+        value.TryFormat(percent, out int n);
+        percent[n] = '%';
+        return percent.AsSpan(0, n + 1);
+    }
+}

@@ -1,0 +1,3 @@
+namespace ZaviCity.Engine.Physics;
+
+public enum TriggerPhase { Enter, Stay, Exit }

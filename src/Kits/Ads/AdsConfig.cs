@@ -1,0 +1,70 @@
+using System.Text.Json;
+using ZaviCity.Engine;
+
+namespace ZaviCity.Kits.Ads;
+
+/// <summary>
+/// Advertising ids and test mode, read from <c>config/ads.json</c> beside the program (copied there
+/// by the build) or from the file named by <c>$ZAVI_ADS_CONFIG</c>. A missing or unreadable file
+/// gives empty ids in test mode, and says so once.
+/// </summary>
+public sealed class AdsConfig
+{
+    public const string EnvironmentVariable = "ZAVI_ADS_CONFIG";
+
+    public bool testMode { get; set; } = true;
+    public RewardedAdsSection rewardedAds { get; set; } = new();
+    public AdNetworkSection adNetwork { get; set; } = new();
+
+    public sealed class RewardedAdsSection
+    {
+        public string rewardedAdUnitId { get; set; } = "";
+        public List<string> testDeviceIds { get; set; } = new();
+    }
+
+    public sealed class AdNetworkSection
+    {
+        public string androidGameId { get; set; } = "";
+        public string iOSGameId { get; set; } = "";
+        public string androidRewardedPlacementId { get; set; } = "Rewarded_Android";
+        public string iOSRewardedPlacementId { get; set; } = "Rewarded_iOS";
+    }
+
+    static AdsConfig? loaded;
+    static readonly JsonSerializerOptions options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Where the settings are read from.</summary>
+    public static string path
+    {
+        get
+        {
+            var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+            return !string.IsNullOrWhiteSpace(env) ? env : Path.Combine(AppContext.BaseDirectory, "config", "ads.json");
+        }
+    }
+
+    /// <summary>The settings of this run, read at first use.</summary>
+    public static AdsConfig current
+    {
+        get => loaded ??= Load(path);
+        set => loaded = value;
+    }
+
+    /// <summary>Reads a settings file; defaults (and one log line) when it is missing or broken.</summary>
+    public static AdsConfig Load(string file)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return JsonSerializer.Deserialize<AdsConfig>(stream, options) ?? new AdsConfig();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Once("ads-config", $"warning: the advertising settings in {file} could not be read, so advertisements run in test mode without ids.");
+            return new AdsConfig();
+        }
+    }
+
+    /// <summary>Reads the file again at next use (tests).</summary>
+    public static void Reload() => loaded = null;
+}

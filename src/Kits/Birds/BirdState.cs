@@ -1,0 +1,3 @@
+namespace ZaviCity.Kits.Birds;
+
+public enum BirdState { Idle, Hopping, FlyingOff, Circling, Landing }

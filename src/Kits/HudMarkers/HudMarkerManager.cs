@@ -1,0 +1,127 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Engine.UI;
+
+namespace ZaviCity.Kits.HudMarkers;
+
+/// <summary>
+/// Places every shown marker of <see cref="markers"/> on screen after the frame's work: over its
+/// target when the target is in view, else as an arrow on the screen's edge pointing towards it,
+/// with the distance in metres. The results sit in each marker; the manager also shows them as
+/// widgets on a canvas of its own, which the desktop draws like any other interface.
+/// The latest created manager is the process-wide <see cref="instance"/>.
+/// </summary>
+public sealed class HudMarkerManager : Component
+{
+    static HudMarkerManager? current;
+
+    public static HudMarkerManager? instance => current != null && !current.IsDestroyed ? current : null;
+
+    public List<HudMarker> markers = new();
+
+    /// <summary>The camera that sees the markers; the main camera when unset.</summary>
+    public Camera? viewCamera;
+
+    /// <summary>Distance of an edge arrow from the screen's border, in window pixels.</summary>
+    public float edgeMargin = 48f;
+
+    /// <summary>Icon size in canvas units.</summary>
+    public float iconSize = 44f;
+
+    /// <summary>Builds the marker widgets; off leaves drawing to whoever reads the placements.</summary>
+    public bool drawWidgets = true;
+
+    public int canvasSortOrder = 50;
+
+    [NonSerialized] Canvas? canvas;
+    [NonSerialized] List<MarkerWidget>? widgets;
+
+    /// <summary>The canvas that holds the marker widgets (made at the first frame that needs one).</summary>
+    public Canvas? markerCanvas => canvas;
+
+    protected override void OnCreate() => current = this;
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+        if (canvas != null && !canvas.IsDestroyed) SceneObject.Destroy(canvas.sceneObject);
+    }
+
+    protected override void OnDisable()
+    {
+        if (canvas != null && !canvas.IsDestroyed) canvas.sceneObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (canvas != null && !canvas.IsDestroyed) canvas.sceneObject.SetActive(true);
+    }
+
+    protected override void OnLateFrame()
+    {
+        var cam = viewCamera != null && viewCamera.isActiveAndEnabled ? viewCamera : Camera.main;
+        var screen = new Vector2(Screen.width, Screen.height);
+        for (int i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            if (m == null) continue;
+            if (cam == null || m.hide || m.target == null || m.target.sceneObject.IsDestroyed || !m.target.sceneObject.activeInHierarchy)
+            {
+                m.shown = false;
+                continue;
+            }
+            Place(m, cam, screen, edgeMargin);
+        }
+        if (drawWidgets) DrawWidgets();
+    }
+
+    /// <summary>Works out where a marker goes on a screen of the given size, in window pixels.</summary>
+    public static void Place(HudMarker m, Camera cam, Vector2 screen, float margin)
+    {
+        var world = m.target!.position + new Vector3(0f, m.heightOffset, 0f);
+        var p = cam.WorldToScreenPoint(world);
+        m.shown = true;
+        m.distance = Vector3.Distance(cam.transform.position, m.target.position);
+        bool inFront = p.Z > cam.nearClipPlane;
+        var at = new Vector2(p.X, p.Y);
+        if (inFront && at.X >= margin && at.X <= screen.X - margin && at.Y >= margin && at.Y <= screen.Y - margin)
+        {
+            m.onScreen = true;
+            m.screenPosition = at;
+            m.arrowAngle = 0f;
+            return;
+        }
+        m.onScreen = false;
+        var centre = screen * 0.5f;
+        var dir = at - centre;
+        // Behind the camera the projection comes out mirrored; turn it back so the arrow points the way to turn.
+        if (!inFront) dir = -dir;
+        if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
+        var half = Vector2.Max(centre - new Vector2(margin), Vector2.One);
+        float scale = MathF.Min(half.X / MathF.Max(MathF.Abs(dir.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
+        m.screenPosition = centre + dir * scale;
+        m.arrowAngle = MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg;
+    }
+
+    void DrawWidgets()
+    {
+        if (canvas == null || canvas.IsDestroyed)
+        {
+            var o = new SceneObject("HudMarkerCanvas");
+            canvas = o.AddComponent<Canvas>();
+            canvas.sortOrder = canvasSortOrder;
+            widgets = new List<MarkerWidget>();
+        }
+        // Widgets are made only when the list grows, not per frame.
+        while (widgets!.Count < markers.Count) widgets.Add(MarkerWidget.Create(canvas, widgets.Count, iconSize));
+        float toCanvas = 1f / canvas.scaleFactor;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var m = i < markers.Count ? markers[i] : null;
+            widgets[i].Show(m, toCanvas);
+        }
+    }
+}

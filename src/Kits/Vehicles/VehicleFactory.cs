@@ -1,0 +1,160 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.Rendering;
+
+namespace ZaviCity.Kits.Vehicles;
+
+/// <summary>
+/// Builds a drivable car from a spec: a physics body with its box collider, the controller, and a
+/// low-poly model (lower shell, glass cabin, roof, bumpers, four wheels that spin and steer, head and
+/// tail lights). The car's origin is at its wheel mounts; its wheels rest on the ground below.
+/// </summary>
+public static class VehicleFactory
+{
+    static readonly Color Glass = new(0.12f, 0.16f, 0.22f);
+    static readonly Color Tyre = new(0.07f, 0.07f, 0.07f);
+    static readonly Color Rim = new(0.7f, 0.72f, 0.75f);
+    static readonly Color Trim = new(0.1f, 0.1f, 0.11f);
+
+    /// <summary>How high above the ground the wheel mounts sit when the car rests on level ground.</summary>
+    public static float RideHeight(VehicleSpec spec) =>
+        spec.suspensionTravel + spec.wheelRadius - 9.81f * 1000f / (4f * spec.springRate);
+
+    /// <summary>A car at a pose; <paramref name="position"/> is the point on the ground under its middle.</summary>
+    public static VehicleController Create(VehicleSpec spec, Vector3 position, Quaternion rotation, string? name = null)
+    {
+        float ride = RideHeight(spec);
+        var root = new SceneObject(name ?? spec.name);
+        root.tag = "Vehicle";
+        root.transform.SetPositionAndRotation(position + Vector3.Transform(Vector3.UnitY * ride, rotation), rotation);
+
+        var size = spec.bodySize;
+        float floor = -ride + 0.18f;            // underside of the shell
+        float top = -ride + size.Y;             // roof
+        var body = root.AddComponent<PhysicsBody>();
+        body.mass = spec.mass;
+        body.drag = 0f;
+        body.angularDrag = 0.6f;
+        body.centerOfMass = new Vector3(0f, spec.centerOfMassHeight, 0f);
+        var box = root.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X * 0.98f, top - floor, size.Z * 0.98f);
+        box.center = new Vector3(0f, (top + floor) * 0.5f, 0f);
+        box.friction = 0.3f;
+
+        var car = root.AddComponent<VehicleController>();
+        car.spec = spec;
+        car.fuelCapacity = spec.fuelCapacity;
+        car.fuel = spec.fuelCapacity;
+        car.driverSeat = new Vector3(-size.X * 0.2f, floor + 0.6f, -size.Z * 0.05f);
+
+        BuildBody(root.transform, spec, floor, top);
+        BuildLights(car, spec, floor);
+        var visuals = root.AddComponent<VehicleVisuals>();
+        visuals.wheelObjects = BuildWheels(root.transform, spec, car);
+        return car;
+    }
+
+    static void BuildBody(Transform root, VehicleSpec spec, float floor, float top)
+    {
+        var size = spec.bodySize;
+        var paint = MeshParts.Lit(spec.name + " Paint", spec.bodyColor);
+        var glass = MeshParts.Lit("Car Glass", Glass);
+        var trim = MeshParts.Lit("Car Trim", Trim);
+
+        // Cabin proportions by body style: share of the length, shift back, share of the height.
+        (float length, float back, float height) cabin = spec.style switch
+        {
+            BodyStyle.Hatchback => (0.55f, 0.12f, 0.45f),
+            BodyStyle.Sedan => (0.45f, 0.02f, 0.42f),
+            BodyStyle.Suv => (0.62f, 0.1f, 0.45f),
+            BodyStyle.Pickup => (0.3f, -0.12f, 0.45f),
+            BodyStyle.Muscle => (0.38f, 0.05f, 0.36f),
+            _ => (0.36f, 0.02f, 0.38f),
+        };
+        float shellTop = top - (top - floor) * cabin.height;
+        float shellH = shellTop - floor;
+        MeshParts.Box(root, "Shell", new Vector3(size.X, shellH, size.Z), paint, new Vector3(0f, floor + shellH * 0.5f, 0f));
+
+        float cabinH = top - shellTop;
+        float cabinL = size.Z * cabin.length;
+        float cabinZ = -size.Z * cabin.back;
+        MeshParts.Box(root, "Cabin", new Vector3(size.X * 0.86f, cabinH * 0.9f, cabinL), glass, new Vector3(0f, shellTop + cabinH * 0.45f, cabinZ));
+        MeshParts.Box(root, "Roof", new Vector3(size.X * 0.88f, cabinH * 0.12f, cabinL * 0.9f), paint, new Vector3(0f, top - cabinH * 0.06f, cabinZ));
+        // Pillars keep the glass from looking like one black brick.
+        for (int side = -1; side <= 1; side += 2)
+            MeshParts.Box(root, "Pillar", new Vector3(0.06f, cabinH * 0.9f, 0.12f), paint, new Vector3(side * size.X * 0.43f, shellTop + cabinH * 0.45f, cabinZ + cabinL * 0.45f));
+
+        MeshParts.Box(root, "Front Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, size.Z * 0.5f));
+        MeshParts.Box(root, "Rear Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, -size.Z * 0.5f));
+        if (spec.style == BodyStyle.Sports || spec.style == BodyStyle.Muscle)
+            MeshParts.Box(root, "Spoiler", new Vector3(size.X * 0.9f, 0.05f, 0.3f), trim, new Vector3(0f, shellTop + 0.2f, -size.Z * 0.45f));
+        if (spec.style == BodyStyle.Pickup)
+            MeshParts.Box(root, "Bed", new Vector3(size.X * 0.9f, 0.05f, size.Z * 0.4f), trim, new Vector3(0f, shellTop + 0.01f, -size.Z * 0.27f));
+    }
+
+    static void BuildLights(VehicleController car, VehicleSpec spec, float floor)
+    {
+        var root = car.transform;
+        var size = spec.bodySize;
+        float y = floor + (spec.bodySize.Y * 0.28f);
+        float z = size.Z * 0.5f + 0.01f;
+        var lens = MeshParts.Lit("Headlight Lens", new Color(0.85f, 0.85f, 0.8f));
+        var tail = MeshParts.Glow("Tail Light", new Color(0.55f, 0.02f, 0.02f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            MeshParts.Box(root, "Headlight", new Vector3(0.32f, 0.12f, 0.04f), lens, new Vector3(side * size.X * 0.34f, y, z));
+            MeshParts.Box(root, "Tail Light", new Vector3(0.3f, 0.1f, 0.04f), tail, new Vector3(side * size.X * 0.36f, y, -z));
+        }
+
+        car.lowBeam = Beam(root, "Low Beam", y, z, size.X, new Color(1f, 0.95f, 0.8f), 22f, 1.2f, 50f);
+        car.Far = Beam(root, "Far", y, z, size.X, new Color(1f, 1f, 0.95f), 60f, 2f, 30f);
+    }
+
+    /// <summary>A headlight beam: glowing lenses and a spot light pointing down the road, off at first.</summary>
+    static SceneObject Beam(Transform root, string name, float y, float z, float width, Color color, float range, float intensity, float angle)
+    {
+        var beam = new SceneObject(name, root);
+        beam.transform.localPosition = new Vector3(0f, y, z + 0.02f);
+        var glow = MeshParts.Glow(name + " Glow", color);
+        for (int side = -1; side <= 1; side += 2)
+            MeshParts.Box(beam.transform, "Lamp", new Vector3(0.3f, 0.1f, 0.02f), glow, new Vector3(side * width * 0.34f, 0f, 0f));
+        var lamp = new SceneObject("Spot", beam.transform);
+        lamp.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * Mathf.Deg2Rad);
+        var light = lamp.AddComponent<Light>();
+        light.type = LightType.Spot;
+        light.color = color;
+        light.range = range;
+        light.intensity = intensity;
+        light.spotAngle = angle;
+        beam.SetActive(false);
+        return beam;
+    }
+
+    static Transform[] BuildWheels(Transform root, VehicleSpec spec, VehicleController car)
+    {
+        var tyre = MeshParts.Lit("Tyre", Tyre);
+        var rim = MeshParts.Lit("Rim", Rim);
+        var tyreMesh = MeshFactory.Cylinder(spec.wheelRadius, spec.wheelWidth, 18);
+        var rimMesh = MeshFactory.Cylinder(spec.wheelRadius * 0.6f, spec.wheelWidth + 0.02f, 10);
+        var spoke = MeshFactory.Box(spec.wheelWidth + 0.03f, spec.wheelRadius * 1.1f, 0.06f);
+        var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var wheels = car.wheels;
+        var result = new Transform[wheels.Count];
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            var pivot = new SceneObject(WheelName(w), root);
+            pivot.transform.localPosition = w.mount - Vector3.UnitY * (spec.suspensionTravel * 0.7f);
+            var spin = new SceneObject("Spin", pivot.transform);
+            MeshParts.Add(spin.transform, "Tyre", tyreMesh, tyre, Vector3.Zero, sideways);
+            MeshParts.Add(spin.transform, "Rim", rimMesh, rim, Vector3.Zero, sideways);
+            MeshParts.Add(spin.transform, "Spoke", spoke, rim, Vector3.Zero);
+            result[i] = pivot.transform;
+        }
+        return result;
+    }
+
+    static string WheelName(VehicleWheel w) => "Wheel " + (w.front ? "F" : "R") + (w.left ? "L" : "R");
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Kits.HudMarkers;
+
+namespace ZaviCity.Kits.Tests.HudMarkers;
+
+public class HudMarkerManagerTests : RuntimeTest
+{
+    readonly HudMarkerManager hud;
+    readonly Camera cam;
+
+    public HudMarkerManagerTests()
+    {
+        var camObject = new SceneObject("Camera") { tag = Camera.MainCameraTag };
+        cam = camObject.AddComponent<Camera>();   // at the origin looking along +z
+        hud = new SceneObject("Hud").AddComponent<HudMarkerManager>();
+    }
+
+    HudMarker Add(Vector3 at)
+    {
+        var target = new SceneObject("Target " + hud.markers.Count);
+        target.transform.position = at;
+        var m = new HudMarker(target.transform) { heightOffset = 0f };
+        hud.markers.Add(m);
+        return m;
+    }
+
+    [Fact]
+    public void a_target_in_view_gets_its_icon_over_it_with_its_distance()
+    {
+        var m = Add(new Vector3(0f, 0f, 50f));
+        Frame();
+        Assert.Same(hud, HudMarkerManager.instance);
+        Assert.True(m.shown && m.onScreen);
+        Assert.Equal(640f, m.screenPosition.X, 1);
+        Assert.Equal(360f, m.screenPosition.Y, 1);
+        Assert.Equal(50f, m.distance, 2);
+        var widget = hud.markerCanvas!.transform.GetChild(0).sceneObject;
+        Assert.True(widget.activeSelf);
+        Assert.Equal("50 m", widget.GetComponentInChildren<Engine.UI.TextWidget>()!.text);
+    }
+
+    [Fact]
+    public void the_hide_flag_takes_the_marker_off_the_screen_and_clearing_it_brings_it_back()
+    {
+        var m = Add(new Vector3(0f, 0f, 50f));
+        m.hide = true;
+        Frame();
+        Assert.False(m.shown);
+        Assert.False(hud.markerCanvas!.transform.GetChild(0).sceneObject.activeSelf);
+        m.hide = false;
+        Frame();
+        Assert.True(m.shown);
+        Assert.True(hud.markerCanvas.transform.GetChild(0).sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(500f, 0f, 50f, 0f)]      // far right: arrow on the right edge pointing right
+    [InlineData(-500f, 0f, 50f, 180f)]   // far left
+    [InlineData(0f, 0f, -50f, -90f)]     // straight behind: pointed down, "turn round"
+    [InlineData(30f, 0f, -50f, 0f)]      // behind and to the right: the right edge, turn right
+    public void a_target_out_of_view_gets_an_edge_arrow_pointing_towards_it(float x, float y, float z, float angle)
+    {
+        var m = Add(new Vector3(x, y, z));
+        Frame();
+        Assert.True(m.shown);
+        Assert.False(m.onScreen);
+        Assert.Equal(angle, m.arrowAngle, 0);
+        var p = m.screenPosition;
+        float margin = hud.edgeMargin;
+        bool onEdge = MathF.Abs(p.X - margin) < 0.5f || MathF.Abs(p.X - (1280f - margin)) < 0.5f
+            || MathF.Abs(p.Y - margin) < 0.5f || MathF.Abs(p.Y - (720f - margin)) < 0.5f;
+        Assert.True(onEdge, $"{p} lies on the edge");
+        Assert.InRange(p.X, margin - 0.5f, 1280f - margin + 0.5f);
+        Assert.InRange(p.Y, margin - 0.5f, 720f - margin + 0.5f);
+    }
+
+    [Fact]
+    public void a_destroyed_or_inactive_target_shows_no_marker()
+    {
+        var a = Add(new Vector3(0f, 0f, 20f));
+        var b = Add(new Vector3(0f, 0f, 30f));
+        a.target!.sceneObject.SetActive(false);
+        SceneObject.Destroy(b.target!.sceneObject);
+        Frame();
+        Frame();
+        Assert.False(a.shown);
+        Assert.False(b.shown);
+    }
+}
