@@ -23,7 +23,8 @@ public static class CommandLine
         var script = new Option<string?>("--script") { Hidden = true };
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1.");
+            // A value that is not a number is reported by the parser; reading it here would throw.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n < 1) r.AddError("--frames must be at least 1.");
         });
 
         var root = new RootCommand("Zavi City: an open-world city driving game.")

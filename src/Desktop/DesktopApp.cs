@@ -97,6 +97,9 @@ public static class DesktopApp
     static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log)
     {
         using var runtime = Runtime.Create(data);
+        // raylib saves its own capture on F12 in the working directory; keep it in the data folder
+        // rather than wherever the player started the game (every path we use is absolute).
+        Environment.CurrentDirectory = data;
         var settings = new DesktopSettings(runtime.Settings);
         GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.quality);
         try

@@ -96,6 +96,6 @@ public sealed class StartTests : IDisposable
     public void Dispose()
     {
         Scenes.ClearRegistry();
-        try { Directory.Delete(data, true); } catch (IOException) { } catch (DirectoryNotFoundException) { }
+        try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

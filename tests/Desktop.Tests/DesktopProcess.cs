@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace ZaviCity.Desktop.Tests;
 
 /// <summary>Runs the desktop executable as a child process, under a virtual display when asked.</summary>
-internal static class DesktopProcess
+public static class DesktopProcess
 {
     public readonly record struct Result(int exitCode, string output, string error);
 

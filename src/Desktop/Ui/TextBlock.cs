@@ -85,7 +85,7 @@ internal sealed class TextBlock
 
     /// <summary>
     /// Draws the laid-out lines aligned in <paramref name="box"/> (top-left origin); with
-    /// <paramref name="caret"/> ≥ 0 draws a caret before that character. Answers the caret's top.
+    /// <paramref name="caret"/> ≥ 0 and <paramref name="caretOn"/> draws a caret before that character.
     /// </summary>
     public void Draw(UiFont font, ReadOnlySpan<char> text, Rect box, float px, TextAnchor anchor, Color color, int caret = -1, bool caretOn = false)
     {

@@ -70,7 +70,6 @@ public sealed class AiDriverTests : DrivingTest
             fastest = MathF.Max(fastest, car.speed);
             return ai.laps < 1;
         });
-        System.Console.WriteLine($"roster {rosterIndex}: worst {worst:0.00} m, fastest {fastest:0} km/h");
         Assert.True(ai.laps >= 1, $"no lap in 120 s; at waypoint {ai.currentWaypoint}");
         Assert.True(worst < 6f, $"strayed {worst:0.0} m from the racing line (road half-width 6 m)");
         Assert.True(fastest > 60f, $"crawled round at {fastest:0} km/h");

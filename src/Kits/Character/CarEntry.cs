@@ -1,0 +1,180 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Animation;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.UI;
+using ZaviCity.Kits.Vehicles;
+
+namespace ZaviCity.Kits.Character;
+
+/// <summary>
+/// Getting in and out of cars. While the human stands within <see cref="reach"/> of a car the
+/// get-in button shows; it or the E key seats the human at the wheel (hidden), makes that car the
+/// player's and hands the view and controls to the vehicle camera and dashboard. The get-out button
+/// or E again parks the car and puts the human beside the driver's door, on foot: "DriveCar"
+/// cleared, "Swiming" false, footsteps on, input and motion back on. Lives on an object of its own,
+/// since the human's object is hidden while driving.
+/// </summary>
+public sealed class CarEntry : Component
+{
+    public CharacterMotion? human;
+    /// <summary>The camera object that follows the human on foot.</summary>
+    public SceneObject? humanCamera;
+    public VehicleCamera? vehicleCamera;
+    /// <summary>The dashboard's interface, shown while driving.</summary>
+    public SceneObject? dashboard;
+    public Button? getInButton, getOutButton;
+    public float reach = 4f;
+    public bool useKey = true;
+
+    [NonSerialized] VehicleController? driving;
+    [NonSerialized] VehicleController? nearby;
+    [NonSerialized] float scanTimer;
+    [NonSerialized] VehicleController[] cars = [];
+    [NonSerialized] RaycastHit[] hits = new RaycastHit[8];
+
+    /// <summary>The car the human is driving, or none while on foot.</summary>
+    public VehicleController? vehicle => driving;
+    public bool isDriving => driving != null;
+    /// <summary>The nearest car within reach while on foot.</summary>
+    public VehicleController? carInReach => nearby;
+
+    protected override void OnStart()
+    {
+        hits ??= new RaycastHit[8];
+        getInButton?.onClick.Add(GetIn);
+        getOutButton?.onClick.Add(GetOut);
+        getOutButton?.sceneObject.SetActive(false);
+        getInButton?.sceneObject.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (driving == null) FindNearby();
+        if (useKey && Keys.WasPressed(Key.E))
+        {
+            if (driving != null) GetOut();
+            else GetIn();
+        }
+    }
+
+    /// <summary>Gets into the nearest car within reach; nothing happens when there is none.</summary>
+    public void GetIn()
+    {
+        if (driving != null || human == null) return;
+        FindNearby(force: true);
+        if (nearby != null) GetIn(nearby);
+    }
+
+    public void GetIn(VehicleController car)
+    {
+        if (human == null) return;
+        driving = car;
+        var h = human.sceneObject;
+        human.GetComponent<AnimationController>()?.SetBool(CharacterAnimation.DriveCar, true);
+        human.footsteps = false;
+        SetOnFoot(false);
+        h.transform.position = car.transform.TransformPoint(car.driverSeat);
+        h.SetActive(false);
+
+        VehicleRegistry.RegisterPlayerVehicle(car);
+        car.playerInput = true;
+        car.canControl = true;
+        car.handbrakeInput = 0f;
+        car.brakeInput = 0f;
+        car.StartEngine();
+        if (vehicleCamera != null)
+        {
+            vehicleCamera.target = car.transform;
+            vehicleCamera.sceneObject.SetActive(true);
+            vehicleCamera.enabled = true;
+        }
+        humanCamera?.SetActive(false);
+        dashboard?.SetActive(true);
+        getInButton?.sceneObject.SetActive(false);
+        getOutButton?.sceneObject.SetActive(true);
+    }
+
+    /// <summary>Parks the car and puts the human back on foot beside the driver's door.</summary>
+    public void GetOut()
+    {
+        var car = driving;
+        if (car == null || human == null) return;
+        driving = null;
+        car.throttleInput = 0f;
+        car.steerInput = 0f;
+        car.brakeInput = 1f;
+        car.handbrakeInput = 1f;
+        car.playerInput = false;
+        car.StopEngine();
+
+        var h = human.sceneObject;
+        float side = car.spec.bodySize.X * 0.5f + 0.7f;
+        Vector3 door = car.transform.TransformPoint(new Vector3(-side, 0f, car.driverSeat.Z));
+        h.transform.SetPositionAndRotation(Ground(door, car), YawOf(car.transform));
+        h.SetActive(true);
+        if (h.GetComponent<PhysicsBody>() is { } body)
+        {
+            body.position = h.transform.position;
+            body.velocity = Vector3.Zero;
+        }
+
+        // The human is on foot again: these three, together.
+        var animator = human.GetComponent<AnimationController>();
+        animator?.SetBool(CharacterAnimation.DriveCar, false);
+        animator?.SetBool(CharacterAnimation.Swiming, false);
+        human.footsteps = true;
+        SetOnFoot(true);
+
+        if (vehicleCamera != null) vehicleCamera.enabled = false;
+        humanCamera?.SetActive(true);
+        dashboard?.SetActive(false);
+        getOutButton?.sceneObject.SetActive(false);
+    }
+
+    void SetOnFoot(bool on)
+    {
+        if (human == null) return;
+        human.enabled = on;
+        if (human.GetComponent<CharacterInput>() is { } input) input.enabled = on;
+    }
+
+    void FindNearby(bool force = false)
+    {
+        if (human == null || !human.sceneObject.activeInHierarchy) { nearby = null; return; }
+        // The list of cars is refreshed twice a second, not every frame.
+        scanTimer -= GameTime.deltaTime;
+        if (scanTimer <= 0f || force)
+        {
+            scanTimer = 0.5f;
+            cars = SceneObject.FindObjectsOfType<VehicleController>();
+        }
+        Vector3 at = human.transform.position;
+        VehicleController? best = null;
+        float bestDistance = reach;
+        foreach (var car in cars)
+        {
+            if (car.IsDestroyed || !car.sceneObject.activeInHierarchy || car.GetComponent<AiDriver>() is { enabled: true }) continue;
+            float d = Vector3.Distance(at, car.transform.position) - car.spec.bodySize.X * 0.5f;
+            if (d < bestDistance) { bestDistance = d; best = car; }
+        }
+        nearby = best;
+        if (getInButton != null && getInButton.sceneObject.activeSelf != (best != null)) getInButton.sceneObject.SetActive(best != null);
+    }
+
+    Vector3 Ground(Vector3 point, VehicleController car)
+    {
+        int n = Physics.RaycastAll(point + Vector3.UnitY * 2f, -Vector3.UnitY, hits, 6f, Physics.AllLayers);
+        float best = float.MaxValue;
+        Vector3 found = point - Vector3.UnitY * 0.45f;
+        for (int i = 0; i < n; i++)
+        {
+            if (hits[i].collider is not { isTrigger: false } || hits[i].body == car.physicsBody) continue;
+            if (hits[i].distance < best) { best = hits[i].distance; found = hits[i].point; }
+        }
+        return found + Vector3.UnitY * 0.05f;
+    }
+
+    static Quaternion YawOf(Transform t) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(t.forward.X, t.forward.Z));
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using ZaviCity.Desktop.Input;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.UI;
+
+namespace ZaviCity.Desktop.Tests;
+
+public sealed class InputFeederTests : RuntimeTest
+{
+    readonly DeviceFrame devices = new() { width = 1280, height = 720 };
+    readonly InputFeeder feeder = new();
+
+    /// <summary>Feeds the devices and runs a frame, as the desktop loop does.</summary>
+    void Step(bool toGame = true, bool passEscape = true)
+    {
+        feeder.Feed(devices, runtime.input, toGame, passEscape);
+        Frame();
+        devices.BeginFrame();
+    }
+
+    [Fact]
+    public void the_left_button_is_the_first_finger_measured_from_the_bottom_left()
+    {
+        devices.mouse = new Vector2(100f, 20f);
+        devices.leftButton = true;
+        feeder.Feed(devices, runtime.input);
+        Assert.Equal(1, Touches.count);
+        var t = Touches.Get(0);
+        Assert.Equal((InputFeeder.MouseFinger, TouchPhase.Began, new Vector2(100f, 700f)), (t.fingerId, t.phase, t.position));
+        Frame();
+
+        devices.mouse = new Vector2(130f, 60f);
+        feeder.Feed(devices, runtime.input);
+        Assert.Equal((TouchPhase.Moved, new Vector2(30f, -40f)), (Touches.Get(0).phase, Touches.Get(0).deltaPosition));
+        Frame();
+
+        devices.leftButton = false;
+        feeder.Feed(devices, runtime.input);
+        Assert.Equal(TouchPhase.Ended, Touches.Get(0).phase);
+        Frame();
+        Assert.Equal(0, Touches.count);
+    }
+
+    [Fact]
+    public void a_right_drag_is_a_pinch_of_two_fingers_mirrored_about_the_point_pressed()
+    {
+        devices.mouse = new Vector2(640f, 360f);
+        devices.rightButton = true;
+        Step();
+        float before = Spread();
+        devices.mouse = new Vector2(700f, 360f);
+        devices.rightButton = true;
+        feeder.Feed(devices, runtime.input);
+        Assert.Equal(2, Touches.count);
+        var a = Touches.Get(0).position;
+        var b = Touches.Get(1).position;
+        Assert.Equal(new Vector2(640f, 360f), (a + b) / 2f);
+        Assert.True(Spread() > before, "dragging away from the press point spreads the fingers");
+        Frame();
+        devices.rightButton = false;
+        Step();
+        Assert.Equal(0, Touches.count);
+    }
+
+    [Fact]
+    public void the_wheel_spreads_a_pinch_that_lifts_when_the_wheel_rests()
+    {
+        devices.mouse = new Vector2(400f, 300f);
+        devices.wheel = 1f;
+        feeder.Feed(devices, runtime.input);
+        Assert.Equal(2, Touches.count);
+        Assert.Equal(2f * (InputFeeder.PinchHalfSpread + InputFeeder.WheelStep), Spread(), 3);
+        Frame();
+        devices.wheel = -2f;
+        feeder.Feed(devices, runtime.input);
+        Assert.Equal(2f * (InputFeeder.PinchHalfSpread - InputFeeder.WheelStep), Spread(), 3);
+        Frame();
+        for (int i = 0; i < InputFeeder.WheelRestFrames + 1; i++) Step();
+        Assert.Equal(0, Touches.count);
+    }
+
+    static float Spread() => Touches.count < 2 ? 0f : Vector2.Distance(Touches.Get(0).position, Touches.Get(1).position);
+
+    [Fact]
+    public void a_key_and_a_click_press_the_same_button()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var o = new SceneObject("Button", canvas.transform);
+        o.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        o.AddComponent<ImageWidget>();
+        var button = o.AddComponent<Button>();
+        button.key = Key.Enter;
+        int presses = 0;
+        button.onClick.Add(() => presses++);
+        Step();
+
+        devices.SetKey(Key.Enter, true);
+        Step();
+        devices.SetKey(Key.Enter, false);
+        Step();
+        Assert.Equal(1, presses);
+
+        devices.mouse = new Vector2(640f, 360f);
+        devices.leftButton = true;
+        Step();
+        devices.leftButton = false;
+        Step();
+        Assert.Equal(2, presses);
+    }
+
+    [Fact]
+    public void typed_characters_reach_the_focused_field()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var o = new SceneObject("Field", canvas.transform);
+        o.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 60f));
+        var field = o.AddComponent<InputField>();
+        Step();
+        field.Focus();
+        foreach (var c in "Zavi") devices.AddChar(c);
+        Step();
+        devices.AddChar('\b');
+        Step();
+        Assert.Equal("Zav", field.text);
+    }
+
+    [Fact]
+    public void escape_is_kept_from_the_game_unless_passed()
+    {
+        devices.SetKey(Key.Escape, true);
+        feeder.Feed(devices, runtime.input, passEscape: false);
+        Assert.False(Keys.IsDown(Key.Escape));
+        feeder.Feed(devices, runtime.input, passEscape: true);
+        Assert.True(Keys.IsDown(Key.Escape));
+    }
+
+    [Fact]
+    public void a_menu_takes_everything_away_and_the_click_that_closes_it_is_no_touch()
+    {
+        devices.mouse = new Vector2(640f, 360f);
+        devices.leftButton = true;
+        devices.SetKey(Key.W, true);
+        Step();
+        feeder.Feed(devices, runtime.input, toGame: false);
+        Assert.Equal(TouchPhase.Canceled, Touches.Get(0).phase);
+        Assert.False(Keys.IsDown(Key.W));
+        Frame();
+
+        // Back in the game with the button still down: nothing until it comes up.
+        devices.SetKey(Key.W, false);
+        Step();
+        Assert.Equal(0, Touches.count);
+        devices.leftButton = false;
+        Step();
+        devices.leftButton = true;
+        feeder.Feed(devices, runtime.input);
+        Assert.Equal(TouchPhase.Began, Touches.Get(0).phase);
+    }
+
+    [Fact]
+    public void the_left_stick_and_triggers_steer_and_leave_the_axes_alone_at_rest()
+    {
+        devices.gamepad = true;
+        devices.leftStick = new Vector2(0.5f, -1f);
+        Step();
+        Assert.Equal((0.5f, 1f), (Axes.Get("Horizontal"), Axes.Get("Vertical")));
+
+        devices.leftStick = Vector2.Zero;
+        devices.triggers = -0.75f;
+        Step();
+        Assert.Equal((0f, -0.75f), (Axes.Get("Horizontal"), Axes.Get("Vertical")));
+
+        // An on-screen joystick writes the axis; a resting pad does not overwrite it.
+        devices.triggers = 0f;
+        Step();
+        Axes.Set("Horizontal", 0.3f);
+        Step();
+        Assert.Equal(0.3f, Axes.Get("Horizontal"));
+    }
+
+    [Fact]
+    public void a_script_clicks_types_and_holds_keys_frame_by_frame()
+    {
+        var script = ScriptedInput.Parse("3:click 10,20; 5:type ok; 6:key Escape");
+        var f = new DeviceFrame();
+        var seen = new List<string>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            f.BeginFrame();
+            Array.Clear(f.keys);
+            script.Apply(frame, f);
+            seen.Add($"{(f.leftButton ? "down" : "up")} {new string(f.chars, 0, f.charCount)}{(f.IsDown(Key.Escape) ? "esc" : "")}".Trim());
+        }
+        Assert.Equal(["up", "up", "up", "down", "up", "up ok", "up esc", "up"], seen);
+        Assert.Equal(new Vector2(10f, 20f), f.mouse);
+        var bad = Assert.Throws<FormatException>(() => ScriptedInput.Parse("3:click ten,20"));
+        Assert.Contains("\"3:click ten,20\"", bad.Message);
+    }
+}
