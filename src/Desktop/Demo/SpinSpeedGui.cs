@@ -1,4 +1,5 @@
 using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
 using ZaviCity.Engine.UI;
 
 namespace ZaviCity.Desktop.Demo;
@@ -11,10 +12,12 @@ public sealed class SpinSpeedGui : Component
     protected override void OnGui(Gui gui)
     {
         if (spinner == null) return;
-        gui.fontSize = 18;
+        // Gui rectangles are window pixels; scale them like the canvas beside them.
+        float s = Screen.ReferenceScale();
+        gui.fontSize = (int)(18f * s);
         gui.textColor = ZaviCity.Engine.Mathematics.Color.white;
-        gui.Label(new Rect(24f, 112f, 300f, 24f), "Spin speed (immediate mode)");
-        spinner.degreesPerSecond = gui.HorizontalSlider(new Rect(24f, 142f, 260f, 22f), spinner.degreesPerSecond, -360f, 360f);
-        if (gui.Button(new Rect(24f, 176f, 130f, 34f), "Reverse")) spinner.degreesPerSecond = -spinner.degreesPerSecond;
+        gui.Label(new Rect(24f * s, 112f * s, 300f * s, 24f * s), "Spin speed (immediate mode)");
+        spinner.degreesPerSecond = gui.HorizontalSlider(new Rect(24f * s, 142f * s, 260f * s, 22f * s), spinner.degreesPerSecond, -360f, 360f);
+        if (gui.Button(new Rect(24f * s, 176f * s, 130f * s, 34f * s), "Reverse")) spinner.degreesPerSecond = -spinner.degreesPerSecond;
     }
 }

@@ -19,6 +19,7 @@ public sealed class ScriptedInput
     readonly record struct Step(int frame, Action action, Vector2 at, float amount, Key key, string text);
 
     readonly List<Step> steps;
+    readonly HashSet<Key> held = new();
     int next;
     Vector2 mouse;
     bool left, right;
@@ -110,6 +111,4 @@ public sealed class ScriptedInput
         f.rightButton = right;
         foreach (var k in held) f.SetKey(k, true);
     }
-
-    readonly HashSet<Key> held = new();
 }
