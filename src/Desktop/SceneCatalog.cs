@@ -1,5 +1,7 @@
 using ZaviCity.Desktop.Demo;
 using ZaviCity.Engine;
+using ZaviCity.Game;
+using ZaviCity.Kits.Samples;
 
 namespace ZaviCity.Desktop;
 
@@ -13,6 +15,8 @@ public static class SceneCatalog
     /// </summary>
     public static void RegisterAll()
     {
+        GameSetup.Register();
+        KitSamples.RegisterVehicleSamples();
         DemoScene.Register();
     }
 

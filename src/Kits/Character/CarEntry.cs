@@ -19,9 +19,11 @@ namespace ZaviCity.Kits.Character;
 public sealed class CarEntry : Component
 {
     public CharacterMotion? human;
-    /// <summary>The camera object that follows the human on foot.</summary>
+    /// <summary>The camera object that follows the human on foot; none lets the vehicle camera follow the human too.</summary>
     public SceneObject? humanCamera;
     public VehicleCamera? vehicleCamera;
+    /// <summary>Third-person placement of the vehicle camera behind a car.</summary>
+    public float carDistance = 6f, carHeight = 2f, carPitch = 8f;
     /// <summary>The dashboard's interface, shown while driving.</summary>
     public SceneObject? dashboard;
     public Button? getInButton, getOutButton;
@@ -29,6 +31,7 @@ public sealed class CarEntry : Component
     public bool useKey = true;
 
     [NonSerialized] VehicleController? driving;
+    [NonSerialized] (float distance, float height, float pitch, Vector3 offset) onFoot;
     [NonSerialized] VehicleController? nearby;
     [NonSerialized] float scanTimer;
     [NonSerialized] VehicleController[] cars = [];
@@ -86,7 +89,9 @@ public sealed class CarEntry : Component
         car.StartEngine();
         if (vehicleCamera != null)
         {
+            onFoot = (vehicleCamera.distance, vehicleCamera.height, vehicleCamera.pitch, vehicleCamera.offset);
             vehicleCamera.target = car.transform;
+            vehicleCamera.SetThirdPerson(carDistance, carHeight, carPitch, Vector3.Zero);
             vehicleCamera.sceneObject.SetActive(true);
             vehicleCamera.enabled = true;
         }
@@ -127,7 +132,12 @@ public sealed class CarEntry : Component
         human.footsteps = true;
         SetOnFoot(true);
 
-        if (vehicleCamera != null) vehicleCamera.enabled = false;
+        if (vehicleCamera != null && humanCamera != null) vehicleCamera.enabled = false;
+        else if (vehicleCamera != null)
+        {
+            vehicleCamera.target = h.transform;
+            vehicleCamera.SetThirdPerson(onFoot.distance, onFoot.height, onFoot.pitch, onFoot.offset);
+        }
         humanCamera?.SetActive(true);
         dashboard?.SetActive(false);
         getOutButton?.sceneObject.SetActive(false);

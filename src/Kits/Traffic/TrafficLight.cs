@@ -19,7 +19,7 @@ public sealed class TrafficLight : Component
     /// <summary>Metres before the junction's node where vehicles wait.</summary>
     public float stopDistance = 8f;
 
-    /// <summary>Lit lamps: [group * 3 + (0 red, 1 amber, 2 green)]; each entry may hold several poles' lamps.</summary>
+    /// <summary>The lit lamps of each group and colour, one per pole; each shows while its colour is on.</summary>
     public SceneObject[] lampsNorthSouthRed = [], lampsNorthSouthAmber = [], lampsNorthSouthGreen = [];
     public SceneObject[] lampsEastWestRed = [], lampsEastWestAmber = [], lampsEastWestGreen = [];
 

@@ -42,9 +42,10 @@ public sealed class AeroplaneTests : RuntimeTest
 
         plane.GetComponent<AeroplaneUserControl>()!.enabled = false;
         Assert.Equal(0f, plane.throttle);
-        Run(20f);
+        float highest = 0f;
+        for (int i = 0; i < 60 * 20; i++) { Frame(); highest = MathF.Max(highest, plane.altitude); }
+        Assert.True(highest < climbed + 10f, $"rose to {highest:0} m without power");
         Assert.True(plane.altitude < climbed - 30f, $"still at {plane.altitude:0} m of {climbed:0} m");
-        Assert.True(plane.physicsBody!.velocity.Y < -2f, "it is coming down");
     }
 
     [Fact]

@@ -1,0 +1,175 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Animation;
+using ZaviCity.Engine.Audio;
+using ZaviCity.Engine.Navigation;
+using ZaviCity.Engine.Physics;
+using static ZaviCity.Kits.Traffic.TrafficWorld;
+
+namespace ZaviCity.Kits.Traffic;
+
+/// <summary>
+/// A pedestrian that walks the pavement node chains: by its navigation agent where the scene has
+/// a walkable grid, else straight from node to node. Hit hard by a heavy moving body, it goes to
+/// its ragdoll (agent off, body free, animation off), cries out with one of its death clips and is
+/// removed <see cref="removeDelay"/> seconds later.
+/// </summary>
+public sealed class Pedestrian : Component
+{
+    public const string WalkState = "Walk";
+    public const string IdleState = "Grounded";
+    public const string HitState = "Hit_One";
+
+    /// <summary>The pavement node it walks from; the nearest pavement node when not set.</summary>
+    public SceneObject? currentNode;
+    public float walkSpeed = 1.4f;
+    /// <summary>Metres to the side of the pavement line that it keeps.</summary>
+    public float sideOffset;
+    public AudioClip[] deathClips = [];
+    /// <summary>The kit's own reaction to being run over; a game that handles hits itself turns it off.</summary>
+    public bool ragdollOnHit = true;
+    /// <summary>Relative speed in m/s above which a hit knocks it down.</summary>
+    public float hitSpeed = 1.5f;
+    /// <summary>Kilograms a body needs to knock it down (a car, not a ball).</summary>
+    public float hitMass = 150f;
+    public float removeDelay = 10f;
+    public int nodeLayerMask = TrafficLayers.PedestrianNodeMask;
+
+    [NonSerialized] WayNode? from, to;
+    [NonSerialized] bool forward, started, useAgent, down;
+    [NonSerialized] NavigationAgent? agent;
+    [NonSerialized] PhysicsBody? body;
+    [NonSerialized] CapsuleCollider? capsule;
+    [NonSerialized] AnimationController? animator;
+    [NonSerialized] AudioSource? voice;
+    [NonSerialized] Ragdoll? ragdoll;
+    [NonSerialized] Vector3 lastPosition;
+
+    public bool isRagdoll => down;
+    public WayNode? targetNode => to;
+    /// <summary>Metres per second it moved over the last frame.</summary>
+    public float currentSpeed { get; private set; }
+
+    protected internal override void OnEnable()
+    {
+        if (!down) pedestrians.Add(this);
+    }
+
+    protected internal override void OnDisable() => pedestrians.Remove(this);
+
+    protected internal override void OnStart()
+    {
+        agent = GetComponent<NavigationAgent>();
+        body = GetComponent<PhysicsBody>();
+        capsule = GetComponent<CapsuleCollider>();
+        animator = GetComponent<AnimationController>();
+        voice = GetComponent<AudioSource>();
+        ragdoll = GetComponent<Ragdoll>();
+        if (body != null) { body.isKinematic = true; body.useGravity = false; }
+        lastPosition = transform.position;
+        var c = currentNode?.GetComponent<WayNode>() ?? Nearest(transform.position, nodeLayerMask);
+        if (c == null) return;
+        from = c;
+        forward = c.Toward(true) != null && (c.Toward(false) == null || random.Next(2) == 0);
+        to = c.Toward(forward) ?? c.Toward(!forward);
+        if (to == null) return;
+        if (agent != null) agent.speed = walkSpeed;
+        useAgent = agent != null && Navigation.grid != null;
+        started = true;
+        Head();
+    }
+
+    protected internal override void OnFrame()
+    {
+        float dt = GameTime.deltaTime;
+        var pos = transform.position;
+        currentSpeed = dt > 0f ? Vector3.Distance(pos, lastPosition) / dt : 0f;
+        lastPosition = pos;
+        if (down || !started) return;
+
+        var goal = Goal();
+        if (Vector3.DistanceSquared(Flat(pos), Flat(goal)) < 0.36f) { Next(); goal = Goal(); }
+        if (useAgent)
+        {
+            if (agent!.enabled && !agent.isStopped && !agent.hasPath) Head();
+        }
+        else if (agent == null || (agent.enabled && !agent.isStopped))
+        {
+            var step = Flat(goal - pos);
+            float m = step.Length();
+            if (m > 1e-4f)
+            {
+                var dir = step / m;
+                transform.SetPositionAndRotation(pos + dir * MathF.Min(m, walkSpeed * dt), YawRotation(Yaw(dir)));
+            }
+        }
+        Animate();
+    }
+
+    protected internal override void OnCollision(Collision collision)
+    {
+        if (!ragdollOnHit || down) return;
+        var other = collision.body;
+        if (other == null || other.mass < hitMass || collision.relativeVelocity.Length() <= hitSpeed) return;
+        KnockDown(other.velocity);
+    }
+
+    /// <summary>Goes to its ragdoll, pushed by <paramref name="push"/> (m/s), and is removed later.</summary>
+    public void KnockDown(Vector3 push)
+    {
+        if (down) return;
+        down = true;
+        pedestrians.Remove(this);
+        if (agent != null) { agent.isStopped = true; agent.enabled = false; }
+        if (animator != null) animator.enabled = false;
+        if (body != null)
+        {
+            body.isKinematic = false;
+            body.useGravity = true;
+            body.constraints = BodyConstraints.FreezeRotation;
+            var throwVelocity = push * 0.5f;
+            if (throwVelocity.LengthSquared() > 64f) throwVelocity = Vector3.Normalize(throwVelocity) * 8f;
+            body.velocity = throwVelocity + Vector3.UnitY * 1.5f;
+        }
+        ragdoll?.SwitchToRagdoll(push);
+        if (voice != null && deathClips.Length > 0) voice.PlayOneShot(deathClips[random.Next(deathClips.Length)]);
+        SceneObject.Destroy(sceneObject, removeDelay);
+    }
+
+    Vector3 Goal()
+    {
+        var dir = FlatDirection(from!.position, to!.position);
+        return to.position + RightOf(dir) * sideOffset;
+    }
+
+    void Next()
+    {
+        var after = to!.Toward(forward);
+        if (after == null || after == from)
+        {
+            // The end of an open chain: turn back.
+            forward = !forward;
+            after = to.Toward(forward);
+            if (after == null) { started = false; return; }
+        }
+        from = to;
+        to = after;
+        Head();
+    }
+
+    void Head()
+    {
+        if (!useAgent || to == null) return;
+        if (!agent!.SetDestination(Goal())) useAgent = false;
+    }
+
+    void Animate()
+    {
+        if (animator == null || !animator.enabled) return;
+        var state = animator.CurrentState;
+        if (state == HitState) return;
+        bool moving = currentSpeed > 0.2f;
+        if (moving && state != WalkState && animator.HasState(WalkState)) animator.Play(WalkState);
+        else if (!moving && state == WalkState && animator.HasState(IdleState)) animator.Play(IdleState);
+    }
+}

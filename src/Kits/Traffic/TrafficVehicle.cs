@@ -1,0 +1,341 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
+using static ZaviCity.Kits.Traffic.TrafficWorld;
+
+namespace ZaviCity.Kits.Traffic;
+
+/// <summary>
+/// A traffic vehicle. While its driver status is AI it drives itself along the way nodes in its
+/// lane: status "PreviousPoint" travels towards the next nodes, "NextPoint" (two-way roads only)
+/// towards the previous ones, always on the right of its travel, at the node's lane half-width on
+/// a two-way road and at the offset it was placed with on a one-way road. It keeps its distance
+/// to what is ahead, slows for turns and waits at red lights. It moves kinematically, so it costs
+/// no simulation; a hard hit by a moving body turns it into a free wreck.
+/// </summary>
+public sealed class TrafficVehicle : Component
+{
+    public const string NextPoint = "NextPoint";
+    public const string PreviousPoint = "PreviousPoint";
+
+    public LaneSide laneSide = LaneSide.Right;
+    /// <summary>"PreviousPoint" (travelling towards the next nodes) or "NextPoint" (towards the previous ones).</summary>
+    public string status = PreviousPoint;
+    public SceneObject? currentNode;
+    public SceneObject? nextNode;
+    public DriverStatus driverStatus = DriverStatus.AI;
+
+    /// <summary>Metres per second on a straight road.</summary>
+    public float cruiseSpeed = 11f;
+    public float cornerSpeed = 4.5f;
+    public float acceleration = 2.5f;
+    /// <summary>Comfortable braking in m/s²; it may brake twice as hard when it must.</summary>
+    public float braking = 6f;
+    public float minTurnRadius = 5f;
+    /// <summary>Metres ahead on its lane that it steers at (more at speed).</summary>
+    public float lookAhead = 5f;
+    public float length = 4.2f;
+    public float width = 1.8f;
+    /// <summary>Bumper-to-bumper metres it leaves when it stops behind something.</summary>
+    public float stopGap = 2.5f;
+    public float scanDistance = 30f;
+    /// <summary>Relative speed in m/s of a hit by a moving body that wrecks it.</summary>
+    public float crashSpeed = 9f;
+    public int nodeLayerMask = TrafficLayers.VehicleNodeMask;
+
+    public SceneObject? headlights;
+    /// <summary>Shown while it brakes or stands.</summary>
+    public SceneObject? brakeLights;
+
+    // The segment driven (from -> to) and the one chosen after it (hopVia -> hopTarget).
+    [NonSerialized] WayNode? from, to, hopVia, hopTarget;
+    [NonSerialized] bool forward, hopForward, hasHop, routed;
+    [NonSerialized] float yaw, currentSpeed, heightAboveLine, oneWayOffset, rayGap = float.MaxValue;
+    [NonSerialized] int step;
+    [NonSerialized] PhysicsBody? body;
+
+    // PERF: one shared candidate buffer; turns are chosen one vehicle at a time on the game thread.
+    static readonly WayNode[] candidateVia = new WayNode[16], candidateTarget = new WayNode[16];
+    static readonly bool[] candidateForward = new bool[16];
+
+    /// <summary>Metres per second.</summary>
+    public float speed => currentSpeed;
+    public float speedKmh => currentSpeed * 3.6f;
+    public bool isWaitingAtLight { get; private set; }
+    /// <summary>Stands because something is close ahead.</summary>
+    public bool isBlocked { get; private set; }
+    public bool isWrecked { get; private set; }
+    public WayNode? targetNode => to;
+
+    public void SetHeadlights(bool on)
+    {
+        if (headlights != null && headlights.activeSelf != on) headlights.SetActive(on);
+    }
+
+    protected internal override void OnEnable() => vehicles.Add(this);
+
+    protected internal override void OnDisable() => vehicles.Remove(this);
+
+    protected internal override void OnStart()
+    {
+        body = GetComponent<PhysicsBody>();
+        if (driverStatus == DriverStatus.AI && body != null) { body.isKinematic = true; body.useGravity = false; }
+        yaw = Yaw(transform.forward);
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (driverStatus != DriverStatus.AI || isWrecked) { currentSpeed = 0f; return; }
+        if (!routed && !Route()) return;
+        float dt = GameTime.fixedDeltaTime;
+        var pos = transform.position;
+
+        Vector3 dir = default;
+        float segLen = 0f, along = 0f;
+        for (int guard = 0; guard < 4; guard++)
+        {
+            dir = FlatDirection(from!.position, to!.position);
+            segLen = Flat(to.position - from.position).Length();
+            along = Vector3.Dot(Flat(pos - from.position), dir);
+            if (along < segLen - 0.05f) break;
+            if (!Advance())
+            {
+                // The end of a one-way chain: it stands there until it is removed.
+                currentSpeed = 0f;
+                ShowBraking(true);
+                return;
+            }
+        }
+
+        var right = RightOf(dir);
+        float offset = LaneOffset(from!);
+        float ahead = along + lookAhead + currentSpeed * 0.3f;
+        Vector3 aim;
+        Vector3 nextDir = dir;
+        if (hasHop)
+        {
+            nextDir = FlatDirection(hopVia!.position, hopTarget!.position);
+        }
+        if (ahead <= segLen || !hasHop) aim = from!.position + dir * MathF.Min(ahead, segLen) + right * offset;
+        else aim = hopVia!.position + nextDir * (ahead - segLen) + RightOf(nextDir) * LaneOffset(hopVia);
+
+        float error = WrapPi(Yaw(Flat(aim - pos)) - yaw);
+        float maxTurn = currentSpeed / MathF.Max(0.5f, minTurnRadius) * dt;
+        yaw = WrapPi(yaw + Math.Clamp(error, -maxTurn, maxTurn));
+        var heading = Forward(yaw);
+
+        float want = MathF.Min(cruiseSpeed, MathF.Max(cornerSpeed, cruiseSpeed * (1f - MathF.Abs(error) / (MathF.PI * 0.5f))));
+        if (hasHop)
+        {
+            float turn = MathF.Acos(Math.Clamp(Vector3.Dot(dir, nextDir), -1f, 1f));
+            if (turn > 0.3f)
+            {
+                float slow = Mathf.Lerp(cruiseSpeed, cornerSpeed, turn / (MathF.PI * 0.5f));
+                want = MathF.Min(want, MathF.Sqrt(slow * slow + 2f * braking * MathF.Max(0f, segLen - along)));
+            }
+        }
+
+        isWaitingAtLight = false;
+        var light = to!.trafficLight;
+        if (light != null)
+        {
+            var shown = light.StateFor(dir);
+            if (shown != TrafficLightState.Green)
+            {
+                float toLine = segLen - along - light.stopDistance - length * 0.5f;
+                // On red it stops unless it is already in the junction; on amber only if it can stop in comfort.
+                bool stops = shown == TrafficLightState.Red ? toLine > -1f : toLine > currentSpeed * currentSpeed / (2f * braking);
+                if (stops)
+                {
+                    want = MathF.Min(want, StopSpeed(toLine));
+                    isWaitingAtLight = currentSpeed < 0.5f;
+                }
+            }
+        }
+
+        float gap = GapAhead(pos, heading);
+        isBlocked = false;
+        if (gap < scanDistance)
+        {
+            float v = StopSpeed(gap - stopGap);
+            if (v < want)
+            {
+                want = v;
+                isBlocked = v < 0.5f && currentSpeed < 0.5f;
+            }
+        }
+
+        bool slowing = want < currentSpeed - 0.05f;
+        currentSpeed = Mathf.MoveTowards(currentSpeed, want, (slowing ? 2f * braking : acceleration) * dt);
+        ShowBraking(slowing || currentSpeed < 0.3f);
+
+        pos += heading * (currentSpeed * dt);
+        float t = segLen > 1e-4f ? Math.Clamp(Vector3.Dot(Flat(pos - from!.position), dir) / segLen, 0f, 1f) : 0f;
+        pos.Y = from!.position.Y + (to!.position.Y - from.position.Y) * t + heightAboveLine;
+        transform.SetPositionAndRotation(pos, YawRotation(yaw));
+    }
+
+    protected internal override void OnCollision(Collision collision)
+    {
+        if (driverStatus != DriverStatus.AI || isWrecked || body == null) return;
+        var other = collision.body;
+        if (other == null || other.isKinematic || collision.relativeVelocity.Length() < crashSpeed) return;
+        Wreck();
+    }
+
+    /// <summary>Stops driving and hands the car to the physics world, keeping its momentum.</summary>
+    public void Wreck()
+    {
+        isWrecked = true;
+        driverStatus = DriverStatus.EmptyOff;
+        ShowBraking(true);
+        if (body != null)
+        {
+            body.isKinematic = false;
+            body.useGravity = true;
+            body.velocity = Forward(yaw) * currentSpeed;
+        }
+        currentSpeed = 0f;
+    }
+
+    /// <summary>
+    /// Takes up the lane from the scene's settings: the current node (else the nearest one), the
+    /// direction from the status, and on one-way roads the offset it stands at.
+    /// </summary>
+    bool Route()
+    {
+        var pos = transform.position;
+        var c = currentNode?.GetComponent<WayNode>() ?? Nearest(pos, nodeLayerMask);
+        if (c == null) return false;
+        forward = !c.isTwoWay || status != NextPoint;
+        var t = c.Toward(forward);
+        var preset = nextNode?.GetComponent<WayNode>();
+        if (t == null && preset != null && preset != c) t = preset;
+        if (t == null && c.isTwoWay) { forward = !forward; t = c.Toward(forward); }
+        if (t == null) return false;
+        from = c;
+        to = t;
+        var dir = FlatDirection(c.position, t.position);
+        oneWayOffset = Math.Clamp(Vector3.Dot(Flat(pos - c.position), RightOf(dir)), -c.laneHalfWidth, c.laneHalfWidth);
+        float groundY = pos.Y;
+        if (Physics.Raycast(pos + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 30f, TrafficLayers.GroundMask)) groundY = hit.point.Y;
+        heightAboveLine = groundY - c.position.Y;
+        pos.Y = groundY;
+        transform.position = pos;
+        ShowRoute();
+        ChooseHop();
+        routed = true;
+        return true;
+    }
+
+    bool Advance()
+    {
+        if (!hasHop) return false;
+        from = hopVia;
+        to = hopTarget;
+        forward = hopForward;
+        ShowRoute();
+        ChooseHop();
+        return true;
+    }
+
+    void ShowRoute()
+    {
+        currentNode = from!.sceneObject;
+        nextNode = to!.sceneObject;
+        status = forward ? PreviousPoint : NextPoint;
+        laneSide = forward || !from.isTwoWay ? LaneSide.Right : LaneSide.Left;
+    }
+
+    /// <summary>Picks what follows the node it drives to: straight on (twice as likely), a branch, or a U-turn at a dead end.</summary>
+    void ChooseHop()
+    {
+        int n = 0;
+        var at = to!;
+        var straight = at.Toward(forward);
+        if (straight != null && straight != from)
+        {
+            n = AddCandidate(n, at, straight, forward);
+            n = AddCandidate(n, at, straight, forward);
+        }
+        var branches = at.branches;
+        for (int i = 0; i < branches.Length; i++)
+        {
+            var w = branches[i]?.GetComponent<WayNode>();
+            if (w == null) continue;
+            var ahead = w.next;
+            if (ahead != null && ahead != from && ahead != at) n = AddCandidate(n, w, ahead, true);
+            var back = w.isTwoWay ? w.previous : null;
+            if (back != null && back != from && back != at) n = AddCandidate(n, w, back, false);
+        }
+        if (n == 0 && at.Toward(!forward) == from) n = AddCandidate(n, at, from!, !forward);
+        hasHop = n > 0;
+        if (!hasHop) return;
+        int pick = random.Next(n);
+        hopVia = candidateVia[pick];
+        hopTarget = candidateTarget[pick];
+        hopForward = candidateForward[pick];
+    }
+
+    static int AddCandidate(int n, WayNode via, WayNode target, bool forward)
+    {
+        if (n >= candidateVia.Length) return n;
+        candidateVia[n] = via;
+        candidateTarget[n] = target;
+        candidateForward[n] = forward;
+        return n + 1;
+    }
+
+    float LaneOffset(WayNode node) => node.isTwoWay ? node.laneHalfWidth : oneWayOffset;
+
+    float StopSpeed(float distance) => distance <= 0f ? 0f : MathF.Sqrt(2f * braking * distance);
+
+    /// <summary>Bumper-to-bumper metres to the nearest vehicle, pedestrian or moving body in its path.</summary>
+    float GapAhead(Vector3 pos, Vector3 heading)
+    {
+        var side = RightOf(heading);
+        float best = float.MaxValue;
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            var v = vehicles[i];
+            if (v == this) continue;
+            var rel = Flat(v.transform.position - pos);
+            float along = Vector3.Dot(rel, heading);
+            if (along <= 0f || along > scanDistance + length) continue;
+            if (MathF.Abs(Vector3.Dot(rel, side)) > (width + v.width) * 0.5f + 0.2f) continue;
+            best = MathF.Min(best, along - (length + v.length) * 0.5f);
+        }
+        for (int i = 0; i < pedestrians.Count; i++)
+        {
+            var p = pedestrians[i];
+            var rel = Flat(p.transform.position - pos);
+            float along = Vector3.Dot(rel, heading);
+            if (along <= 0f || along > scanDistance) continue;
+            if (MathF.Abs(Vector3.Dot(rel, side)) > width * 0.5f + 0.6f) continue;
+            best = MathF.Min(best, along - length * 0.5f - 0.3f);
+        }
+        // PERF: the ray for bodies outside the kit (the player's car) runs every fourth step.
+        if ((step++ & 3) == 0)
+        {
+            rayGap = float.MaxValue;
+            var origin = pos + Vector3.UnitY * 0.7f + heading * (length * 0.5f + 0.05f);
+            if (Physics.Raycast(origin, heading, out var hit, scanDistance, TrafficLayers.ObstacleMask) && hit.body != null
+                && hit.body.GetComponent<TrafficVehicle>() == null && hit.body.GetComponent<Pedestrian>() == null)
+                rayGap = hit.distance;
+        }
+        return MathF.Min(best, rayGap);
+    }
+
+    void ShowBraking(bool on)
+    {
+        if (brakeLights != null && brakeLights.activeSelf != on) brakeLights.SetActive(on);
+    }
+
+    static float WrapPi(float a)
+    {
+        while (a > MathF.PI) a -= 2f * MathF.PI;
+        while (a < -MathF.PI) a += 2f * MathF.PI;
+        return a;
+    }
+}
