@@ -115,7 +115,7 @@ public sealed class CarEntry : Component
         car.StopEngine();
 
         var h = human.sceneObject;
-        float side = car.spec.bodySize.X * 0.5f + 0.7f;
+        float side = car.tuning.bodySize.X * 0.5f + 0.7f;
         Vector3 door = car.transform.TransformPoint(new Vector3(-side, 0f, car.driverSeat.Z));
         h.transform.SetPositionAndRotation(Ground(door, car), YawOf(car.transform));
         h.SetActive(true);
@@ -166,7 +166,7 @@ public sealed class CarEntry : Component
         foreach (var car in cars)
         {
             if (car.IsDestroyed || !car.sceneObject.activeInHierarchy || car.GetComponent<AiDriver>() is { enabled: true }) continue;
-            float d = Vector3.Distance(at, car.transform.position) - car.spec.bodySize.X * 0.5f;
+            float d = Vector3.Distance(at, car.transform.position) - car.tuning.bodySize.X * 0.5f;
             if (d < bestDistance) { bestDistance = d; best = car; }
         }
         nearby = best;

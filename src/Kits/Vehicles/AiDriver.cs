@@ -96,14 +96,14 @@ public sealed class AiDriver : Component
     /// </summary>
     static float SteerTowards(VehicleController c, float angleDeg, float distance)
     {
-        var spec = c.spec;
+        var tuning = c.tuning;
         float v = MathF.Max(c.physicsBody?.velocity.Length() ?? 0f, 1f);
         float curvature = 2f * MathF.Sin(angleDeg * Mathf.Deg2Rad) / distance;
-        float maxCurvature = spec.grip * 9.81f / (v * v);
+        float maxCurvature = tuning.grip * 9.81f / (v * v);
         curvature = Math.Clamp(curvature, -maxCurvature, maxCurvature);
-        float wheel = MathF.Atan(spec.wheelBase * curvature) * Mathf.Rad2Deg;
+        float wheel = MathF.Atan(tuning.wheelBase * curvature) * Mathf.Rad2Deg;
         wheel += MathF.Sign(wheel) * MathF.Min(MathF.Abs(wheel), 2f);
-        float lockNow = MathF.Max(1f, spec.steeringLock * Mathf.Lerp(1f, spec.highSpeedSteering, c.speed / spec.topSpeed));
+        float lockNow = MathF.Max(1f, tuning.steeringLock * Mathf.Lerp(1f, tuning.highSpeedSteering, c.speed / tuning.topSpeed));
         // Facing well away from the aim, turn in hard whatever the arc says.
         if (MathF.Abs(angleDeg) > 45f) return MathF.Sign(angleDeg);
         return Math.Clamp(wheel / lockNow, -1f, 1f);

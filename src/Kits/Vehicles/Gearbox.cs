@@ -20,34 +20,34 @@ public sealed class Gearbox
     public bool isShifting => shiftTimer > 0f;
 
     /// <summary>Advances the engine speed and gear choice from the car's forward speed (m/s).</summary>
-    public void Update(VehicleSpec spec, float forwardSpeed, float throttle, bool running, float dt)
+    public void Update(VehicleTuning tuning, float forwardSpeed, float throttle, bool running, float dt)
     {
         if (shiftTimer > 0f) shiftTimer -= dt;
         if (!running) { rpm = Mathf.MoveTowards(rpm, 0f, 4000f * dt); gear = 1; return; }
 
         float speed = MathF.Abs(forwardSpeed);
-        float span = spec.topSpeed / 3.6f / spec.gears;
-        float wheelRpm = spec.idleRpm + (spec.maxRpm - spec.idleRpm) * speed / (span * gear);
+        float span = tuning.topSpeed / 3.6f / tuning.gears;
+        float wheelRpm = tuning.idleRpm + (tuning.maxRpm - tuning.idleRpm) * speed / (span * gear);
         if (forwardSpeed < -0.5f) gear = 1;
-        else if (wheelRpm > spec.maxRpm * 0.95f && gear < spec.gears && throttle > 0.05f) Shift(+1);
+        else if (wheelRpm > tuning.maxRpm * 0.95f && gear < tuning.gears && throttle > 0.05f) Shift(+1);
         else if (gear > 1 && speed < span * (gear - 1) * 0.85f) Shift(-1);
 
-        wheelRpm = spec.idleRpm + (spec.maxRpm - spec.idleRpm) * speed / (span * gear);
+        wheelRpm = tuning.idleRpm + (tuning.maxRpm - tuning.idleRpm) * speed / (span * gear);
         // Revs flare a little with throttle at standstill, as a clutch slipping would let them.
-        float target = MathF.Max(wheelRpm, spec.idleRpm + throttle * (spec.maxRpm - spec.idleRpm) * 0.35f);
-        rpm = Mathf.Lerp(rpm, MathF.Min(target, spec.maxRpm), Mathf.Damp(12f, dt));
+        float target = MathF.Max(wheelRpm, tuning.idleRpm + throttle * (tuning.maxRpm - tuning.idleRpm) * 0.35f);
+        rpm = Mathf.Lerp(rpm, MathF.Min(target, tuning.maxRpm), Mathf.Damp(12f, dt));
     }
 
     /// <summary>The pulling force at the driven wheels (newtons) for a throttle of 0 to 1.</summary>
-    public float DriveForce(VehicleSpec spec, float forwardSpeed, float throttle)
+    public float DriveForce(VehicleTuning tuning, float forwardSpeed, float throttle)
     {
         if (throttle <= 0f || isShifting) return 0f;
         float speed = MathF.Abs(forwardSpeed);
-        if (speed * 3.6f >= spec.topSpeed) return 0f;
-        float traction = spec.launchForce * spec.mass * 9.81f;
-        float r = Mathf.InverseLerp(spec.idleRpm, spec.maxRpm, rpm);
+        if (speed * 3.6f >= tuning.topSpeed) return 0f;
+        float traction = tuning.launchForce * tuning.mass * 9.81f;
+        float r = Mathf.InverseLerp(tuning.idleRpm, tuning.maxRpm, rpm);
         float curve = 0.85f + 0.15f * MathF.Sin(MathF.PI * MathF.Min(1f, r * 1.3f));
-        float powered = spec.power * 1000f * Efficiency * curve / MathF.Max(speed, 3f);
+        float powered = tuning.power * 1000f * Efficiency * curve / MathF.Max(speed, 3f);
         return throttle * MathF.Min(traction, powered);
     }
 

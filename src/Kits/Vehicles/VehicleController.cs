@@ -14,7 +14,7 @@ namespace ZaviCity.Kits.Vehicles;
 /// </summary>
 public class VehicleController : Component
 {
-    public VehicleSpec spec = new();
+    public VehicleTuning tuning = new();
 
     /// <summary>Cleared, the car ignores its inputs and holds its brakes (a held opponent, a finished race).</summary>
     public bool canControl = true;
@@ -149,11 +149,11 @@ public class VehicleController : Component
 
         if (running)
         {
-            fuel = MathF.Max(0f, fuel - (spec.idleBurn + (spec.fullBurn - spec.idleBurn) * appliedThrottle) * dt);
+            fuel = MathF.Max(0f, fuel - (tuning.idleBurn + (tuning.fullBurn - tuning.idleBurn) * appliedThrottle) * dt);
             if (fuel <= 0f) { running = false; appliedThrottle = 0f; }
         }
 
-        box.Update(spec, forward, appliedThrottle, running, dt);
+        box.Update(tuning, forward, appliedThrottle, running, dt);
         float drive = DriveForce(box);
         if (drive != 0f || appliedSteer != 0f) { if (body.isSleeping) body.WakeUp(); }
 
@@ -162,20 +162,20 @@ public class VehicleController : Component
         var wheelInput = new WheelForces.Input
         {
             driveForce = drivenCount > 0 ? drive / drivenCount : 0f,
-            brakeForce = appliedBrake * spec.brakeStrength * spec.mass * 9.81f / set.Length,
+            brakeForce = appliedBrake * tuning.brakeStrength * tuning.mass * 9.81f / set.Length,
             handbrake = appliedHandbrake,
             steerAngle = SteerAngle(),
             dt = dt,
         };
         WheelForces.Suspension(this, body, set, hits, up, dt);
-        for (int i = 0; i < set.Length; i++) WheelForces.Tyre(spec, body, set[i], rot, in wheelInput);
+        for (int i = 0; i < set.Length; i++) WheelForces.Tyre(tuning, body, set[i], rot, in wheelInput);
 
         // Air drag and downforce through the centre of mass.
         float v2 = velocity.LengthSquared();
         if (v2 > 0.01f)
         {
             body.AddForce(-velocity * MathF.Sqrt(v2) * 0.5f * 1.225f * DragArea());
-            if (isGrounded) body.AddForce(-up * spec.downforce * v2);
+            if (isGrounded) body.AddForce(-up * tuning.downforce * v2);
         }
     }
 
@@ -216,7 +216,7 @@ public class VehicleController : Component
         appliedThrottle = gas;
         appliedBrake = stop;
         appliedHandbrake = pull;
-        appliedSteer = Mathf.MoveTowards(appliedSteer, turn, spec.steeringRate * dt);
+        appliedSteer = Mathf.MoveTowards(appliedSteer, turn, tuning.steeringRate * dt);
     }
 
     /// <summary>Forward push of the engine; the player's brake pedal backs the car up once it has stopped.</summary>
@@ -227,25 +227,25 @@ public class VehicleController : Component
         if (wantsReverse && fuel > 0f)
         {
             appliedBrake = 0f;
-            if (-forward * 3.6f >= spec.reverseSpeed) return 0f;
-            return -spec.launchForce * spec.mass * 9.81f * 0.6f;
+            if (-forward * 3.6f >= tuning.reverseSpeed) return 0f;
+            return -tuning.launchForce * tuning.mass * 9.81f * 0.6f;
         }
-        return box.DriveForce(spec, forward, appliedThrottle);
+        return box.DriveForce(tuning, forward, appliedThrottle);
     }
 
     /// <summary>Front wheel angle in degrees; the lock narrows with speed so motorway lane changes stay calm.</summary>
     float SteerAngle()
     {
-        float speedShare = Mathf.Clamp01(MathF.Abs(forward) * 3.6f / spec.topSpeed);
-        return appliedSteer * spec.steeringLock * Mathf.Lerp(1f, spec.highSpeedSteering, speedShare);
+        float speedShare = Mathf.Clamp01(MathF.Abs(forward) * 3.6f / tuning.topSpeed);
+        return appliedSteer * tuning.steeringLock * Mathf.Lerp(1f, tuning.highSpeedSteering, speedShare);
     }
 
     float DragArea()
     {
-        if (spec.dragArea > 0f) return spec.dragArea;
+        if (tuning.dragArea > 0f) return tuning.dragArea;
         // Chosen so that the engine's power is used up by drag right at the top speed.
-        float vt = spec.topSpeed / 3.6f;
-        return spec.power * 1000f * 0.85f / (0.5f * 1.225f * vt * vt * vt);
+        float vt = tuning.topSpeed / 3.6f;
+        return tuning.power * 1000f * 0.85f / (0.5f * 1.225f * vt * vt * vt);
     }
 
     void ShowLights()
@@ -256,8 +256,8 @@ public class VehicleController : Component
 
     VehicleWheel[] BuildWheels()
     {
-        float x = spec.trackWidth * 0.5f, z = spec.wheelBase * 0.5f;
-        bool frontDriven = spec.drive != DriveType.RearWheel, rearDriven = spec.drive != DriveType.FrontWheel;
+        float x = tuning.trackWidth * 0.5f, z = tuning.wheelBase * 0.5f;
+        bool frontDriven = tuning.drive != DriveType.RearWheel, rearDriven = tuning.drive != DriveType.FrontWheel;
         VehicleWheel[] set =
         [
             new VehicleWheel(new Vector3(-x, 0f, z), front: true, left: true, frontDriven),
@@ -265,7 +265,7 @@ public class VehicleController : Component
             new VehicleWheel(new Vector3(-x, 0f, -z), front: false, left: true, rearDriven),
             new VehicleWheel(new Vector3(x, 0f, -z), front: false, left: false, rearDriven),
         ];
-        foreach (var w in set) w.suspensionLength = spec.suspensionTravel * 0.7f;
+        foreach (var w in set) w.suspensionLength = tuning.suspensionTravel * 0.7f;
         return set;
     }
 }

@@ -7,7 +7,7 @@ using ZaviCity.Engine.Rendering;
 namespace ZaviCity.Kits.Vehicles;
 
 /// <summary>
-/// Builds a drivable car from a spec: a physics body with its box collider, the controller, and a
+/// Builds a drivable car from a tuning: a physics body with its box collider, the controller, and a
 /// low-poly model (lower shell, glass cabin, roof, bumpers, four wheels that spin and steer, head and
 /// tail lights). The car's origin is at its wheel mounts; its wheels rest on the ground below.
 /// </summary>
@@ -19,52 +19,52 @@ public static class VehicleFactory
     static readonly Color Trim = new(0.1f, 0.1f, 0.11f);
 
     /// <summary>How high above the ground the wheel mounts sit when the car rests on level ground.</summary>
-    public static float RideHeight(VehicleSpec spec) =>
-        spec.suspensionTravel + spec.wheelRadius - 9.81f * 1000f / (4f * spec.springRate);
+    public static float RideHeight(VehicleTuning tuning) =>
+        tuning.suspensionTravel + tuning.wheelRadius - 9.81f * 1000f / (4f * tuning.springRate);
 
     /// <summary>A car at a pose; <paramref name="position"/> is the point on the ground under its middle.</summary>
-    public static VehicleController Create(VehicleSpec spec, Vector3 position, Quaternion rotation, string? name = null)
+    public static VehicleController Create(VehicleTuning tuning, Vector3 position, Quaternion rotation, string? name = null)
     {
-        float ride = RideHeight(spec);
-        var root = new SceneObject(name ?? spec.name);
+        float ride = RideHeight(tuning);
+        var root = new SceneObject(name ?? tuning.name);
         root.tag = "Vehicle";
         root.transform.SetPositionAndRotation(position + Vector3.Transform(Vector3.UnitY * ride, rotation), rotation);
 
-        var size = spec.bodySize;
+        var size = tuning.bodySize;
         float floor = -ride + 0.18f;            // underside of the shell
         float top = -ride + size.Y;             // roof
         var body = root.AddComponent<PhysicsBody>();
-        body.mass = spec.mass;
+        body.mass = tuning.mass;
         body.drag = 0f;
         body.angularDrag = 0.6f;
-        body.centerOfMass = new Vector3(0f, spec.centerOfMassHeight, 0f);
+        body.centerOfMass = new Vector3(0f, tuning.centerOfMassHeight, 0f);
         var box = root.AddComponent<BoxCollider>();
         box.size = new Vector3(size.X * 0.98f, top - floor, size.Z * 0.98f);
         box.center = new Vector3(0f, (top + floor) * 0.5f, 0f);
         box.friction = 0.3f;
 
         var car = root.AddComponent<VehicleController>();
-        car.spec = spec;
-        car.fuelCapacity = spec.fuelCapacity;
-        car.fuel = spec.fuelCapacity;
+        car.tuning = tuning;
+        car.fuelCapacity = tuning.fuelCapacity;
+        car.fuel = tuning.fuelCapacity;
         car.driverSeat = new Vector3(-size.X * 0.2f, floor + 0.6f, -size.Z * 0.05f);
 
-        BuildBody(root.transform, spec, floor, top);
-        BuildLights(car, spec, floor);
+        BuildBody(root.transform, tuning, floor, top);
+        BuildLights(car, tuning, floor);
         var visuals = root.AddComponent<VehicleVisuals>();
-        visuals.wheelObjects = BuildWheels(root.transform, spec, car);
+        visuals.wheelObjects = BuildWheels(root.transform, tuning, car);
         return car;
     }
 
-    static void BuildBody(Transform root, VehicleSpec spec, float floor, float top)
+    static void BuildBody(Transform root, VehicleTuning tuning, float floor, float top)
     {
-        var size = spec.bodySize;
-        var paint = MeshParts.Lit(spec.name + " Paint", spec.bodyColor);
+        var size = tuning.bodySize;
+        var paint = MeshParts.Lit(tuning.name + " Paint", tuning.bodyColor);
         var glass = MeshParts.Lit("Car Glass", Glass);
         var trim = MeshParts.Lit("Car Trim", Trim);
 
         // Cabin proportions by body style: share of the length, shift back, share of the height.
-        (float length, float back, float height) cabin = spec.style switch
+        (float length, float back, float height) cabin = tuning.style switch
         {
             BodyStyle.Hatchback => (0.55f, 0.12f, 0.45f),
             BodyStyle.Sedan => (0.45f, 0.02f, 0.42f),
@@ -88,17 +88,17 @@ public static class VehicleFactory
 
         MeshParts.Box(root, "Front Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, size.Z * 0.5f));
         MeshParts.Box(root, "Rear Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, -size.Z * 0.5f));
-        if (spec.style == BodyStyle.Sports || spec.style == BodyStyle.Muscle)
+        if (tuning.style == BodyStyle.Sports || tuning.style == BodyStyle.Muscle)
             MeshParts.Box(root, "Spoiler", new Vector3(size.X * 0.9f, 0.05f, 0.3f), trim, new Vector3(0f, shellTop + 0.2f, -size.Z * 0.45f));
-        if (spec.style == BodyStyle.Pickup)
+        if (tuning.style == BodyStyle.Pickup)
             MeshParts.Box(root, "Bed", new Vector3(size.X * 0.9f, 0.05f, size.Z * 0.4f), trim, new Vector3(0f, shellTop + 0.01f, -size.Z * 0.27f));
     }
 
-    static void BuildLights(VehicleController car, VehicleSpec spec, float floor)
+    static void BuildLights(VehicleController car, VehicleTuning tuning, float floor)
     {
         var root = car.transform;
-        var size = spec.bodySize;
-        float y = floor + (spec.bodySize.Y * 0.28f);
+        var size = tuning.bodySize;
+        float y = floor + (tuning.bodySize.Y * 0.28f);
         float z = size.Z * 0.5f + 0.01f;
         var lens = MeshParts.Lit("Headlight Lens", new Color(0.85f, 0.85f, 0.8f));
         var tail = MeshParts.Glow("Tail Light", new Color(0.55f, 0.02f, 0.02f));
@@ -132,13 +132,13 @@ public static class VehicleFactory
         return beam;
     }
 
-    static Transform[] BuildWheels(Transform root, VehicleSpec spec, VehicleController car)
+    static Transform[] BuildWheels(Transform root, VehicleTuning tuning, VehicleController car)
     {
         var tyre = MeshParts.Lit("Tyre", Tyre);
         var rim = MeshParts.Lit("Rim", Rim);
-        var tyreMesh = MeshFactory.Cylinder(spec.wheelRadius, spec.wheelWidth, 18);
-        var rimMesh = MeshFactory.Cylinder(spec.wheelRadius * 0.6f, spec.wheelWidth + 0.02f, 10);
-        var spoke = MeshFactory.Box(spec.wheelWidth + 0.03f, spec.wheelRadius * 1.1f, 0.06f);
+        var tyreMesh = MeshFactory.Cylinder(tuning.wheelRadius, tuning.wheelWidth, 18);
+        var rimMesh = MeshFactory.Cylinder(tuning.wheelRadius * 0.6f, tuning.wheelWidth + 0.02f, 10);
+        var spoke = MeshFactory.Box(tuning.wheelWidth + 0.03f, tuning.wheelRadius * 1.1f, 0.06f);
         var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var wheels = car.wheels;
         var result = new Transform[wheels.Count];
@@ -146,7 +146,7 @@ public static class VehicleFactory
         {
             var w = wheels[i];
             var pivot = new SceneObject(WheelName(w), root);
-            pivot.transform.localPosition = w.mount - Vector3.UnitY * (spec.suspensionTravel * 0.7f);
+            pivot.transform.localPosition = w.mount - Vector3.UnitY * (tuning.suspensionTravel * 0.7f);
             var spin = new SceneObject("Spin", pivot.transform);
             MeshParts.Add(spin.transform, "Tyre", tyreMesh, tyre, Vector3.Zero, sideways);
             MeshParts.Add(spin.transform, "Rim", rimMesh, rim, Vector3.Zero, sideways);

@@ -5,13 +5,13 @@ namespace ZaviCity.Kits.Vehicles;
 
 /// <summary>
 /// The 24 cars a player can drive, by roster index: small hatchbacks first, then saloons, off-roaders,
-/// muscle cars and sports cars. Each index gives a fresh copy, so a car may tweak its own spec.
+/// muscle cars and sports cars. Each index gives a fresh copy, so a car may tweak its own tuning.
 /// </summary>
 public static class VehicleRoster
 {
     public const int Count = 24;
 
-    static readonly VehicleSpec[] specs =
+    static readonly VehicleTuning[] tunings =
     [
         // ---- hatchbacks: light, modest power, front drive, soft ----
         Car("Hatch 1.2", BodyStyle.Hatchback, new(0.85f, 0.12f, 0.1f), 980f, 55f, 160f, 0.95f, DriveType.FrontWheel, new(1.7f, 1.45f, 3.8f)),
@@ -44,20 +44,20 @@ public static class VehicleRoster
         Car("Hyper", BodyStyle.Sports, new(0.5f, 0.1f, 0.7f), 1400f, 650f, 350f, 1.35f, DriveType.AllWheel, new(2.0f, 1.12f, 4.7f)),
     ];
 
-    /// <summary>A fresh copy of the spec at a roster index.</summary>
-    public static VehicleSpec Get(int index)
+    /// <summary>A fresh copy of the tuning at a roster index.</summary>
+    public static VehicleTuning Get(int index)
     {
         if ((uint)index >= Count)
             throw new ArgumentOutOfRangeException(nameof(index), index, $"The roster has cars 0 to {Count - 1}.");
-        return specs[index].Clone();
+        return tunings[index].Clone();
     }
 
-    static VehicleSpec Car(string name, BodyStyle style, Color color, float mass, float power, float topSpeed,
+    static VehicleTuning Car(string name, BodyStyle style, Color color, float mass, float power, float topSpeed,
         float grip, DriveType drive, Vector3 size)
     {
         bool sporty = style is BodyStyle.Sports;
         bool tall = style is BodyStyle.Suv or BodyStyle.Pickup;
-        return new VehicleSpec
+        return new VehicleTuning
         {
             name = name,
             style = style,

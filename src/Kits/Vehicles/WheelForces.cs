@@ -21,10 +21,10 @@ internal static class WheelForces
     /// <summary>Casts each wheel's ray and pushes the body up where the wheels meet the ground.</summary>
     public static void Suspension(VehicleController car, PhysicsBody body, VehicleWheel[] wheels, RaycastHit[] hits, Vector3 up, float dt)
     {
-        var spec = car.spec;
-        float reach = spec.suspensionTravel + spec.wheelRadius;
-        float k = spec.springRate * spec.mass / 1000f;
-        float c = spec.damping * 2f * MathF.Sqrt(k * spec.mass / wheels.Length);
+        var tuning = car.tuning;
+        float reach = tuning.suspensionTravel + tuning.wheelRadius;
+        float k = tuning.springRate * tuning.mass / 1000f;
+        float c = tuning.damping * 2f * MathF.Sqrt(k * tuning.mass / wheels.Length);
 
         for (int i = 0; i < wheels.Length; i++)
         {
@@ -35,16 +35,16 @@ internal static class WheelForces
                 w.grounded = false;
                 w.compression = 0f;
                 w.load = 0f;
-                w.suspensionLength = spec.suspensionTravel;
+                w.suspensionLength = tuning.suspensionTravel;
                 continue;
             }
             float compression = reach - hit.distance;
             // Past full travel the bump stop takes over, much stiffer than the spring.
-            float bump = compression > spec.suspensionTravel ? (compression - spec.suspensionTravel) * k * 8f : 0f;
+            float bump = compression > tuning.suspensionTravel ? (compression - tuning.suspensionTravel) * k * 8f : 0f;
             float closing = -Vector3.Dot(body.GetPointVelocity(origin), up);
             w.grounded = true;
-            w.compression = MathF.Min(compression, spec.suspensionTravel);
-            w.suspensionLength = spec.suspensionTravel - w.compression;
+            w.compression = MathF.Min(compression, tuning.suspensionTravel);
+            w.suspensionLength = tuning.suspensionTravel - w.compression;
             w.load = MathF.Max(0f, k * w.compression + c * closing + bump);
             w.contactPoint = hit.point;
             w.contactNormal = hit.normal;
@@ -56,7 +56,7 @@ internal static class WheelForces
             var l = wheels[axle];
             var r = wheels[axle + 1];
             if (!l.grounded || !r.grounded) continue;
-            float roll = (l.compression - r.compression) * k * spec.antiRoll;
+            float roll = (l.compression - r.compression) * k * tuning.antiRoll;
             l.load = MathF.Max(0f, l.load + roll);
             r.load = MathF.Max(0f, r.load - roll);
         }
@@ -69,7 +69,7 @@ internal static class WheelForces
     }
 
     /// <summary>Grip, drive and brakes of one wheel, applied at its contact patch.</summary>
-    public static void Tyre(VehicleSpec spec, PhysicsBody body, VehicleWheel w, Quaternion carRotation, in Input input)
+    public static void Tyre(VehicleTuning tuning, PhysicsBody body, VehicleWheel w, Quaternion carRotation, in Input input)
     {
         w.steerAngle = w.front ? input.steerAngle : 0f;
         bool locked = !w.front && input.handbrake > 0.5f;
@@ -93,11 +93,11 @@ internal static class WheelForces
         Vector3 v = body.GetPointVelocity(w.contactPoint);
         float vLong = Vector3.Dot(v, fwd);
         float vLat = Vector3.Dot(v, side);
-        float massShare = spec.mass / 4f;
+        float massShare = tuning.mass / 4f;
         float dt = input.dt;
 
         // Sideways: a slip-angle curve, but never more than stops the sideways slide in one step.
-        float stiffness = spec.corneringStiffness * spec.mass / 1000f;
+        float stiffness = tuning.corneringStiffness * tuning.mass / 1000f;
         float slipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), 0.5f));
         float cancelLat = MathF.Abs(vLat) * massShare / dt;
         float lat = Math.Clamp(-stiffness * slipAngle, -cancelLat, cancelLat);
@@ -105,14 +105,14 @@ internal static class WheelForces
         // Along: drive, brakes (a pulled handbrake locks the rear), rolling resistance.
         float along = w.driven ? input.driveForce : 0f;
         float brake = input.brakeForce;
-        if (locked) brake = MathF.Max(brake, spec.brakeStrength * spec.mass * Gravity * 0.5f);
+        if (locked) brake = MathF.Max(brake, tuning.brakeStrength * tuning.mass * Gravity * 0.5f);
         brake += 0.012f * w.load;
         float cancelLong = MathF.Abs(vLong) * massShare / dt;
         along -= MathF.Sign(vLong) * MathF.Min(brake, cancelLong);
 
         // One friction circle for both: what the tyre cannot hold becomes a slide.
-        float mu = spec.grip;
-        if (!w.front && input.handbrake > 0f) mu *= Mathf.Lerp(1f, spec.handbrakeGrip, input.handbrake);
+        float mu = tuning.grip;
+        if (!w.front && input.handbrake > 0f) mu *= Mathf.Lerp(1f, tuning.handbrakeGrip, input.handbrake);
         float limit = mu * w.load;
         float total = MathF.Sqrt(along * along + lat * lat);
         if (total > limit && total > 0f)
@@ -122,9 +122,9 @@ internal static class WheelForces
             lat *= scale;
         }
 
-        body.AddForceAtPosition(fwd * along + side * lat, w.contactPoint + n * (spec.wheelRadius * 0.5f), ForceMode.Force);
+        body.AddForceAtPosition(fwd * along + side * lat, w.contactPoint + n * (tuning.wheelRadius * 0.5f), ForceMode.Force);
         w.sideSlip = vLat;
-        w.spinRate = locked ? 0f : vLong / spec.wheelRadius;
+        w.spinRate = locked ? 0f : vLong / tuning.wheelRadius;
         w.spin += w.spinRate * dt;
     }
 

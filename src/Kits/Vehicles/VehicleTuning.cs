@@ -10,10 +10,10 @@ public enum BodyStyle { Hatchback, Sedan, Suv, Pickup, Muscle, Sports }
 
 /// <summary>
 /// The tuning of one car: body, engine, tyres, suspension and tank. Every car of a kind shares its
-/// spec; <see cref="Clone"/> gives a car its own copy to tweak. Units: kilograms, kilowatts,
+/// tuning; <see cref="Clone"/> gives a car its own copy to tweak. Units: kilograms, kilowatts,
 /// km/h, metres, newtons per metre (springs) and newton-seconds per metre (dampers).
 /// </summary>
-public sealed class VehicleSpec
+public sealed class VehicleTuning
 {
     public string name = "Car";
     public BodyStyle style = BodyStyle.Hatchback;
@@ -79,7 +79,7 @@ public sealed class VehicleSpec
     /// <summary>Fuel units per second at full throttle.</summary>
     public float fullBurn = 0.3f;
 
-    public VehicleSpec Clone() => (VehicleSpec)MemberwiseClone();
+    public VehicleTuning Clone() => (VehicleTuning)MemberwiseClone();
 
     public override string ToString() => name;
 }
