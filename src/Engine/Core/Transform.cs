@@ -18,6 +18,13 @@ public sealed class Transform
 
     public SceneObject sceneObject { get; }
     public string name => sceneObject.name;
+
+    // Component look-ups on the object this transform places; scene code often holds only a transform.
+    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+    public T[] GetComponents<T>() where T : class => sceneObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
     public Transform? parent => parentRef;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
