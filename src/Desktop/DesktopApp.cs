@@ -35,6 +35,7 @@ public static class DesktopApp
             if (options.Screenshot != null) options = options with { Screenshot = Path.GetFullPath(options.Screenshot) };
 
             SceneCatalog.RegisterAll();
+            if (!options.Headless) Application.SetUrlOpener(UrlOpener.Open);
             var scene = options.Scene ?? SceneCatalog.FirstScene;
             if (!Scenes.IsRegistered(scene))
             {

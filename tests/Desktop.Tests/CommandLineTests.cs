@@ -79,7 +79,7 @@ public sealed class StartTests : IDisposable
     public void headless_runs_the_demo_for_the_frames_asked()
     {
         var output = new StringWriter();
-        int code = DesktopApp.Start(new DesktopOptions { DataDir = data, Headless = true, Frames = 30 }, output, TextWriter.Null);
+        int code = DesktopApp.Start(new DesktopOptions { Scene = "Demo", DataDir = data, Headless = true, Frames = 30 }, output, TextWriter.Null);
         Assert.Equal(0, code);
         Assert.Contains("Ran 30 frames of \"Demo\"", output.ToString());
     }

@@ -33,7 +33,7 @@ public sealed class WindowRuns : IDisposable
     {
         var data = Path.Combine(folder, name);
         var shot = Path.Combine(folder, name + ".png");
-        var args = new List<string> { "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", data };
+        var args = new List<string> { "--scene", "Demo", "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", data };
         if (script != null) args.AddRange(["--script", script]);
         lock (this) return new Run(DesktopProcess.RunWindowed([.. args]), shot, data);
     }

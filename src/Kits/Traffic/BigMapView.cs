@@ -35,7 +35,7 @@ public sealed class BigMapView : Component
     public bool isShown => shown;
     public Camera? view => mapCamera;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var camObject = new SceneObject("Big Map Camera", transform);
         mapCamera = camObject.AddComponent<Camera>();
@@ -82,7 +82,14 @@ public sealed class BigMapView : Component
         HideFrom(pedestrianIcons, 0);
     }
 
-    protected internal override void OnLateFrame()
+    /// <summary>Shows the map when hidden, hides it when shown (a map button).</summary>
+    public void Toggle()
+    {
+        if (shown) Hide();
+        else Show();
+    }
+
+    protected override void OnLateFrame()
     {
         if (shown) Place();
     }

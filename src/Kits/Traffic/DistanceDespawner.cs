@@ -19,13 +19,13 @@ public sealed class DistanceDespawner : Component
     [NonSerialized] float wait;
     [NonSerialized] Collider? shape;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         shape = GetComponent<Collider>();
         wait = checkInterval;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         wait -= GameTime.deltaTime;
         if (wait > 0f) return;

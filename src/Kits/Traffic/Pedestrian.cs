@@ -50,14 +50,14 @@ public sealed class Pedestrian : Component
     /// <summary>Metres per second it moved over the last frame.</summary>
     public float currentSpeed { get; private set; }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!down) pedestrians.Add(this);
     }
 
-    protected internal override void OnDisable() => pedestrians.Remove(this);
+    protected override void OnDisable() => pedestrians.Remove(this);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         agent = GetComponent<NavigationAgent>();
         body = GetComponent<PhysicsBody>();
@@ -79,7 +79,7 @@ public sealed class Pedestrian : Component
         Head();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = GameTime.deltaTime;
         var pos = transform.position;
@@ -106,12 +106,15 @@ public sealed class Pedestrian : Component
         Animate();
     }
 
-    protected internal override void OnCollision(Collision collision)
+    protected override void OnCollision(Collision collision)
     {
         if (!ragdollOnHit || down) return;
         var other = collision.body;
-        if (other == null || other.mass < hitMass || collision.relativeVelocity.Length() <= hitSpeed) return;
-        KnockDown(other.velocity);
+        var impact = collision.relativeVelocity;
+        if (other == null || other.mass < hitMass || impact.Length() <= hitSpeed) return;
+        // The walking figure is kinematic and so stopped the car like a wall; a person barely slows a car.
+        if (!other.isKinematic) other.velocity = (impact + (body?.velocity ?? Vector3.Zero)) * 0.9f;
+        KnockDown(impact);
     }
 
     /// <summary>Goes to its ragdoll, pushed by <paramref name="push"/> (m/s), and is removed later.</summary>

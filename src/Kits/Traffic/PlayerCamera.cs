@@ -33,7 +33,7 @@ public sealed class PlayerCamera : Component
         Follow(0f);
     }
 
-    protected internal override void OnLateFrame() => Follow(GameTime.deltaTime);
+    protected override void OnLateFrame() => Follow(GameTime.deltaTime);
 
     void Follow(float dt)
     {

@@ -45,7 +45,7 @@ public sealed class Ragdoll : Component
         Slacken(rightLeg, -12f, 0f, -10f);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!switched || elapsed >= fallTime) return;
         elapsed += GameTime.deltaTime;

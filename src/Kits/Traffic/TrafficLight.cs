@@ -45,13 +45,13 @@ public sealed class TrafficLight : Component
         ShowLamps();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         clock = timeOffset;
         ShowLamps();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         clock += GameTime.deltaTime;
         float length = cycleLength;

@@ -57,19 +57,19 @@ public sealed class TrafficManager : Component
     /// <summary>Pedestrians walking now (those that fell are not counted).</summary>
     public int livePedestrianCount => pedestrians.Count;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         current = this;
         if (sceneObject.tag == "Untagged") sceneObject.tag = ManagerTag;
         Reseed(seed);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (current == this) current = null;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         wait -= GameTime.deltaTime;
         if (wait > 0f) return;

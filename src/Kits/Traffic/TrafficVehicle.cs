@@ -50,7 +50,7 @@ public sealed class TrafficVehicle : Component
 
     // The segment driven (from -> to) and the one chosen after it (hopVia -> hopTarget).
     [NonSerialized] WayNode? from, to, hopVia, hopTarget;
-    [NonSerialized] bool forward, hopForward, hasHop, routed;
+    [NonSerialized] bool forward, hopForward, hasHop, routed, turningBack;
     [NonSerialized] float yaw, currentSpeed, heightAboveLine, oneWayOffset, rayGap = float.MaxValue;
     [NonSerialized] int step;
     [NonSerialized] PhysicsBody? body;
@@ -73,18 +73,18 @@ public sealed class TrafficVehicle : Component
         if (headlights != null && headlights.activeSelf != on) headlights.SetActive(on);
     }
 
-    protected internal override void OnEnable() => vehicles.Add(this);
+    protected override void OnEnable() => vehicles.Add(this);
 
-    protected internal override void OnDisable() => vehicles.Remove(this);
+    protected override void OnDisable() => vehicles.Remove(this);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         body = GetComponent<PhysicsBody>();
         if (driverStatus == DriverStatus.AI && body != null) { body.isKinematic = true; body.useGravity = false; }
         yaw = Yaw(transform.forward);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (driverStatus != DriverStatus.AI || isWrecked) { currentSpeed = 0f; return; }
         if (!routed && !Route()) return;
@@ -98,7 +98,7 @@ public sealed class TrafficVehicle : Component
             dir = FlatDirection(from!.position, to!.position);
             segLen = Flat(to.position - from.position).Length();
             along = Vector3.Dot(Flat(pos - from.position), dir);
-            if (along < segLen - 0.05f) break;
+            if (!PastCorner(pos, dir, along, segLen)) break;
             if (!Advance())
             {
                 // The end of a one-way chain: it stands there until it is removed.
@@ -117,21 +117,27 @@ public sealed class TrafficVehicle : Component
         {
             nextDir = FlatDirection(hopVia!.position, hopTarget!.position);
         }
-        if (ahead <= segLen || !hasHop) aim = from!.position + dir * MathF.Min(ahead, segLen) + right * offset;
+        // A U-turn is made at the end of the lane, not cut across the corner.
+        bool uTurnAhead = hasHop && Vector3.Dot(dir, nextDir) < -0.9f;
+        if (ahead <= segLen || !hasHop || uTurnAhead) aim = from!.position + dir * MathF.Min(ahead, segLen) + right * offset;
         else aim = hopVia!.position + nextDir * (ahead - segLen) + RightOf(nextDir) * LaneOffset(hopVia);
 
         float error = WrapPi(Yaw(Flat(aim - pos)) - yaw);
-        float maxTurn = currentSpeed / MathF.Max(0.5f, minTurnRadius) * dt;
+        if (turningBack && MathF.Abs(error) < 0.25f) turningBack = false;
+        // Turning back it swings tight, from its lane into the other one.
+        float radius = turningBack ? MathF.Max(1.5f, MathF.Abs(offset)) : minTurnRadius;
+        float maxTurn = currentSpeed / MathF.Max(0.5f, radius) * dt;
         yaw = WrapPi(yaw + Math.Clamp(error, -maxTurn, maxTurn));
         var heading = Forward(yaw);
 
         float want = MathF.Min(cruiseSpeed, MathF.Max(cornerSpeed, cruiseSpeed * (1f - MathF.Abs(error) / (MathF.PI * 0.5f))));
+        if (turningBack) want = MathF.Min(want, cornerSpeed * 0.6f);
         if (hasHop)
         {
             float turn = MathF.Acos(Math.Clamp(Vector3.Dot(dir, nextDir), -1f, 1f));
             if (turn > 0.3f)
             {
-                float slow = Mathf.Lerp(cruiseSpeed, cornerSpeed, turn / (MathF.PI * 0.5f));
+                float slow = uTurnAhead ? cornerSpeed * 0.6f : Mathf.Lerp(cruiseSpeed, cornerSpeed, turn / (MathF.PI * 0.5f));
                 want = MathF.Min(want, MathF.Sqrt(slow * slow + 2f * braking * MathF.Max(0f, segLen - along)));
             }
         }
@@ -176,7 +182,7 @@ public sealed class TrafficVehicle : Component
         transform.SetPositionAndRotation(pos, YawRotation(yaw));
     }
 
-    protected internal override void OnCollision(Collision collision)
+    protected override void OnCollision(Collision collision)
     {
         if (driverStatus != DriverStatus.AI || isWrecked || body == null) return;
         var other = collision.body;
@@ -229,9 +235,22 @@ public sealed class TrafficVehicle : Component
         return true;
     }
 
+    /// <summary>
+    /// Whether it is done with the segment: past the line that halves the corner at its end, so a
+    /// vehicle that cuts a turn still moves on; straight on and at U-turns, past the node itself.
+    /// </summary>
+    bool PastCorner(Vector3 pos, Vector3 dir, float along, float segLen)
+    {
+        if (!hasHop) return along >= segLen - 0.05f;
+        var bisector = dir + FlatDirection(hopVia!.position, hopTarget!.position);
+        if (bisector.LengthSquared() < 0.01f) return along >= segLen - 0.05f;
+        return Vector3.Dot(Flat(pos - to!.position), Vector3.Normalize(bisector)) >= -0.05f;
+    }
+
     bool Advance()
     {
         if (!hasHop) return false;
+        turningBack = Vector3.Dot(FlatDirection(from!.position, to!.position), FlatDirection(hopVia!.position, hopTarget!.position)) < -0.9f;
         from = hopVia;
         to = hopTarget;
         forward = hopForward;

@@ -59,7 +59,7 @@ public sealed class WayNode : Component
     /// <summary>The neighbour a vehicle reaches travelling towards the next nodes (true) or the previous ones.</summary>
     public WayNode? Toward(bool forward) => forward ? next : isTwoWay ? previous : null;
 
-    protected internal override void OnEnable() => TrafficWorld.nodes.Add(this);
+    protected override void OnEnable() => TrafficWorld.nodes.Add(this);
 
-    protected internal override void OnDisable() => TrafficWorld.nodes.Remove(this);
+    protected override void OnDisable() => TrafficWorld.nodes.Remove(this);
 }

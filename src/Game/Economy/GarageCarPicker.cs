@@ -1,0 +1,44 @@
+using ZaviCity.Engine;
+
+namespace ZaviCity.Game.Economy;
+
+/// <summary>
+/// The garage screen's previous and next controls: makes one roster car the active one, puts its
+/// price in the price text and lets the roster show it on the garage spot. Cars are shown round
+/// the roster, last after first.
+/// </summary>
+public class GarageCarPicker : Component
+{
+    public Car_Transform? roster;
+    /// <summary>Per roster index, the price text shown with that car (free cars may show any text).</summary>
+    public string[] prices = [];
+
+    public void NextCar() => Step(1);
+    public void PreviousCar() => Step(-1);
+
+    /// <summary>Shows the car that is active now (or the first), as the garage opens.</summary>
+    public void ShowActiveCar()
+    {
+        if (roster == null) return;
+        ShowCar(Math.Max(roster.GetCurrentCarIndex(), 0));
+    }
+
+    public void ShowCar(int index)
+    {
+        if (roster == null || roster.Cars.Length == 0) return;
+        var cars = roster.Cars;
+        index = ((index % cars.Length) + cars.Length) % cars.Length;
+        // Deactivate first so the roster never has two active cars at once.
+        for (int i = 0; i < cars.Length; i++) if (i != index) cars[i]?.sceneObject.SetActive(false);
+        cars[index]?.sceneObject.SetActive(true);
+        roster.SetText(index < prices.Length ? prices[index] : "");
+        roster.Car_Trans();
+    }
+
+    void Step(int direction)
+    {
+        if (roster == null) return;
+        int current = roster.GetCurrentCarIndex();
+        ShowCar(current < 0 ? 0 : current + direction);
+    }
+}
