@@ -28,11 +28,11 @@ public sealed class TrafficVehicle : Component
 
     /// <summary>Metres per second on a straight road.</summary>
     public float cruiseSpeed = 11f;
-    public float cornerSpeed = 4.5f;
+    public float cornerSpeed = 4f;
     public float acceleration = 2.5f;
     /// <summary>Comfortable braking in m/s²; it may brake twice as hard when it must.</summary>
     public float braking = 6f;
-    public float minTurnRadius = 5f;
+    public float minTurnRadius = 3.5f;
     /// <summary>Metres ahead on its lane that it steers at (more at speed).</summary>
     public float lookAhead = 5f;
     public float length = 4.2f;
@@ -40,6 +40,8 @@ public sealed class TrafficVehicle : Component
     /// <summary>Bumper-to-bumper metres it leaves when it stops behind something.</summary>
     public float stopGap = 2.5f;
     public float scanDistance = 30f;
+    /// <summary>Seconds it waits for a vehicle across its way before it goes on regardless.</summary>
+    public float patience = 6f;
     /// <summary>Relative speed in m/s of a hit by a moving body that wrecks it.</summary>
     public float crashSpeed = 9f;
     public int nodeLayerMask = TrafficLayers.VehicleNodeMask;
@@ -52,12 +54,16 @@ public sealed class TrafficVehicle : Component
     [NonSerialized] WayNode? from, to, hopVia, hopTarget;
     [NonSerialized] bool forward, hopForward, hasHop, routed, turningBack;
     [NonSerialized] float yaw, currentSpeed, heightAboveLine, oneWayOffset, rayGap = float.MaxValue;
-    [NonSerialized] int step;
+    [NonSerialized] int step, serial;
+    [NonSerialized] float blockedTime;
     [NonSerialized] PhysicsBody? body;
+    // What the last look ahead found nearest (for tests and debugging).
+    [NonSerialized] internal SceneObject? obstacle, rayObstacle;
 
     // PERF: one shared candidate buffer; turns are chosen one vehicle at a time on the game thread.
     static readonly WayNode[] candidateVia = new WayNode[16], candidateTarget = new WayNode[16];
     static readonly bool[] candidateForward = new bool[16];
+    static int serials;
 
     /// <summary>Metres per second.</summary>
     public float speed => currentSpeed;
@@ -73,7 +79,11 @@ public sealed class TrafficVehicle : Component
         if (headlights != null && headlights.activeSelf != on) headlights.SetActive(on);
     }
 
-    protected override void OnEnable() => vehicles.Add(this);
+    protected override void OnEnable()
+    {
+        serial = ++serials;
+        vehicles.Add(this);
+    }
 
     protected override void OnDisable() => vehicles.Remove(this);
 
@@ -171,6 +181,7 @@ public sealed class TrafficVehicle : Component
                 isBlocked = v < 0.5f && currentSpeed < 0.5f;
             }
         }
+        blockedTime = isBlocked ? blockedTime + dt : 0f;
 
         bool slowing = want < currentSpeed - 0.05f;
         currentSpeed = Mathf.MoveTowards(currentSpeed, want, (slowing ? 2f * braking : acceleration) * dt);
@@ -315,15 +326,17 @@ public sealed class TrafficVehicle : Component
     {
         var side = RightOf(heading);
         float best = float.MaxValue;
+        obstacle = null;
         for (int i = 0; i < vehicles.Count; i++)
         {
             var v = vehicles[i];
-            if (v == this) continue;
+            if (v == this || Yields(v, heading)) continue;
             var rel = Flat(v.transform.position - pos);
             float along = Vector3.Dot(rel, heading);
             if (along <= 0f || along > scanDistance + length) continue;
             if (MathF.Abs(Vector3.Dot(rel, side)) > (width + v.width) * 0.5f + 0.2f) continue;
-            best = MathF.Min(best, along - (length + v.length) * 0.5f);
+            float g = along - (length + v.length) * 0.5f;
+            if (g < best) { best = g; obstacle = v.sceneObject; }
         }
         for (int i = 0; i < pedestrians.Count; i++)
         {
@@ -332,18 +345,37 @@ public sealed class TrafficVehicle : Component
             float along = Vector3.Dot(rel, heading);
             if (along <= 0f || along > scanDistance) continue;
             if (MathF.Abs(Vector3.Dot(rel, side)) > width * 0.5f + 0.6f) continue;
-            best = MathF.Min(best, along - length * 0.5f - 0.3f);
+            float g = along - length * 0.5f - 0.3f;
+            if (g < best) { best = g; obstacle = p.sceneObject; }
         }
         // PERF: the ray for bodies outside the kit (the player's car) runs every fourth step.
         if ((step++ & 3) == 0)
         {
             rayGap = float.MaxValue;
+            rayObstacle = null;
             var origin = pos + Vector3.UnitY * 0.7f + heading * (length * 0.5f + 0.05f);
             if (Physics.Raycast(origin, heading, out var hit, scanDistance, TrafficLayers.ObstacleMask) && hit.body != null
                 && hit.body.GetComponent<TrafficVehicle>() == null && hit.body.GetComponent<Pedestrian>() == null)
+            {
                 rayGap = hit.distance;
+                rayObstacle = hit.sceneObject;
+            }
         }
+        if (rayGap < best) obstacle = rayObstacle;
         return MathF.Min(best, rayGap);
+    }
+
+    /// <summary>
+    /// Whether it may drive on through <paramref name="other"/>, so that two vehicles that stand
+    /// in each other's way in a junction do not wait for ever: of two that wait for each other,
+    /// the older goes first; a vehicle across its way is passed once its patience runs out.
+    /// A vehicle ahead in its own direction is always waited for.
+    /// </summary>
+    bool Yields(TrafficVehicle other, Vector3 heading)
+    {
+        if (other.obstacle != sceneObject && blockedTime < patience) return false;
+        if (Vector3.Dot(heading, other.transform.forward) > 0.7f) return false;
+        return other.obstacle == sceneObject ? serial < other.serial : true;
     }
 
     void ShowBraking(bool on)

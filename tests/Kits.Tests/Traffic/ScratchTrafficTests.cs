@@ -11,6 +11,26 @@ public class ScratchTrafficTests : TrafficTest
     public ScratchTrafficTests(ITestOutputHelper o) => output = o;
 
     [Fact]
+    public void scratch_jam()
+    {
+        ZaviCity.Kits.Samples.SampleCity.Register();
+        Scenes.Load(ZaviCity.Kits.Samples.SampleCity.Name);
+        Frame();
+        for (int t = 0; t < 24; t++)
+        {
+            Run(10f);
+            int stopped = 0, atLight = 0, blocked = 0, wrecked = 0;
+            var sb = new System.Text.StringBuilder();
+            foreach (var v in TrafficWorld.vehicles)
+            {
+                if (v.isWrecked) wrecked++;
+                if (v.speed < 0.1f) { stopped++; if (v.isWaitingAtLight) atLight++; else if (v.isBlocked) { blocked++; if (t == 5) output.WriteLine($"   {v.sceneObject.GetHashCode()} at {v.transform.position} fwd {v.transform.forward} {v.currentNode?.name}->{v.nextNode?.name} by {v.obstacle?.name} {v.obstacle?.GetHashCode()} at {v.obstacle?.transform.position}"); } else sb.Append($" [{v.transform.position} {v.currentNode?.name}->{v.nextNode?.name}]"); }
+            }
+            output.WriteLine($"t={(t+1)*10} n={TrafficWorld.vehicles.Count} stopped={stopped} light={atLight} blocked={blocked} wrecked={wrecked} peds={TrafficWorld.pedestrians.Count}{sb}");
+        }
+    }
+
+    [Fact]
     public void scratch_alloc()
     {
         ZaviCity.Kits.Samples.SampleCity.Register();

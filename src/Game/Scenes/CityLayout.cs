@@ -1,0 +1,158 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Economy;
+using ZaviCity.Kits.Sky;
+
+namespace ZaviCity.Game.Scenes;
+
+/// <summary>
+/// The ground plan of "Zavi City": a plateau at street level 18 m, the garage's plaza round the
+/// garage spot, a main avenue running south from it, cross streets and side avenues, and blocks of
+/// buildings in between. Every road and building is solid, so cars drive on and bump into them.
+/// </summary>
+public static class CityLayout
+{
+    /// <summary>Street level of the city.</summary>
+    public const float Street = 18f;
+
+    public static Vector3 GarageSpot => Car_Transform.GaragePosition;
+
+    /// <summary>The plaza in front of the garage: x and z ranges.</summary>
+    public static readonly (float x0, float x1, float z0, float z1) Plaza = (484f, 534f, 1076f, 1124f);
+
+    /// <summary>Roads running north–south: centre x, width, from z, to z.</summary>
+    public static readonly (string name, float x, float width, float z0, float z1)[] Avenues =
+    [
+        ("Main Avenue", 508.855f, 16f, 700f, 1076f),
+        ("West Avenue", 380f, 14f, 700f, 1240f),
+        ("East Avenue", 640f, 14f, 700f, 1240f),
+        ("Harbour Road", 760f, 12f, 700f, 1240f),
+    ];
+
+    /// <summary>Roads running east–west: centre z, width, from x, to x.</summary>
+    public static readonly (string name, float z, float width, float x0, float x1)[] Streets =
+    [
+        ("North Street", 1160f, 14f, 373f, 767f),
+        ("Garage Street", 1060f, 14f, 373f, 767f),
+        ("Market Street", 960f, 14f, 373f, 767f),
+        ("Old Street", 860f, 14f, 373f, 767f),
+        ("South Street", 760f, 14f, 373f, 767f),
+    ];
+
+    /// <summary>The fuel station's pad, beside the main avenue south of the plaza.</summary>
+    public static readonly Vector3 FuelStation = new(528f, Street, 1020f);
+
+    public static void Build()
+    {
+        Props.FreshView(new Color(0.4f, 0.42f, 0.48f), 0.0018f);
+        BuildSky();
+        var ground = new Material("Ground", Color.white) { mainTexture = TextureFactory.Noise(64, new Color(0.36f, 0.5f, 0.3f), new Color(0.4f, 0.54f, 0.32f)) };
+        Props.Slab("Ground", new Vector3(570f, 0f, 970f), 700f, 700f, Street, ground, 4f);
+        BuildRoads();
+        BuildPlaza();
+        BuildBlocks();
+        BuildFuelStation();
+    }
+
+    static void BuildSky()
+    {
+        var sun = Props.Sun(new Vector3(50f, 160f, 0f), 1.2f);
+        var sky = new SceneObject("Sky").AddComponent<TimeOfDay>();
+        sky.sunLight = sun;
+        sky.skyTime = 0.4f;
+        sky.dayLength = 1200f;
+    }
+
+    static void BuildRoads()
+    {
+        var asphalt = new Material("Asphalt", Color.white) { mainTexture = TextureFactory.Asphalt() };
+        var line = Props.Lit("Road Line", new Color(0.95f, 0.95f, 0.9f));
+        foreach (var (name, x, width, z0, z1) in Avenues)
+        {
+            float length = z1 - z0, z = (z0 + z1) * 0.5f;
+            Props.Visual(name, MeshFactory.Plane(width, length, 1, 1, 1f, length / width), asphalt, new Vector3(x, Street + 0.02f, z));
+            Props.Visual(name + " Line", MeshFactory.Plane(0.2f, length), line, new Vector3(x, Street + 0.03f, z));
+        }
+        foreach (var (name, z, width, x0, x1) in Streets)
+        {
+            float length = x1 - x0, x = (x0 + x1) * 0.5f;
+            Props.Visual(name, MeshFactory.Plane(length, width, 1, 1, length / width, 1f), asphalt, new Vector3(x, Street + 0.021f, z));
+            Props.Visual(name + " Line", MeshFactory.Plane(length, 0.2f), line, new Vector3(x, Street + 0.031f, z));
+        }
+    }
+
+    static void BuildPlaza()
+    {
+        var (x0, x1, z0, z1) = Plaza;
+        var paving = new Material("Plaza", Color.white) { mainTexture = TextureFactory.Checker(64, 4, new Color(0.72f, 0.7f, 0.66f), new Color(0.64f, 0.62f, 0.6f)) };
+        Props.Visual("Plaza", MeshFactory.Plane(x1 - x0, z1 - z0, 1, 1, 6f, 6f), paving, new Vector3((x0 + x1) * 0.5f, Street + 0.02f, (z0 + z1) * 0.5f));
+
+        // The garage: a glowing turntable on the spot, the showroom's back wall and lights.
+        var spot = GarageSpot;
+        Props.Visual("Garage Turntable", MeshFactory.Cylinder(3.6f, 0.06f, 40), Props.Glow("Turntable", new Color(0.15f, 0.4f, 0.95f)), new Vector3(spot.X, Street + 0.03f, spot.Z));
+        var wall = Props.Lit("Showroom Wall", new Color(0.2f, 0.22f, 0.26f));
+        Props.Block("Showroom Back", new Vector3(spot.X, Street + 4f, spot.Z + 12f), new Vector3(30f, 8f, 1f), wall);
+        Props.Block("Showroom Roof", new Vector3(spot.X, Street + 8.2f, spot.Z + 4f), new Vector3(30f, 0.4f, 17f), wall);
+        Props.Block("Showroom West", new Vector3(spot.X - 15f, Street + 4f, spot.Z + 4f), new Vector3(1f, 8f, 17f), wall);
+        Props.Sign("Garage Sign", "ZAVI GARAGE", new Vector3(spot.X, Street + 6.5f, spot.Z + 11.4f), 180f, 1.6f, UiKit.Gold);
+        Props.Lamp("Garage Lamp Left", new Vector3(spot.X - 4f, Street + 6f, spot.Z + 2f), new Color(1f, 0.9f, 0.8f), 2.5f, 16f);
+        Props.Lamp("Garage Lamp Right", new Vector3(spot.X + 4f, Street + 6f, spot.Z - 2f), new Color(0.8f, 0.85f, 1f), 2f, 16f);
+    }
+
+    static void BuildBlocks()
+    {
+        var random = new Random(11);
+        Material[] facades =
+        [
+            Facade(new Color(0.62f, 0.56f, 0.5f), 1),
+            Facade(new Color(0.45f, 0.5f, 0.58f), 2),
+            Facade(new Color(0.7f, 0.66f, 0.58f), 3),
+            Facade(new Color(0.5f, 0.36f, 0.3f), 4),
+        ];
+        // Cells between consecutive avenues and streets get a few buildings each, off the roads.
+        float[] xs = [380f, 508.855f, 640f, 760f];
+        float[] zs = [760f, 860f, 960f, 1060f, 1160f];
+        for (int i = 0; i + 1 < xs.Length; i++)
+            for (int j = 0; j + 1 < zs.Length; j++)
+            {
+                float cx0 = xs[i] + 12f, cx1 = xs[i + 1] - 12f, cz0 = zs[j] + 11f, cz1 = zs[j + 1] - 11f;
+                for (int k = 0; k < 3; k++)
+                {
+                    float w = 16f + (float)random.NextDouble() * 14f, d = 16f + (float)random.NextDouble() * 14f;
+                    float h = 10f + (float)random.NextDouble() * 45f;
+                    float x = cx0 + w * 0.5f + (float)random.NextDouble() * MathF.Max(0f, cx1 - cx0 - w);
+                    float z = cz0 + d * 0.5f + (float)random.NextDouble() * MathF.Max(0f, cz1 - cz0 - d);
+                    if (KeptClear(x, z, w, d)) continue;
+                    Props.Block("Building", new Vector3(x, Street + h * 0.5f, z), new Vector3(w, h, d), facades[random.Next(facades.Length)]);
+                }
+            }
+    }
+
+    /// <summary>The fuel station and the garage's plaza stay free of buildings.</summary>
+    static bool KeptClear(float x, float z, float w, float d)
+    {
+        bool fuel = MathF.Abs(x - FuelStation.X) < w * 0.5f + 12f && MathF.Abs(z - FuelStation.Z) < d * 0.5f + 14f;
+        var (x0, x1, z0, z1) = Plaza;
+        bool plaza = x + w * 0.5f > x0 - 4f && x - w * 0.5f < x1 + 4f && z + d * 0.5f > z0 - 4f && z - d * 0.5f < z1 + 4f;
+        return fuel || plaza;
+    }
+
+    static Material Facade(Color wall, int seed) =>
+        new("Facade " + seed, Color.white) { mainTexture = TextureFactory.Facade(128, wall, new Color(0.22f, 0.3f, 0.42f), 4, 6, 0.25f, seed) };
+
+    static void BuildFuelStation()
+    {
+        var at = FuelStation;
+        Props.Visual("Fuel Pad", MeshFactory.Plane(16f, 22f), Props.Lit("Fuel Pad", new Color(0.5f, 0.5f, 0.52f)), at + new Vector3(0f, 0.025f, 0f));
+        var steel = Props.Lit("Canopy", new Color(0.85f, 0.85f, 0.88f));
+        Props.Visual("Fuel Canopy", MeshFactory.Box(12f, 0.5f, 14f), steel, at + new Vector3(0f, 5f, 0f));
+        foreach (var dz in new[] { -5f, 5f })
+            Props.Block("Canopy Post", at + new Vector3(4f, 2.5f, dz), new Vector3(0.4f, 5f, 0.4f), steel);
+        var pump = Props.Lit("Pump", new Color(0.85f, 0.2f, 0.15f));
+        foreach (var dz in new[] { -3f, 3f })
+            Props.Block("Pump", at + new Vector3(3f, 0.8f, dz), new Vector3(0.8f, 1.6f, 0.6f), pump);
+        Props.Sign("Fuel Sign", "FUEL", at + new Vector3(0f, 6f, -7.1f), 0f, 1.4f, new Color(1f, 0.4f, 0.2f));
+    }
+}
