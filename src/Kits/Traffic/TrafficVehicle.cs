@@ -373,9 +373,10 @@ public sealed class TrafficVehicle : Component
     /// </summary>
     bool Yields(TrafficVehicle other, Vector3 heading)
     {
-        if (other.obstacle != sceneObject && blockedTime < patience) return false;
         if (Vector3.Dot(heading, other.transform.forward) > 0.7f) return false;
-        return other.obstacle == sceneObject ? serial < other.serial : true;
+        if (blockedTime >= patience) return true;
+        bool deadlocked = other.obstacle == sceneObject && other.currentSpeed < 0.5f && currentSpeed < 0.5f && blockedTime > 0.5f;
+        return deadlocked && serial < other.serial;
     }
 
     void ShowBraking(bool on)

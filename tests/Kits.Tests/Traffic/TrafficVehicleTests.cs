@@ -121,6 +121,24 @@ public class TrafficVehicleTests : TrafficTest
     }
 
     [Fact]
+    public void two_vehicles_that_stand_in_each_others_way_do_not_wait_for_ever()
+    {
+        Ground();
+        var street = StreetAlongZ(11);
+        var up = SpawnLikeTheCity(street[2], 2, 1.8f);               // z = 40, towards +z at x = +1.8
+        var down = Car(new Vector3(1.8f, 0f, 56f), 180f);              // across its way, facing it
+        down.currentNode = street[3].sceneObject;
+        down.status = "NextPoint";
+        down.laneSide = LaneSide.Left;
+        Run(4f);
+        Assert.True(up.isBlocked || down.isBlocked);
+
+        Run(20f);
+        Assert.True(up.transform.position.Z > 90f, $"up at {up.transform.position}");
+        Assert.True(down.transform.position.Z < 20f, $"down at {down.transform.position}");
+    }
+
+    [Fact]
     public void a_vehicle_waits_at_a_red_light_before_the_junction_and_crosses_on_green()
     {
         Ground();

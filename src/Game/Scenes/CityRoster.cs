@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Economy;
+using ZaviCity.Kits.Vehicles;
+using ShadowCaster = ZaviCity.Kits.FakeShadow.FakeShadow;
+
+namespace ZaviCity.Game.Scenes;
+
+/// <summary>
+/// The 24 player cars of the city, all waiting on the garage spot with car 0 the one active, each
+/// with its neon underglow and its paint; and the roster component that owns them.
+/// </summary>
+public static class CityRoster
+{
+    /// <summary>Price text per roster index; the free cars show "FREE".</summary>
+    public static readonly int[] Prices =
+    [
+        0, 3000, 5000, 7000, 6000, 12000,
+        8000, 15000, 9000, 18000, 14000, 10000,
+        13000, 17000, 16000, 22000, 20000, 25000,
+        0, 0, 0, 28000, 35000, 0,
+    ];
+
+    /// <summary>The garage's paint palette.</summary>
+    public static readonly Color[] Palette =
+    [
+        new(0.9f, 0.1f, 0.1f, 1f), new(1f, 0.6f, 0.05f, 1f), new(1f, 0.92f, 0.1f, 1f),
+        new(0.15f, 0.8f, 0.25f, 1f), new(0.1f, 0.6f, 1f, 1f), new(0.55f, 0.2f, 0.9f, 1f),
+        new(1f, 0.35f, 0.75f, 1f), new(0.95f, 0.95f, 0.95f, 1f), new(0.08f, 0.08f, 0.09f, 1f),
+    ];
+
+    public static string PriceText(int index) =>
+        Car_Transform.IsFree(index) ? "FREE" : Prices[index].ToString(CultureInfo.InvariantCulture);
+
+    public static Car_Transform Build()
+    {
+        var roster = new SceneObject("Car Transform").AddComponent<Car_Transform>();
+        var cars = new Transform?[VehicleRoster.Count];
+        var names = new string[VehicleRoster.Count];
+        for (int i = 0; i < cars.Length; i++)
+        {
+            var car = BuildCar(i);
+            cars[i] = car.transform;
+            names[i] = car.sceneObject.name;
+            car.sceneObject.SetActive(i == 0);
+        }
+        roster.Cars = cars;
+        roster.names = names;
+        roster.colors = Palette;
+        var shadow = new SceneObject("Car Shadow").AddComponent<ShadowCaster>();
+        roster.FakeShadow = shadow;
+        return roster;
+    }
+
+    static VehicleController BuildCar(int index)
+    {
+        var tuning = VehicleRoster.Get(index);
+        var car = VehicleFactory.Create(tuning, Car_Transform.GaragePosition, Car_Transform.GarageRotation, tuning.name);
+        car.sceneObject.tag = "Player";
+        car.registerAsPlayerVehicle = true;
+        car.engineRunningAtStart = false;
+
+        // Coin pickups and go-button zones count vehicles: a sensor inside the body says so.
+        var box = car.GetComponent<BoxCollider>()!;
+        var sensor = new SceneObject("Vehicle Sensor", car.transform) { tag = "Vehicle" };
+        sensor.transform.localPosition = box.center;
+        sensor.AddComponent<BoxCollider>().size = box.size * 0.8f;
+
+        var paint = car.sceneObject.AddComponent<Color_Changer>();
+        paint.MeshRenderers = [Renderer(car, "Shell"), Renderer(car, "Roof")];
+        paint.indexes = [0];
+
+        var glow = new SceneObject("Neon", car.transform);
+        float ride = VehicleFactory.RideHeight(tuning);
+        glow.transform.localPosition = new Vector3(0f, -ride + 0.06f, 0f);
+        glow.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(tuning.bodySize.X + 0.5f, tuning.bodySize.Z + 0.6f);
+        var neonMaterial = Props.Glow(tuning.name + " Neon", new Color(0.2f, 0.9f, 1f));
+        neonMaterial.SetColor(Material.TintColorProperty, new Color(0.2f, 0.9f, 1f, 0.9f));
+        var neonRenderer = glow.AddComponent<MeshRenderer>();
+        neonRenderer.sharedMaterial = neonMaterial;
+        Props.Lamp("Neon Light", new Vector3(0f, 0.1f, 0f), new Color(0.2f, 0.9f, 1f), 1.5f, 5f, glow.transform);
+        glow.SetActive(false);
+        var neon = car.sceneObject.AddComponent<Neon>();
+        neon.NeonCar = glow;
+        neon.meshRenderer = neonRenderer;
+        return car;
+    }
+
+    static MeshRenderer? Renderer(VehicleController car, string child) => car.transform.Find(child)?.GetComponent<MeshRenderer>();
+}
