@@ -17,6 +17,7 @@ public static class SceneCatalog
     {
         GameSetup.Register();
         KitSamples.RegisterVehicleSamples();
+        SampleCity.Register();
         DemoScene.Register();
     }
 

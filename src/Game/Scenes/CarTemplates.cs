@@ -1,5 +1,8 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Vehicles;
 
 namespace ZaviCity.Game.Scenes;
@@ -24,11 +27,26 @@ public static class CarTemplates
         foreach (var (name, model) in Table) Templates.Register(name, () => Build(name, model));
     }
 
+    /// <summary>The free car comes in a different paint each time it is brought out.</summary>
+    static void RandomPaint(VehicleController car)
+    {
+        var paint = car.sceneObject.AddComponent<CarsRandomColor>();
+        paint.materialName1 = car.tuning.name + " Paint";
+        paint.selectedMaterials = Array.ConvertAll(Paints, c => (Material?)new Material("Free Car Paint " + c.ToString(), c));
+        paint.currRenderers = [car.transform.Find("Shell")?.GetComponent<MeshRenderer>(), car.transform.Find("Roof")?.GetComponent<MeshRenderer>()];
+    }
+
+    static readonly Color[] Paints =
+    [
+        new(0.85f, 0.1f, 0.1f), new(0.1f, 0.45f, 0.9f), new(0.95f, 0.8f, 0.1f), new(0.15f, 0.7f, 0.3f), new(0.9f, 0.9f, 0.92f),
+    ];
+
     static SceneObject Build(string name, int model)
     {
         var car = VehicleFactory.Create(VehicleRoster.Get(model), Vector3.Zero, Quaternion.Identity, name);
         car.engineRunningAtStart = false;
         car.playerInput = false;
+        if (name == FreeCar) RandomPaint(car);
         return car.sceneObject;
     }
 }

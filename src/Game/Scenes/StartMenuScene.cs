@@ -43,7 +43,7 @@ public static class StartMenuScene
         var car = VehicleFactory.Create(VehicleRoster.Get(19), new Vector3(0f, 0.2f, 4f), Quaternion.Identity, "Show Car");
         car.engineRunningAtStart = false;
         car.playerInput = false;
-        car.physicsBody!.isKinematic = true;
+        car.GetComponent<ZaviCity.Engine.Physics.PhysicsBody>()!.isKinematic = true;
         var turn = new AnimationClip("Turn", 12f, loop: true);
         turn.Add(Curve.LocalRotation("", (0f, Vector3.Zero), (6f, new Vector3(0f, 180f, 0f)), (12f, new Vector3(0f, 360f, 0f))));
         Anims.Controller(stand, ("Turn", turn)).defaultState = "Turn";
@@ -99,6 +99,7 @@ public static class StartMenuScene
     static void BuildNameDialog(Transform canvas, Player_Name names, SceneObject play, SceneObject more)
     {
         var dialog = UiKit.Panel(canvas, "Dialog_TXT", UiKit.Middle, Vector2.Zero, new Vector2(560f, 280f), UiKit.PanelDark).sceneObject;
+        names.Dialog_TXT = dialog;
         UiKit.Label(dialog.transform, "Question", UiKit.Top, new Vector2(0f, -24f), new Vector2(520f, 50f), "What is your name?", 34, bold: true);
         var field = UiKit.Widget(dialog.transform, "Name Field", UiKit.Middle, new Vector2(0f, 0f), new Vector2(440f, 60f));
         field.AddComponent<ImageWidget>().color = new Color(1f, 1f, 1f, 0.95f);

@@ -36,7 +36,8 @@ public static class SampleCity
 
     public static void Register() => Scenes.Register(Name, Build);
 
-    static void Build(Scene scene)
+    /// <summary>Builds the city into the scene being loaded.</summary>
+    public static void Build(Scene scene)
     {
         var random = new Random(5);
         RenderSettings.ambientLight = new Color(0.42f, 0.44f, 0.5f);
@@ -60,7 +61,7 @@ public static class SampleCity
             Street(roads, line, alongZ: true);
             Street(roads, line, alongZ: false);
         }
-        var lights = Junctions(roads);
+        Junctions(roads);
         var city = new SceneObject("Buildings").transform;
         var pavements = new SceneObject("Pavements").transform;
         var firstLoop = default(WayNode[]);
@@ -70,14 +71,15 @@ public static class SampleCity
                 var loop = Block(city, pavements, Lines[bx], Lines[bx + 1], Lines[bz], Lines[bz + 1], random);
                 firstLoop ??= loop;
             }
-        _ = lights;
 
-        // The walker the camera follows: it walks the first block's pavement and the traffic gathers round it.
+        // The walker the camera follows: it starts at the corner by the middle junction of the first
+        // block and walks its pavement; the traffic gathers round it.
+        var start = firstLoop![4];
         var walker = TrafficModels.Pedestrian("Player", new Color(0.95f, 0.55f, 0.1f), new Color(0.12f, 0.12f, 0.15f));
         walker.tag = "dambul";
-        walker.transform.position = firstLoop![0].position;
+        walker.transform.position = start.position;
         var walk = walker.GetComponent<Pedestrian>()!;
-        walk.currentNode = firstLoop[0].sceneObject;
+        walk.currentNode = start.sceneObject;
         walk.ragdollOnHit = false;
 
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -162,9 +164,8 @@ public static class SampleCity
     }
 
     /// <summary>Joins the crossing chains at every junction and puts lights where more than two roads meet.</summary>
-    static List<TrafficLight> Junctions(Transform roads)
+    static void Junctions(Transform roads)
     {
-        var lights = new List<TrafficLight>();
         int index = 0;
         foreach (float x in Lines)
             foreach (float z in Lines)
@@ -179,16 +180,11 @@ public static class SampleCity
                 if (z < Lines[^1]) approaches |= Approaches.South;
                 if (x > Lines[0]) approaches |= Approaches.East;
                 if (x < Lines[^1] && z != OneWayStreetZ) approaches |= Approaches.West;
-                int roadsIn = 0;
-                foreach (var a in new[] { Approaches.North, Approaches.South, Approaches.East, Approaches.West })
-                    if ((approaches & a) != 0) roadsIn++;
-                if (roadsIn < 3) continue;
+                if (System.Numerics.BitOperations.PopCount((uint)approaches) < 3) continue;
                 var light = TrafficLightFactory.Create(roads, $"Traffic Light {x},{z}", new Vector3(x, 0f, z), RoadHalfWidth, approaches, timeOffset: index++ * 4.5f);
                 northSouth.trafficLight = light;
                 eastWest.trafficLight = light;
-                lights.Add(light);
             }
-        return lights;
     }
 
     static WayNode? NodeAt(Transform roads, string prefix, Vector3 at)

@@ -17,7 +17,7 @@ public sealed class BigMapView : Component
     public Vector3 center;
     public bool followPlayer = true;
     public float orthographicSize = 120f;
-    public float cameraHeight = 400f;
+    public float cameraHeight = 150f;
     /// <summary>Height of the icons above the ground, under the camera and over the roofs.</summary>
     public float iconHeight = 60f;
     public float iconSize = 6f;

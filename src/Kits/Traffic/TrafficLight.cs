@@ -48,6 +48,7 @@ public sealed class TrafficLight : Component
     protected override void OnStart()
     {
         clock = timeOffset;
+        shownPhase = -1;
         ShowLamps();
     }
 

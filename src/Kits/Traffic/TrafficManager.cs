@@ -189,7 +189,8 @@ public sealed class TrafficManager : Component
             if (node == null || !node.isActiveAndEnabled) continue;
             float d = Vector3.Distance(centre, node.position);
             if (d <= minDistance || d >= radius) continue;
-            if (node.next == null && node.previous == null) continue;
+            // Only where there is somewhere to drive (or walk) to.
+            if (node.next == null && (!node.isTwoWay || node.previous == null)) continue;
             if (!evenInView && IsInView(collider.bounds)) continue;
             if (needClearance && Occupied(node.position)) continue;
             candidates[n++] = node;

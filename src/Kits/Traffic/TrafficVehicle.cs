@@ -55,14 +55,12 @@ public sealed class TrafficVehicle : Component
     [NonSerialized] bool forward, hopForward, hasHop, routed, turningBack;
     [NonSerialized] float yaw, currentSpeed, heightAboveLine, oneWayOffset, rayGap = float.MaxValue;
     [NonSerialized] int step, serial;
-    [NonSerialized] float blockedTime;
+    [NonSerialized] float blockedTime, passingTime;
+    [NonSerialized] TrafficVehicle? passing;
     [NonSerialized] PhysicsBody? body;
-    // What the last look ahead found nearest (for tests and debugging).
+    // What the last look ahead found nearest; two vehicles that find each other may be deadlocked.
     [NonSerialized] internal SceneObject? obstacle, rayObstacle;
 
-    // PERF: one shared candidate buffer; turns are chosen one vehicle at a time on the game thread.
-    static readonly WayNode[] candidateVia = new WayNode[16], candidateTarget = new WayNode[16];
-    static readonly bool[] candidateForward = new bool[16];
     static int serials;
 
     /// <summary>Metres per second.</summary>
@@ -98,6 +96,8 @@ public sealed class TrafficVehicle : Component
     {
         if (driverStatus != DriverStatus.AI || isWrecked) { currentSpeed = 0f; return; }
         if (!routed && !Route()) return;
+        // Handed back to the kit after someone drove it: it moves by its transform again.
+        if (body != null && !body.isKinematic) { body.isKinematic = true; body.useGravity = false; }
         float dt = GameTime.fixedDeltaTime;
         var pos = transform.position;
 
@@ -122,11 +122,7 @@ public sealed class TrafficVehicle : Component
         float offset = LaneOffset(from!);
         float ahead = along + lookAhead + currentSpeed * 0.3f;
         Vector3 aim;
-        Vector3 nextDir = dir;
-        if (hasHop)
-        {
-            nextDir = FlatDirection(hopVia!.position, hopTarget!.position);
-        }
+        var nextDir = hasHop ? FlatDirection(hopVia!.position, hopTarget!.position) : dir;
         // A U-turn is made at the end of the lane, not cut across the corner.
         bool uTurnAhead = hasHop && Vector3.Dot(dir, nextDir) < -0.9f;
         if (ahead <= segLen || !hasHop || uTurnAhead) aim = from!.position + dir * MathF.Min(ahead, segLen) + right * offset;
@@ -142,34 +138,10 @@ public sealed class TrafficVehicle : Component
 
         float want = MathF.Min(cruiseSpeed, MathF.Max(cornerSpeed, cruiseSpeed * (1f - MathF.Abs(error) / (MathF.PI * 0.5f))));
         if (turningBack) want = MathF.Min(want, cornerSpeed * 0.6f);
-        if (hasHop)
-        {
-            float turn = MathF.Acos(Math.Clamp(Vector3.Dot(dir, nextDir), -1f, 1f));
-            if (turn > 0.3f)
-            {
-                float slow = uTurnAhead ? cornerSpeed * 0.6f : Mathf.Lerp(cruiseSpeed, cornerSpeed, turn / (MathF.PI * 0.5f));
-                want = MathF.Min(want, MathF.Sqrt(slow * slow + 2f * braking * MathF.Max(0f, segLen - along)));
-            }
-        }
+        if (hasHop) want = MathF.Min(want, TurnSpeed(dir, nextDir, segLen - along, uTurnAhead));
+        want = MathF.Min(want, LightSpeed(dir, segLen - along));
 
-        isWaitingAtLight = false;
-        var light = to!.trafficLight;
-        if (light != null)
-        {
-            var shown = light.StateFor(dir);
-            if (shown != TrafficLightState.Green)
-            {
-                float toLine = segLen - along - light.stopDistance - length * 0.5f;
-                // On red it stops unless it is already in the junction; on amber only if it can stop in comfort.
-                bool stops = shown == TrafficLightState.Red ? toLine > -1f : toLine > currentSpeed * currentSpeed / (2f * braking);
-                if (stops)
-                {
-                    want = MathF.Min(want, StopSpeed(toLine));
-                    isWaitingAtLight = currentSpeed < 0.5f;
-                }
-            }
-        }
-
+        if (passingTime > 0f) passingTime -= dt;
         float gap = GapAhead(pos, heading);
         isBlocked = false;
         if (gap < scanDistance)
@@ -193,12 +165,44 @@ public sealed class TrafficVehicle : Component
         transform.SetPositionAndRotation(pos, YawRotation(yaw));
     }
 
+    /// <summary>The speed it may have this far before a turn so that it takes the turn at a walking pace or so.</summary>
+    float TurnSpeed(Vector3 dir, Vector3 nextDir, float distance, bool uTurn)
+    {
+        float turn = MathF.Acos(Math.Clamp(Vector3.Dot(dir, nextDir), -1f, 1f));
+        if (turn <= 0.3f) return float.MaxValue;
+        float slow = uTurn ? cornerSpeed * 0.6f : Mathf.Lerp(cruiseSpeed, cornerSpeed, turn / (MathF.PI * 0.5f));
+        return MathF.Sqrt(slow * slow + 2f * braking * MathF.Max(0f, distance));
+    }
+
+    /// <summary>The speed that stops it at the stop line of a light that is not green for it.</summary>
+    float LightSpeed(Vector3 dir, float distance)
+    {
+        isWaitingAtLight = false;
+        var light = to!.trafficLight;
+        if (light == null) return float.MaxValue;
+        var shown = light.StateFor(dir);
+        if (shown == TrafficLightState.Green) return float.MaxValue;
+        float toLine = distance - light.stopDistance - length * 0.5f;
+        // On red it stops unless it is already in the junction; on amber only if it can stop in comfort.
+        bool stops = shown == TrafficLightState.Red ? toLine > -1f : toLine > currentSpeed * currentSpeed / (2f * braking);
+        if (!stops) return float.MaxValue;
+        isWaitingAtLight = currentSpeed < 0.5f;
+        return StopSpeed(toLine);
+    }
+
     protected override void OnCollision(Collision collision)
     {
         if (driverStatus != DriverStatus.AI || isWrecked || body == null) return;
         var other = collision.body;
         if (other == null || other.isKinematic || collision.relativeVelocity.Length() < crashSpeed) return;
+        // Being kinematic it met the other like a wall; share the momentum as two cars that crash do.
+        var own = Forward(yaw) * currentSpeed;
+        var theirs = collision.relativeVelocity + own;
+        float total = other.mass + body.mass;
+        var shared = (theirs * other.mass + own * body.mass) / total;
         Wreck();
+        body.velocity = shared;
+        other.velocity = shared;
     }
 
     /// <summary>Stops driving and hands the car to the physics world, keeping its momentum.</summary>
@@ -230,7 +234,12 @@ public sealed class TrafficVehicle : Component
         var preset = nextNode?.GetComponent<WayNode>();
         if (t == null && preset != null && preset != c) t = preset;
         if (t == null && c.isTwoWay) { forward = !forward; t = c.Toward(forward); }
-        if (t == null) return false;
+        if (t == null)
+        {
+            if (!WayChoice.Branch(c, out var via, out var target, out forward)) return false;
+            c = via;
+            t = target;
+        }
         from = c;
         to = t;
         var dir = FlatDirection(c.position, t.position);
@@ -278,43 +287,11 @@ public sealed class TrafficVehicle : Component
         laneSide = forward || !from.isTwoWay ? LaneSide.Right : LaneSide.Left;
     }
 
-    /// <summary>Picks what follows the node it drives to: straight on (twice as likely), a branch, or a U-turn at a dead end.</summary>
     void ChooseHop()
     {
-        int n = 0;
-        var at = to!;
-        var straight = at.Toward(forward);
-        if (straight != null && straight != from)
-        {
-            n = AddCandidate(n, at, straight, forward);
-            n = AddCandidate(n, at, straight, forward);
-        }
-        var branches = at.branches;
-        for (int i = 0; i < branches.Length; i++)
-        {
-            var w = branches[i]?.GetComponent<WayNode>();
-            if (w == null) continue;
-            var ahead = w.next;
-            if (ahead != null && ahead != from && ahead != at) n = AddCandidate(n, w, ahead, true);
-            var back = w.isTwoWay ? w.previous : null;
-            if (back != null && back != from && back != at) n = AddCandidate(n, w, back, false);
-        }
-        if (n == 0 && at.Toward(!forward) == from) n = AddCandidate(n, at, from!, !forward);
-        hasHop = n > 0;
-        if (!hasHop) return;
-        int pick = random.Next(n);
-        hopVia = candidateVia[pick];
-        hopTarget = candidateTarget[pick];
-        hopForward = candidateForward[pick];
-    }
-
-    static int AddCandidate(int n, WayNode via, WayNode target, bool forward)
-    {
-        if (n >= candidateVia.Length) return n;
-        candidateVia[n] = via;
-        candidateTarget[n] = target;
-        candidateForward[n] = forward;
-        return n + 1;
+        hasHop = WayChoice.Next(to!, from, forward, out var via, out var target, out hopForward);
+        hopVia = hasHop ? via : null;
+        hopTarget = hasHop ? target : null;
     }
 
     float LaneOffset(WayNode node) => node.isTwoWay ? node.laneHalfWidth : oneWayOffset;
@@ -325,19 +302,15 @@ public sealed class TrafficVehicle : Component
     float GapAhead(Vector3 pos, Vector3 heading)
     {
         var side = RightOf(heading);
-        float best = float.MaxValue;
-        obstacle = null;
-        for (int i = 0; i < vehicles.Count; i++)
+        var nearest = NearestVehicleAhead(pos, heading, side, out float best);
+        if (nearest != null && MayPass(nearest, heading))
         {
-            var v = vehicles[i];
-            if (v == this || Yields(v, heading)) continue;
-            var rel = Flat(v.transform.position - pos);
-            float along = Vector3.Dot(rel, heading);
-            if (along <= 0f || along > scanDistance + length) continue;
-            if (MathF.Abs(Vector3.Dot(rel, side)) > (width + v.width) * 0.5f + 0.2f) continue;
-            float g = along - (length + v.length) * 0.5f;
-            if (g < best) { best = g; obstacle = v.sceneObject; }
+            // Once it goes it keeps going until it is past.
+            passing = nearest;
+            passingTime = 4f;
+            nearest = NearestVehicleAhead(pos, heading, side, out best);
         }
+        obstacle = nearest?.sceneObject;
         for (int i = 0; i < pedestrians.Count; i++)
         {
             var p = pedestrians[i];
@@ -365,18 +338,35 @@ public sealed class TrafficVehicle : Component
         return MathF.Min(best, rayGap);
     }
 
+    TrafficVehicle? NearestVehicleAhead(Vector3 pos, Vector3 heading, Vector3 side, out float best)
+    {
+        best = float.MaxValue;
+        TrafficVehicle? nearest = null;
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            var v = vehicles[i];
+            if (v == this || (v == passing && passingTime > 0f)) continue;
+            var rel = Flat(v.transform.position - pos);
+            float along = Vector3.Dot(rel, heading);
+            if (along <= 0f || along > scanDistance + length) continue;
+            if (MathF.Abs(Vector3.Dot(rel, side)) > (width + v.width) * 0.5f + 0.2f) continue;
+            float g = along - (length + v.length) * 0.5f;
+            if (g < best) { best = g; nearest = v; }
+        }
+        return nearest;
+    }
+
     /// <summary>
-    /// Whether it may drive on through <paramref name="other"/>, so that two vehicles that stand
-    /// in each other's way in a junction do not wait for ever: of two that wait for each other,
-    /// the older goes first; a vehicle across its way is passed once its patience runs out.
-    /// A vehicle ahead in its own direction is always waited for.
+    /// Whether it may drive on through <paramref name="other"/>, so that vehicles that stand in
+    /// each other's way in a junction do not wait for ever: of two that wait for each other the
+    /// older goes first, and one across its way is passed once its patience runs out. A vehicle
+    /// ahead in its own direction is always waited for.
     /// </summary>
-    bool Yields(TrafficVehicle other, Vector3 heading)
+    bool MayPass(TrafficVehicle other, Vector3 heading)
     {
         if (Vector3.Dot(heading, other.transform.forward) > 0.7f) return false;
         if (blockedTime >= patience) return true;
-        bool deadlocked = other.obstacle == sceneObject && other.currentSpeed < 0.5f && currentSpeed < 0.5f && blockedTime > 0.5f;
-        return deadlocked && serial < other.serial;
+        return other.obstacle == sceneObject && other.currentSpeed < 0.5f && currentSpeed < 0.5f && blockedTime > 0.5f && serial < other.serial;
     }
 
     void ShowBraking(bool on)

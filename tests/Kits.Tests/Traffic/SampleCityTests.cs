@@ -40,4 +40,35 @@ public class SampleCityTests : TrafficTest
         }
         Assert.DoesNotContain(log, line => line.Contains("xception"));
     }
+
+    [Fact]
+    public void the_sample_citys_traffic_never_locks_up()
+    {
+        SampleCity.Register();
+        Scenes.Load(SampleCity.Name);
+        Run(10f);
+        var cars = TrafficWorld.vehicles.ToArray();
+        var last = new Vector3[cars.Length];
+        var travelled = new float[cars.Length];
+        for (int i = 0; i < cars.Length; i++) last[i] = cars[i].transform.position;
+        for (int minute = 0; minute < 4; minute++)
+        {
+            Array.Clear(travelled);
+            for (int second = 0; second < 60; second++)
+            {
+                Run(1f);
+                for (int i = 0; i < cars.Length; i++)
+                {
+                    travelled[i] += Vector3.Distance(last[i], cars[i].transform.position);
+                    last[i] = cars[i].transform.position;
+                }
+            }
+            for (int i = 0; i < cars.Length; i++)
+            {
+                if (cars[i].IsDestroyed || cars[i].isWaitingAtLight) continue;
+                Assert.True(travelled[i] > 20f,
+                    $"a car stood for a minute at {cars[i].transform.position} ({cars[i].currentNode?.name} to {cars[i].nextNode?.name}), behind {cars[i].obstacle?.name} at {cars[i].obstacle?.transform.position}");
+            }
+        }
+    }
 }

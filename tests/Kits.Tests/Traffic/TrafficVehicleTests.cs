@@ -81,6 +81,20 @@ public class TrafficVehicleTests : TrafficTest
     }
 
     [Fact]
+    public void a_vehicle_put_at_the_end_of_a_one_way_street_drives_off_along_the_crossing_street()
+    {
+        Ground();
+        var oneWay = StreetAlongZ(3, WayNode.OneWay);                 // ends at (0, 0, 40)
+        var cross = RoadNetwork.Chain(null, "Cross", [new Vector3(0f, 0f, 40f), new Vector3(20f, 0f, 40f), new Vector3(40f, 0f, 40f)], mode: WayNode.OneWay);
+        RoadNetwork.Join(oneWay[^1], cross[0]);
+        var car = Car(oneWay[^1].position);
+        car.currentNode = oneWay[^1].sceneObject;
+        Run(5f);
+        Assert.True(car.transform.position.X > 15f, $"at {car.transform.position}");
+        Assert.Contains(car.currentNode!.GetComponent<WayNode>()!, cross);
+    }
+
+    [Fact]
     public void at_the_open_end_of_a_two_way_street_a_vehicle_turns_back_onto_the_other_lane()
     {
         Ground();
@@ -126,16 +140,27 @@ public class TrafficVehicleTests : TrafficTest
         Ground();
         var street = StreetAlongZ(11);
         var up = SpawnLikeTheCity(street[2], 2, 1.8f);               // z = 40, towards +z at x = +1.8
-        var down = Car(new Vector3(1.8f, 0f, 56f), 180f);              // across its way, facing it
+        var down = Car(new Vector3(1.8f, 0f, 46.5f), 180f);            // nose to nose with it, in its lane
         down.currentNode = street[3].sceneObject;
         down.status = "NextPoint";
         down.laneSide = LaneSide.Left;
-        Run(4f);
-        Assert.True(up.isBlocked || down.isBlocked);
+        bool stood = false;
+        for (int i = 0; i < 60 * 2; i++)
+        {
+            Frame();
+            stood |= up.isBlocked && down.isBlocked;
+        }
+        Assert.True(stood);
 
-        Run(20f);
-        Assert.True(up.transform.position.Z > 90f, $"up at {up.transform.position}");
-        Assert.True(down.transform.position.Z < 20f, $"down at {down.transform.position}");
+        float upMost = 0f, downLeast = 100f;
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            Frame();
+            upMost = MathF.Max(upMost, up.transform.position.Z);
+            downLeast = MathF.Min(downLeast, down.transform.position.Z);
+        }
+        Assert.True(upMost > 90f, $"up got to {upMost}");
+        Assert.True(downLeast < 20f, $"down got to {downLeast}");
     }
 
     [Fact]
@@ -225,10 +250,14 @@ public class TrafficVehicleTests : TrafficTest
         body.mass = 1500f;
         ram.transform.position = car.transform.position + new Vector3(-8f, 0.05f, 0f);
         Frame();
+        var standing = car.transform.position;
         body.velocity = new Vector3(20f, 0f, 0f);
         Run(1.5f);
 
         Assert.True(car.isWrecked);
+        // The two share the blow: the wreck is shoved on, the rammer is slowed, not stopped dead.
+        Assert.True(car.transform.position.X - standing.X > 3f, $"wreck at {car.transform.position}");
+        Assert.True(ram.transform.position.X > standing.X - 4f, $"rammer at {ram.transform.position}");
         Assert.Equal(DriverStatus.EmptyOff, car.driverStatus);
         Assert.False(car.GetComponent<Engine.Physics.PhysicsBody>()!.isKinematic);
     }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Storage;
+using ZaviCity.Engine.UI;
+using ZaviCity.Game.Ads;
+using ZaviCity.Game.Economy;
+using ZaviCity.Game.Frontend;
+
+namespace ZaviCity.Game.Scenes;
+
+/// <summary>
+/// The garage menu the city opens on: the balance, the car on show with previous and next, its
+/// price and buy button, select, neon, the paint palette with its body-or-neon target, the engine,
+/// the car store, and PLAY, which fades the menu and runs the play reveal.
+/// </summary>
+public static class GarageScreen
+{
+    /// <summary>What the garage's widgets are, for the scene to wire and tests to press.</summary>
+    public sealed class Parts
+    {
+        public required SceneObject menu;
+        public required Button play, buy, select, neon, paintBody, store, previous, next, engine;
+        public required TextWidget money, price;
+        public required Button[] swatches;
+    }
+
+    public static Parts Build(Transform canvas, Car_Transform roster, GarageCarPicker picker, But panel, Point wallet, MyAd firstStart)
+    {
+        var menu = UiKit.Group(canvas, "Garage Menu");
+        menu.AddComponent<CanvasGroup>();
+        panel.Anim_Menu = Anims.Controller(menu, ("Menu_Anim_Transpar", Anims.Alpha("Menu Fade", "", (0f, 1f), (1f, 0f))));
+
+        var purse = UiKit.Panel(menu.transform, "Money Panel", UiKit.TopLeft, new Vector2(24f, -20f), new Vector2(260f, 56f), UiKit.PanelDark);
+        UiKit.Label(purse.transform, "Coin", UiKit.Left, new Vector2(14f, 0f), new Vector2(40f, 40f), "$", 34, bold: true, color: UiKit.Gold);
+        var money = UiKit.Label(purse.transform, "Money", UiKit.Left, new Vector2(60f, 0f), new Vector2(190f, 44f), "", 32, TextAnchor.MiddleLeft, bold: true, color: UiKit.Gold);
+        wallet.moneyText = money;
+        UiKit.Label(menu.transform, "Heading", UiKit.Top, new Vector2(0f, -20f), new Vector2(600f, 56f), "GARAGE", 44, bold: true, color: Color.white);
+
+        // The car on show and its price.
+        var previous = UiKit.Button(menu.transform, "Previous Car", UiKit.Bottom, new Vector2(-250f, 40f), new Vector2(110f, 80f), "<", UiKit.ButtonBlue, Key.LeftArrow, 44);
+        previous.onClick.Add(picker.PreviousCar);
+        var next = UiKit.Button(menu.transform, "Next Car", UiKit.Bottom, new Vector2(250f, 40f), new Vector2(110f, 80f), ">", UiKit.ButtonBlue, Key.RightArrow, 44);
+        next.onClick.Add(picker.NextCar);
+        var pricePanel = UiKit.Panel(menu.transform, "Price Panel", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(360f, 80f), UiKit.PanelDark);
+        var price = UiKit.Label(pricePanel.transform, "Price", UiKit.Middle, Vector2.Zero, new Vector2(340f, 70f), "", 40, bold: true, color: UiKit.Gold);
+        roster.Text = price;
+
+        var buy = UiKit.Button(menu.transform, "Buy Button", UiKit.Bottom, new Vector2(-95f, 136f), new Vector2(170f, 64f), "BUY", UiKit.ButtonOrange, Key.B, 30);
+        buy.onClick.Add(roster.BuyCar);
+        roster.buyButton = buy.sceneObject;
+        var select = UiKit.Button(menu.transform, "Select Button", UiKit.Bottom, new Vector2(95f, 136f), new Vector2(170f, 64f), "SELECT", UiKit.ButtonGreen, Key.S, 30);
+        select.onClick.Add(roster.SelectCar);
+
+        // Neon, paint and engine down the left side.
+        var neon = UiKit.Button(menu.transform, "Neon Button", UiKit.Left, new Vector2(24f, 160f), new Vector2(200f, 60f), "NEON", new Color(0.1f, 0.75f, 0.85f), Key.N);
+        neon.onClick.Add(roster.NeonCar);
+        var body = UiKit.Button(menu.transform, "Paint Body", UiKit.Left, new Vector2(24f, 90f), new Vector2(200f, 60f), "PAINT BODY", UiKit.ButtonBlue);
+        body.onClick.Add(roster.SetColorState);
+        var swatches = Palette(menu.transform, roster);
+        bool running = false;
+        var engine = UiKit.Button(menu.transform, "Engine Button", UiKit.Left, new Vector2(24f, -130f), new Vector2(200f, 60f), "ENGINE", UiKit.ButtonRed, Key.None);
+        engine.onClick.Add(() =>
+        {
+            running = !running;
+            roster.ActiveVehicleEngineEnable(running);
+        });
+
+        panel.scrollRect = CarList(menu.transform, roster, picker);
+
+        var store = UiKit.Button(menu.transform, "Store Button", UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(200f, 60f), "CAR STORE", UiKit.ButtonOrange, Key.Tab);
+        var play = UiKit.Button(menu.transform, "Play Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(260f, 100f), "PLAY", UiKit.ButtonGreen, Key.Enter, 44);
+        // An unbought car stays in the garage: play goes on with the chosen one.
+        play.onClick.Add(() =>
+        {
+            if (roster.buyButton is { activeSelf: true }) picker.ShowCar(StoredSettings.GetInt(StoredKeys.CurentCar, 0));
+        });
+        play.onClick.Add(() => roster.ActiveVehicleEngineEnable(true));
+        play.onClick.Add(panel.Anim_Start);
+        play.onClick.Add(panel.Cam_TPS_Invoke);
+        play.onClick.Add(firstStart.ad);
+
+        return new Parts
+        {
+            menu = menu, play = play, buy = buy, select = select, neon = neon, paintBody = body, store = store,
+            previous = previous, next = next, engine = engine, money = money, price = price, swatches = swatches,
+        };
+    }
+
+    /// <summary>Every roster car by name in a strip that scrolls sideways; a press shows that car.</summary>
+    static ScrollView CarList(Transform menu, Car_Transform roster, GarageCarPicker picker)
+    {
+        const float Width = 150f, Gap = 8f;
+        var view = UiKit.Panel(menu, "Car List", UiKit.Top, new Vector2(0f, -84f), new Vector2(640f, 56f), new Color(0f, 0f, 0f, 0.35f));
+        var scroll = view.sceneObject.AddComponent<ScrollView>();
+        scroll.vertical = false;
+        var content = new SceneObject("Content", view.transform).AddComponent<UiRect>();
+        content.anchorMin = new Vector2(0f, 0f);
+        content.anchorMax = new Vector2(0f, 1f);
+        content.pivot = new Vector2(0f, 0.5f);
+        content.sizeDelta = new Vector2(roster.Cars.Length * (Width + Gap) + Gap, 0f);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.content = content;
+        for (int i = 0; i < roster.Cars.Length; i++)
+        {
+            int index = i;
+            var car = roster.Cars[i];
+            var colour = Car_Transform.IsFree(i) ? UiKit.ButtonGreen : UiKit.ButtonBlue;
+            var entry = UiKit.Button(content.transform, "Car " + i, UiKit.Left, new Vector2(Gap + i * (Width + Gap), 0f), new Vector2(Width, 44f), car?.sceneObject.name ?? "", colour, Key.None, 18);
+            entry.onClick.Add(() => picker.ShowCar(index));
+        }
+        return scroll;
+    }
+
+    static Button[] Palette(Transform menu, Car_Transform roster)
+    {
+        var colours = roster.colors;
+        var swatches = new Button[colours.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            int index = i;
+            var swatch = UiKit.Button(menu, "Colour " + i, UiKit.Left, new Vector2(24f + (i % 3) * 68f, 20f - (i / 3) * 50f), new Vector2(60f, 42f), "", colours[i]);
+            swatch.onClick.Add(() => roster.ChangeColor(index));
+            swatches[i] = swatch;
+        }
+        return swatches;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Engine.Storage;
+using ZaviCity.Game.Economy;
+using ZaviCity.Game.Scenes;
+using ZaviCity.Kits.Traffic;
+using ZaviCity.Kits.Vehicles;
+
+namespace ZaviCity.Game.Tests.Scenes;
+
+/// <summary>The city's garage, panel and places, pressed and driven to as a player would.</summary>
+public sealed class CityTests : SceneTest
+{
+    VehicleController OpenAndPlay()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(3.8f);
+        return VehicleRegistry.playerVehicle!;
+    }
+
+    [Fact]
+    public void the_city_opens_on_the_garage_with_the_first_car_on_the_spot_and_no_buy_button()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        var car = VehicleRegistry.playerVehicle!;
+        Assert.Equal(SceneObject.FindObjectOfType<Car_Transform>()!.Cars[0], car.transform);
+        Assert.True(Vector3.Distance(Car_Transform.GaragePosition, car.transform.position) < 1f);
+        Assert.Equal("FREE", Named("Price").GetComponent<ZaviCity.Engine.UI.TextWidget>()!.text);
+        Assert.False(Named("Buy Button").activeInHierarchy);
+        Assert.False(Named("Buttons").activeInHierarchy);
+        // The car list opens at its end; a free car there shows without a buy button.
+        Tap("Car 23");
+        Assert.Equal(23, SceneObject.FindObjectOfType<Car_Transform>()!.GetCurrentCarIndex());
+        Assert.False(Named("Buy Button").activeInHierarchy);
+        Tap("Car 22");
+        Assert.True(Named("Buy Button").activeInHierarchy);
+        car = VehicleRegistry.playerVehicle!;
+
+        // The car stands on the street, not sinking or floating, once the physics has settled.
+        var trace = new List<string>();
+        for (int i = 0; i < 10; i++) { Run(0.1f); trace.Add($"{car.transform.position} v={car.physicsBody?.velocity}"); }
+        Assert.True(car.transform.position.Y - CityLayout.Street is > 0f and < 1f, string.Join("\n", trace));
+    }
+
+    [Fact]
+    public void teleport_point_a_then_b_sends_the_car_to_b()
+    {
+        var car = OpenAndPlay();
+        Tap("MARKET");
+        Tap("HARBOUR");
+        Assert.True(Named("Teleport Offer").activeInHierarchy);
+        Tap("Teleport Button");
+        Run(0.1f);
+        var harbour = Named("Teleport HARBOUR").transform.position;
+        Assert.True(Vector3.Distance(harbour with { Y = 0f }, car.transform.position with { Y = 0f }) < 1f);
+    }
+
+    [Fact]
+    public void a_go_zone_shows_its_button_and_the_button_releases_a_trail_of_coins()
+    {
+        var car = OpenAndPlay();
+        var trail = Named("Coin Trail 1");
+        Assert.False(trail.activeSelf);
+        MoveInto(car.sceneObject, new Vector3(508.855f, CityLayout.Street, 1060f));
+        Run(0.2f);
+        Tap("Buttongo1");
+        Assert.True(trail.activeSelf);
+        int money = Point.money;
+        MoveInto(car.sceneObject, trail.transform.GetChild(0).position with { Y = CityLayout.Street });
+        Run(0.2f);
+        Assert.Equal(money + 5, Point.money);
+    }
+
+    [Fact]
+    public void driving_up_to_the_sculpture_offers_its_colours_and_the_choice_is_kept()
+    {
+        var car = OpenAndPlay();
+        MoveInto(car.sceneObject, CityScene.GlowProp + new Vector3(3f, 0f, 0f));
+        Run(0.2f);
+        Assert.True(Named("Colour Menu").activeInHierarchy);
+        Tap("Blue");
+        Assert.Equal(3, StoredSettings.GetInt("Tiv_Color"));
+        var glow = Named("Glow Sculpture").GetComponent<MeshRenderer>()!.material!.GetColor(Material.EmissionColorProperty);
+        Assert.Equal(new ZaviCity.Engine.Mathematics.Color(0f, 1f, 1f, 1f), glow);
+    }
+
+    [Fact]
+    public void the_big_map_opens_and_closes_from_the_panel()
+    {
+        OpenAndPlay();
+        var map = SceneObject.FindObjectOfType<BigMapView>()!;
+        Tap("Big Map");
+        Run(0.8f);
+        Assert.True(map.isShown);
+        Assert.False(Named("Camera Rig").GetComponent<Camera>()!.enabled);
+        Tap("Close Map");
+        Run(0.7f);
+        Assert.False(map.isShown);
+        Assert.True(Named("Camera Rig").GetComponent<Camera>()!.enabled);
+    }
+
+    [Fact]
+    public void the_store_shows_the_flying_car_and_the_helicopter_once_bought()
+    {
+        Point.UpdateMoney(40000);
+        StoredSettings.SetInt("player_money", 40000);
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Store Button");
+        Tap("Buy 2");
+        Tap("Buy 3");
+        Assert.Equal(10000, Point.money);
+        Tap("Select 2");
+        Tap("Select 3");
+        Assert.True(Named("Flying Car").activeInHierarchy);
+        Assert.True(Named("Vertalyot").activeInHierarchy);
+        Tap("Free Car");
+        Assert.Contains(live.AllObjects(), o => o.name.StartsWith(CarTemplates.FreeCar, StringComparison.Ordinal) && o.activeInHierarchy);
+    }
+}
