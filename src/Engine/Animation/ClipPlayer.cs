@@ -43,6 +43,8 @@ public sealed class ClipPlayer : Component
 
     public bool IsPlaying(string name) => playing != null && playing.name == name;
 
+    public bool IsPlaying(AnimationClip clip) => playing != null && (ReferenceEquals(playing, clip) || playing.name == clip.name);
+
     /// <summary>The playing clip's time in seconds since it started, or 0.</summary>
     public float time => playing == null || playback == null ? 0f : (float)playback.time;
 

@@ -4,6 +4,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Sky;
+using ZaviCity.Kits.Vehicles;
 
 namespace ZaviCity.Game.Scenes;
 
@@ -14,8 +15,17 @@ namespace ZaviCity.Game.Scenes;
 /// </summary>
 public static class CityLayout
 {
-    /// <summary>Street level of the city.</summary>
-    public const float Street = 18f;
+    /// <summary>
+    /// Height of a car's origin (its wheel mounts) when it stands on the street: the garage spot's.
+    /// Teleports and drop-offs put cars here.
+    /// </summary>
+    public static readonly float CarHeight = Car_Transform.GaragePosition.Y;
+
+    /// <summary>
+    /// Street level of the city, about 18 m: where the wheels of a car standing on the garage spot
+    /// touch the ground, so no car shown there sinks into the street.
+    /// </summary>
+    public static readonly float Street = CarHeight - VehicleFactory.RideHeight(VehicleRoster.Get(0));
 
     public static Vector3 GarageSpot => Car_Transform.GaragePosition;
 

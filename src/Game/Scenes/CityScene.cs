@@ -37,9 +37,9 @@ public static class CityScene
     /// <summary>Teleport points: caption, detail, destination, heading.</summary>
     static readonly (string place, string detail, Vector3 at, float yaw)[] TeleportPoints =
     [
-        ("GARAGE", "in front of the garage", new Vector3(508.855f, CityLayout.Street, 1066f), 180f),
-        ("MARKET", "Market Street, east", new Vector3(640f, CityLayout.Street, 975f), 180f),
-        ("HARBOUR", "the harbour road", new Vector3(760f, CityLayout.Street, 800f), 0f),
+        ("GARAGE", "in front of the garage", new Vector3(508.855f, CityLayout.CarHeight, 1066f), 180f),
+        ("MARKET", "Market Street, east", new Vector3(640f, CityLayout.CarHeight, 975f), 180f),
+        ("HARBOUR", "the harbour road", new Vector3(760f, CityLayout.CarHeight, 800f), 0f),
     ];
 
     public static readonly Vector3 GlowProp = new(494f, CityLayout.Street, 1086f);

@@ -41,9 +41,28 @@ public sealed class CityTests : SceneTest
         car = VehicleRegistry.playerVehicle!;
 
         // The car stands on the street, not sinking or floating, once the physics has settled.
-        var trace = new List<string>();
-        for (int i = 0; i < 10; i++) { Run(0.1f); trace.Add($"{car.transform.position} v={car.physicsBody?.velocity}"); }
-        Assert.True(car.transform.position.Y - CityLayout.Street is > 0f and < 1f, string.Join("\n", trace));
+        Run(1f);
+        Assert.InRange(car.transform.position.Y - CityLayout.Street, 0.3f, 0.8f);
+        Assert.True(car.physicsBody!.velocity.Length() < 0.5f);
+    }
+
+    [Fact]
+    public void every_roster_car_settles_on_the_garage_spot_without_a_jolt()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        var roster = SceneObject.FindObjectOfType<Car_Transform>()!;
+        var jolted = new List<string>();
+        for (int i = 0; i < roster.Cars.Length; i++)
+        {
+            Assert.Equal(i, roster.GetCurrentCarIndex());
+            Run(0.8f);
+            var car = VehicleRegistry.playerVehicle!;
+            float lift = car.transform.position.Y - CityLayout.Street;
+            if (car.physicsBody!.velocity.Length() > 0.5f || lift is < 0.3f or > 0.8f) jolted.Add($"{i} {car.name}: lift {lift}, speed {car.physicsBody.velocity.Length()}");
+            Tap("Next Car");
+        }
+        Assert.True(jolted.Count == 0, string.Join("; ", jolted));
     }
 
     [Fact]
@@ -65,12 +84,12 @@ public sealed class CityTests : SceneTest
         var car = OpenAndPlay();
         var trail = Named("Coin Trail 1");
         Assert.False(trail.activeSelf);
-        MoveInto(car.sceneObject, new Vector3(508.855f, CityLayout.Street, 1060f));
+        MoveInto(car.sceneObject, new Vector3(508.855f, CityLayout.CarHeight, 1060f));
         Run(0.2f);
         Tap("Buttongo1");
         Assert.True(trail.activeSelf);
         int money = Point.money;
-        MoveInto(car.sceneObject, trail.transform.GetChild(0).position with { Y = CityLayout.Street });
+        MoveInto(car.sceneObject, trail.transform.GetChild(0).position with { Y = CityLayout.CarHeight });
         Run(0.2f);
         Assert.Equal(money + 5, Point.money);
     }

@@ -65,7 +65,7 @@ public sealed class PlayerPathTests : SceneTest
         var player = VehicleRegistry.playerVehicle!;
         foreach (var z in new[] { 1070f, 1052f })
         {
-            MoveInto(player.sceneObject, new Vector3(508.855f, CityLayout.Street, z));
+            MoveInto(player.sceneObject, new Vector3(508.855f, CityLayout.CarHeight, z));
             Run(0.2f);
         }
         Assert.Equal(10010, Point.money);
@@ -136,7 +136,7 @@ public sealed class PlayerPathTests : SceneTest
         var station = Named("Arachi_Gasi_Trig");
         Assert.True(station.activeInHierarchy);
         player.fuel = 12f;
-        MoveInto(player.sceneObject, station.transform.position with { Y = CityLayout.Street });
+        MoveInto(player.sceneObject, station.transform.position with { Y = CityLayout.CarHeight });
         Run(0.2f);
         Tap("Refuel Button");
         Assert.Equal(7010, Point.money);
