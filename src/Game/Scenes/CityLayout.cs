@@ -64,6 +64,7 @@ public static class CityLayout
         BuildPlaza();
         BuildBlocks();
         BuildFuelStation();
+        CityRoads.Build();
     }
 
     static void BuildSky()

@@ -68,10 +68,9 @@ public static class CityScene
         ads.placement.dashboardDisplay = hud.display;
         ads.placement._showAdButton = hud.moneyAd;
 
-        var hint = FirstStartHint(canvas);
         var firstStart = garage.AddComponent<MyAd>();
-        firstStart.MyAdsTrue = hint;
         var screen = GarageScreen.Build(canvas, roster, picker, panel, wallet, firstStart);
+        firstStart.MyAdsTrue = FirstStartHint(screen.menu.transform);
         StoreScreen.Build(canvas, screen.store, screen.menu);
 
         var bigMap = new SceneObject("Big Map").AddComponent<BigMapView>();
@@ -129,10 +128,10 @@ public static class CityScene
         return (save, placement, calls);
     }
 
-    /// <summary>On the very first start a hint pulses over PLAY until the player has played once.</summary>
-    static SceneObject FirstStartHint(Transform canvas)
+    /// <summary>On the very first start a hint pulses over PLAY, in the garage menu, until the player has played once.</summary>
+    static SceneObject FirstStartHint(Transform menu)
     {
-        var hint = UiKit.Label(canvas, "First Start Hint", UiKit.BottomRight, new Vector2(-40f, 150f), new Vector2(420f, 40f), "Tap PLAY to drive into the city", 24, bold: true, color: new Color(1f, 1f, 1f, 0f)).sceneObject;
+        var hint = UiKit.Label(menu, "First Start Hint", UiKit.BottomRight, new Vector2(-40f, 150f), new Vector2(420f, 40f), "Tap PLAY to drive into the city", 24, bold: true, color: new Color(1f, 1f, 1f, 0f)).sceneObject;
         var pulse = Anims.Controller(hint, ("Pulse", Anims.Pulse("Hint Pulse", "", 1.2f)));
         pulse.defaultState = "Pulse";
         pulse.enabled = false;

@@ -3,6 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Animation;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
@@ -83,7 +84,9 @@ public static class HomeScene
         Props.Visual("Ceiling", MeshFactory.Box(14f, 0.2f, 9f), wall, new Vector3(40f, 3.3f, 3.5f));
 
         // The rug the figure stands on in the menu, and the furniture round it.
-        Props.Block("Rug", new Vector3(MenuSpot.X, MenuSpot.Y * 0.5f, MenuSpot.Z), new Vector3(1.6f, MenuSpot.Y, 1.6f), Props.Glow("Rug", new Color(0.6f, 0.15f, 0.2f)));
+        var podium = Props.Visual("Podium", MeshFactory.Cylinder(0.8f, MenuSpot.Y, 32), Props.Lit("Podium", new Color(0.55f, 0.15f, 0.2f)), new Vector3(MenuSpot.X, MenuSpot.Y * 0.5f, MenuSpot.Z));
+        podium.AddComponent<BoxCollider>().size = new Vector3(1.4f, MenuSpot.Y, 1.4f);
+        Props.Visual("Podium Rim", MeshFactory.Cylinder(0.82f, 0.04f, 32), Props.Glow("Podium Rim", new Color(1f, 0.75f, 0.3f)), new Vector3(MenuSpot.X, MenuSpot.Y, MenuSpot.Z));
         Props.Block("Sofa", new Vector3(35f, 0.4f, 2f), new Vector3(1f, 0.8f, 3f), Props.Lit("Sofa", new Color(0.2f, 0.3f, 0.55f)));
         Props.Block("Table", new Vector3(37f, 0.35f, 2f), new Vector3(1.2f, 0.7f, 1.8f), Props.Lit("Table", Wood));
         Props.Block("Shelf", new Vector3(44f, 1f, -0.6f), new Vector3(3f, 2f, 0.5f), Props.Lit("Shelf", Wood));
@@ -133,7 +136,13 @@ public static class HomeScene
         var wave = new AnimationClip("Wave", 2f, loop: true);
         wave.Add(Curve.LocalRotation("Arm R", (0f, Vector3.Zero), (0.5f, new Vector3(0f, 0f, 150f)), (1f, new Vector3(0f, 0f, 120f)), (1.5f, new Vector3(0f, 0f, 150f)), (2f, Vector3.Zero)));
         animator.AddState("MainMenuAnim", wave);
+        // "Talk": the figure nods and gestures until it is cleared.
         animator.AddBool("Talk");
+        var talk = new AnimationClip("Talk", 1.2f, loop: true);
+        talk.Add(Curve.LocalRotation("Head", (0f, Vector3.Zero), (0.3f, new Vector3(12f, 0f, 0f)), (0.6f, Vector3.Zero), (0.9f, new Vector3(8f, 0f, 0f)), (1.2f, Vector3.Zero)));
+        talk.Add(Curve.LocalRotation("Arm L", (0f, Vector3.Zero), (0.6f, new Vector3(-50f, 0f, 0f)), (1.2f, Vector3.Zero)));
+        animator.AddState("Talking", talk).AddTransition(CharacterAnimation.Grounded).WhenBool("Talk", false);
+        animator.AddAnyStateTransition("Talking").WhenBool("Talk", true).WhenBool(CharacterAnimation.DriveCar, false);
         return figure;
     }
 
@@ -178,7 +187,11 @@ public static class HomeScene
         play.onClick.Add(home.CamAnim);
         play.onClick.Add(() => menu.SetActive(false));
         var talk = UiKit.Button(menu.transform, "Talk", UiKit.BottomLeft, new Vector2(40f, 120f), new Vector2(180f, 60f), "SAY HI", UiKit.ButtonOrange, Key.T);
-        talk.onClick.Add(home.Talk_Anim);
+        talk.onClick.Add(() =>
+        {
+            if (figure.GetComponent<AnimationController>()!.GetBool("Talk")) home.Talk_Anim_false();
+            else home.Talk_Anim();
+        });
         var settings = UiKit.Button(menu.transform, "Menu", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(180f, 60f), "MENU", UiKit.ButtonBlue, Key.Escape);
 
         // The small menu: back to the figure, or quit.

@@ -37,15 +37,8 @@ public static class Props
     }
 
     /// <summary>A mesh on an object, seen but not solid.</summary>
-    public static SceneObject Visual(string name, Mesh mesh, Material material, Vector3 position, Transform? parent = null)
-    {
-        var o = new SceneObject(name, parent);
-        if (parent == null) o.transform.position = position;
-        else o.transform.localPosition = position;
-        o.AddComponent<MeshFilter>().mesh = mesh;
-        o.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return o;
-    }
+    public static SceneObject Visual(string name, Mesh mesh, Material material, Vector3 position, Transform? parent = null) =>
+        MeshObjects.Add(parent, name, mesh, material, position);
 
     /// <summary>A static solid box centred at <paramref name="centre"/>, turned by <paramref name="yaw"/> degrees.</summary>
     public static SceneObject Block(string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f, Transform? parent = null)

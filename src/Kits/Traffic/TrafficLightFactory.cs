@@ -3,7 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
-using static ZaviCity.Kits.Traffic.TrafficMeshes;
+using static ZaviCity.Engine.Rendering.MeshObjects;
 
 namespace ZaviCity.Kits.Traffic;
 
@@ -32,11 +32,11 @@ public static class TrafficLightFactory
     /// </summary>
     public static TrafficLight Create(Transform? parent, string name, Vector3 centre, float roadHalfWidth, Approaches approaches = Approaches.All, float timeOffset = 0f)
     {
-        pole ??= TrafficMeshes.Lit("Light Pole", new Color(0.3f, 0.32f, 0.34f));
-        housing ??= TrafficMeshes.Lit("Light Housing", new Color(0.08f, 0.08f, 0.09f));
-        redOff ??= TrafficMeshes.Lit("Red Off", new Color(0.25f, 0.04f, 0.04f));
-        amberOff ??= TrafficMeshes.Lit("Amber Off", new Color(0.25f, 0.17f, 0.03f));
-        greenOff ??= TrafficMeshes.Lit("Green Off", new Color(0.03f, 0.2f, 0.06f));
+        pole ??= MeshObjects.Lit("Light Pole", new Color(0.3f, 0.32f, 0.34f));
+        housing ??= MeshObjects.Lit("Light Housing", new Color(0.08f, 0.08f, 0.09f));
+        redOff ??= MeshObjects.Lit("Red Off", new Color(0.25f, 0.04f, 0.04f));
+        amberOff ??= MeshObjects.Lit("Amber Off", new Color(0.25f, 0.17f, 0.03f));
+        greenOff ??= MeshObjects.Lit("Green Off", new Color(0.03f, 0.2f, 0.06f));
         redOn ??= Glow("Red On", new Color(1f, 0.12f, 0.08f));
         amberOn ??= Glow("Amber On", new Color(1f, 0.7f, 0.1f));
         greenOn ??= Glow("Green On", new Color(0.2f, 1f, 0.35f));
@@ -73,7 +73,7 @@ public static class TrafficLightFactory
         var o = new SceneObject(name, parent);
         o.transform.SetPositionAndRotation(at, TrafficWorld.YawRotation(TrafficWorld.Yaw(facing)));
         var t = o.transform;
-        Part(t, "Post", MeshFactory.Cylinder(0.09f, 3.4f, 10), pole!, new Vector3(0f, 1.7f, 0f));
+        Add(t, "Post", MeshFactory.Cylinder(0.09f, 3.4f, 10), pole!, new Vector3(0f, 1.7f, 0f));
         var collider = o.AddComponent<BoxCollider>();
         collider.size = new Vector3(0.25f, 3.4f, 0.25f);
         collider.center = new Vector3(0f, 1.7f, 0f);
@@ -86,8 +86,8 @@ public static class TrafficLightFactory
     static void Lamp(Transform pole, string colour, float height, Material off, Material on, List<SceneObject> lit)
     {
         var lens = MeshFactory.Box(0.24f, 0.24f, 0.04f);
-        Part(pole, colour + " Lens", lens, off, new Vector3(0f, height, 0.16f));
-        var glow = Part(pole, colour + " Lit", lens, on, new Vector3(0f, height, 0.175f));
+        Add(pole, colour + " Lens", lens, off, new Vector3(0f, height, 0.16f));
+        var glow = Add(pole, colour + " Lit", lens, on, new Vector3(0f, height, 0.175f));
         glow.transform.localScale = new Vector3(1.05f, 1.05f, 1f);
         glow.SetActive(false);
         lit.Add(glow);

@@ -6,7 +6,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Navigation;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
-using static ZaviCity.Kits.Traffic.TrafficMeshes;
+using static ZaviCity.Engine.Rendering.MeshObjects;
 
 namespace ZaviCity.Kits.Traffic;
 
@@ -78,7 +78,7 @@ public static class TrafficModels
         {
             float x = (i % 2 == 0 ? -1f : 1f) * (width * 0.5f - 0.08f);
             float z = i < 2 ? axle : -axle;
-            Part(t, "Wheel " + (i + 1), wheelMesh, tyre!, new Vector3(x, 0.33f, z), side);
+            Add(t, "Wheel " + (i + 1), wheelMesh, tyre!, new Vector3(x, 0.33f, z), side);
         }
 
         float lampY = 0.3f + MathF.Min(bodyHeight, 0.62f) * 0.6f;
@@ -97,7 +97,7 @@ public static class TrafficModels
         // The night beams: soft additive wedges ahead of the lamps.
         var far = Pivot(t, "Far", Vector3.Zero);
         for (int s = -1; s <= 1; s += 2)
-            Part(far.transform, "Beam", MeshFactory.Box(1.2f, 0.05f, 9f), beam!, new Vector3(s * 0.7f, 0.05f, length * 0.5f + 4.6f));
+            Add(far.transform, "Beam", MeshFactory.Box(1.2f, 0.05f, 9f), beam!, new Vector3(s * 0.7f, 0.05f, length * 0.5f + 4.6f));
         far.SetActive(false);
         vehicle.headlights = far;
         return root;
@@ -127,7 +127,7 @@ public static class TrafficModels
         var figure = Pivot(t, "Figure", Vector3.Zero);
         var f = figure.transform;
         Box(f, "Torso", new Vector3(0.42f, 0.6f, 0.24f) * k, shirtMaterial, new Vector3(0f, 1.17f, 0f) * k);
-        Part(f, "Head", MeshFactory.Sphere(0.13f * k, 10, 8), skin!, new Vector3(0f, 1.62f, 0f) * k);
+        Add(f, "Head", MeshFactory.Sphere(0.13f * k, 10, 8), skin!, new Vector3(0f, 1.62f, 0f) * k);
         var armL = Limb(f, "ArmL", new Vector3(-0.28f, 1.44f, 0f) * k, new Vector3(0.11f, 0.6f, 0.11f) * k, shirtMaterial);
         var armR = Limb(f, "ArmR", new Vector3(0.28f, 1.44f, 0f) * k, new Vector3(0.11f, 0.6f, 0.11f) * k, shirtMaterial);
         var legL = Limb(f, "LegL", new Vector3(-0.11f, 0.87f, 0f) * k, new Vector3(0.16f, 0.87f, 0.18f) * k, trouserMaterial);

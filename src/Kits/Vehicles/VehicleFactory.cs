@@ -59,9 +59,9 @@ public static class VehicleFactory
     static void BuildBody(Transform root, VehicleTuning tuning, float floor, float top)
     {
         var size = tuning.bodySize;
-        var paint = MeshParts.Lit(tuning.name + " Paint", tuning.bodyColor);
-        var glass = MeshParts.Lit("Car Glass", Glass);
-        var trim = MeshParts.Lit("Car Trim", Trim);
+        var paint = MeshObjects.Lit(tuning.name + " Paint", tuning.bodyColor);
+        var glass = MeshObjects.Lit("Car Glass", Glass);
+        var trim = MeshObjects.Lit("Car Trim", Trim);
 
         // Cabin proportions by body style: share of the length, shift back, share of the height.
         (float length, float back, float height) cabin = tuning.style switch
@@ -75,23 +75,23 @@ public static class VehicleFactory
         };
         float shellTop = top - (top - floor) * cabin.height;
         float shellH = shellTop - floor;
-        MeshParts.Box(root, "Shell", new Vector3(size.X, shellH, size.Z), paint, new Vector3(0f, floor + shellH * 0.5f, 0f));
+        MeshObjects.Box(root, "Shell", new Vector3(size.X, shellH, size.Z), paint, new Vector3(0f, floor + shellH * 0.5f, 0f));
 
         float cabinH = top - shellTop;
         float cabinL = size.Z * cabin.length;
         float cabinZ = -size.Z * cabin.back;
-        MeshParts.Box(root, "Cabin", new Vector3(size.X * 0.86f, cabinH * 0.9f, cabinL), glass, new Vector3(0f, shellTop + cabinH * 0.45f, cabinZ));
-        MeshParts.Box(root, "Roof", new Vector3(size.X * 0.88f, cabinH * 0.12f, cabinL * 0.9f), paint, new Vector3(0f, top - cabinH * 0.06f, cabinZ));
+        MeshObjects.Box(root, "Cabin", new Vector3(size.X * 0.86f, cabinH * 0.9f, cabinL), glass, new Vector3(0f, shellTop + cabinH * 0.45f, cabinZ));
+        MeshObjects.Box(root, "Roof", new Vector3(size.X * 0.88f, cabinH * 0.12f, cabinL * 0.9f), paint, new Vector3(0f, top - cabinH * 0.06f, cabinZ));
         // Pillars keep the glass from looking like one black brick.
         for (int side = -1; side <= 1; side += 2)
-            MeshParts.Box(root, "Pillar", new Vector3(0.06f, cabinH * 0.9f, 0.12f), paint, new Vector3(side * size.X * 0.43f, shellTop + cabinH * 0.45f, cabinZ + cabinL * 0.45f));
+            MeshObjects.Box(root, "Pillar", new Vector3(0.06f, cabinH * 0.9f, 0.12f), paint, new Vector3(side * size.X * 0.43f, shellTop + cabinH * 0.45f, cabinZ + cabinL * 0.45f));
 
-        MeshParts.Box(root, "Front Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, size.Z * 0.5f));
-        MeshParts.Box(root, "Rear Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, -size.Z * 0.5f));
+        MeshObjects.Box(root, "Front Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, size.Z * 0.5f));
+        MeshObjects.Box(root, "Rear Bumper", new Vector3(size.X * 1.01f, 0.18f, 0.12f), trim, new Vector3(0f, floor + 0.12f, -size.Z * 0.5f));
         if (tuning.style == BodyStyle.Sports || tuning.style == BodyStyle.Muscle)
-            MeshParts.Box(root, "Spoiler", new Vector3(size.X * 0.9f, 0.05f, 0.3f), trim, new Vector3(0f, shellTop + 0.2f, -size.Z * 0.45f));
+            MeshObjects.Box(root, "Spoiler", new Vector3(size.X * 0.9f, 0.05f, 0.3f), trim, new Vector3(0f, shellTop + 0.2f, -size.Z * 0.45f));
         if (tuning.style == BodyStyle.Pickup)
-            MeshParts.Box(root, "Bed", new Vector3(size.X * 0.9f, 0.05f, size.Z * 0.4f), trim, new Vector3(0f, shellTop + 0.01f, -size.Z * 0.27f));
+            MeshObjects.Box(root, "Bed", new Vector3(size.X * 0.9f, 0.05f, size.Z * 0.4f), trim, new Vector3(0f, shellTop + 0.01f, -size.Z * 0.27f));
     }
 
     static void BuildLights(VehicleController car, VehicleTuning tuning, float floor)
@@ -100,12 +100,12 @@ public static class VehicleFactory
         var size = tuning.bodySize;
         float y = floor + (tuning.bodySize.Y * 0.28f);
         float z = size.Z * 0.5f + 0.01f;
-        var lens = MeshParts.Lit("Headlight Lens", new Color(0.85f, 0.85f, 0.8f));
-        var tail = MeshParts.Glow("Tail Light", new Color(0.55f, 0.02f, 0.02f));
+        var lens = MeshObjects.Lit("Headlight Lens", new Color(0.85f, 0.85f, 0.8f));
+        var tail = MeshObjects.Glow("Tail Light", new Color(0.55f, 0.02f, 0.02f));
         for (int side = -1; side <= 1; side += 2)
         {
-            MeshParts.Box(root, "Headlight", new Vector3(0.32f, 0.12f, 0.04f), lens, new Vector3(side * size.X * 0.34f, y, z));
-            MeshParts.Box(root, "Tail Light", new Vector3(0.3f, 0.1f, 0.04f), tail, new Vector3(side * size.X * 0.36f, y, -z));
+            MeshObjects.Box(root, "Headlight", new Vector3(0.32f, 0.12f, 0.04f), lens, new Vector3(side * size.X * 0.34f, y, z));
+            MeshObjects.Box(root, "Tail Light", new Vector3(0.3f, 0.1f, 0.04f), tail, new Vector3(side * size.X * 0.36f, y, -z));
         }
 
         car.lowBeam = Beam(root, "Low Beam", y, z, size.X, new Color(1f, 0.95f, 0.8f), 22f, 1.2f, 50f);
@@ -117,9 +117,9 @@ public static class VehicleFactory
     {
         var beam = new SceneObject(name, root);
         beam.transform.localPosition = new Vector3(0f, y, z + 0.02f);
-        var glow = MeshParts.Glow(name + " Glow", color);
+        var glow = MeshObjects.Glow(name + " Glow", color);
         for (int side = -1; side <= 1; side += 2)
-            MeshParts.Box(beam.transform, "Lamp", new Vector3(0.3f, 0.1f, 0.02f), glow, new Vector3(side * width * 0.34f, 0f, 0f));
+            MeshObjects.Box(beam.transform, "Lamp", new Vector3(0.3f, 0.1f, 0.02f), glow, new Vector3(side * width * 0.34f, 0f, 0f));
         var lamp = new SceneObject("Spot", beam.transform);
         lamp.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * Mathf.Deg2Rad);
         var light = lamp.AddComponent<Light>();
@@ -134,8 +134,8 @@ public static class VehicleFactory
 
     static Transform[] BuildWheels(Transform root, VehicleTuning tuning, VehicleController car)
     {
-        var tyre = MeshParts.Lit("Tyre", Tyre);
-        var rim = MeshParts.Lit("Rim", Rim);
+        var tyre = MeshObjects.Lit("Tyre", Tyre);
+        var rim = MeshObjects.Lit("Rim", Rim);
         var tyreMesh = MeshFactory.Cylinder(tuning.wheelRadius, tuning.wheelWidth, 18);
         var rimMesh = MeshFactory.Cylinder(tuning.wheelRadius * 0.6f, tuning.wheelWidth + 0.02f, 10);
         var spoke = MeshFactory.Box(tuning.wheelWidth + 0.03f, tuning.wheelRadius * 1.1f, 0.06f);
@@ -148,9 +148,9 @@ public static class VehicleFactory
             var pivot = new SceneObject(WheelName(w), root);
             pivot.transform.localPosition = w.mount - Vector3.UnitY * (tuning.suspensionTravel * 0.7f);
             var spin = new SceneObject("Spin", pivot.transform);
-            MeshParts.Add(spin.transform, "Tyre", tyreMesh, tyre, Vector3.Zero, sideways);
-            MeshParts.Add(spin.transform, "Rim", rimMesh, rim, Vector3.Zero, sideways);
-            MeshParts.Add(spin.transform, "Spoke", spoke, rim, Vector3.Zero);
+            MeshObjects.Add(spin.transform, "Tyre", tyreMesh, tyre, Vector3.Zero, sideways);
+            MeshObjects.Add(spin.transform, "Rim", rimMesh, rim, Vector3.Zero, sideways);
+            MeshObjects.Add(spin.transform, "Spoke", spoke, rim, Vector3.Zero);
             result[i] = pivot.transform;
         }
         return result;

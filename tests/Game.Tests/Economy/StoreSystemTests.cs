@@ -132,6 +132,7 @@ public class StoreSystemTests : GameTest
     [Fact]
     public void a_template_that_is_not_there_spawns_nothing()
     {
+        Templates.ClearRegistry();
         var store = Store();
         Frame();
         store.SelectCar1();

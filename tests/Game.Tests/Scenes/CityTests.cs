@@ -66,6 +66,66 @@ public sealed class CityTests : SceneTest
     }
 
     [Fact]
+    public void the_first_start_hint_pulses_until_the_first_play()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Assert.True(Named("First Start Hint").GetComponent<ZaviCity.Engine.Animation.AnimationController>()!.enabled);
+        Tap("Play Button");
+        Assert.True(StoredSettings.HasKey("CityStartt"));
+        Run(3.8f);
+        Tap("Reload");
+        Run(0.5f);
+        Assert.False(Named("First Start Hint").GetComponent<ZaviCity.Engine.Animation.AnimationController>()!.enabled);
+    }
+
+    [Fact]
+    public void the_palette_paints_the_body_then_tints_the_lit_neon_then_paints_again()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        var car = SceneObject.FindObjectOfType<Car_Transform>()!.Cars[0]!;
+        var body = car.Find("Shell")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        var neon = car.Find("Neon")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        Tap("Colour 4");
+        Assert.Equal(CityRoster.Palette[4], body.color);
+
+        Tap("Neon Button");
+        Tap("Colour 0");
+        var red = CityRoster.Palette[0];
+        Assert.Equal(new ZaviCity.Engine.Mathematics.Color(red.r, red.g, red.b, 0.9f), neon.GetColor(Material.TintColorProperty));
+        Assert.Equal(CityRoster.Palette[4], body.color);
+
+        Tap("Paint Body");
+        Tap("Colour 3");
+        Assert.Equal(CityRoster.Palette[3], body.color);
+    }
+
+    [Fact]
+    public void the_way_nodes_form_one_network_that_reaches_the_garage_the_fuel_station_and_every_teleport()
+    {
+        Open(CityScene.Name);
+        var nodes = SceneObject.FindObjectsOfType<WayNode>();
+        Assert.NotEmpty(nodes);
+        var seen = new HashSet<WayNode> { nodes[0] };
+        var queue = new Queue<WayNode>(seen);
+        while (queue.Count > 0)
+        {
+            var node = queue.Dequeue();
+            var around = new List<SceneObject?> { node.nextNode, node.previousNode };
+            around.AddRange(node.branches);
+            foreach (var o in around)
+                if (o?.GetComponent<WayNode>() is { } other && seen.Add(other)) queue.Enqueue(other);
+        }
+        Assert.Equal(nodes.Length, seen.Count);
+
+        var places = new List<Vector3> { Car_Transform.GaragePosition, CityLayout.FuelStation };
+        places.AddRange(live.AllObjects().Where(o => o.name.StartsWith("Teleport ", StringComparison.Ordinal) && o.GetComponent<ZaviCity.Engine.UI.UiRect>() == null).Select(o => o.transform.position));
+        foreach (var place in places)
+            Assert.True(nodes.Min(n => Vector3.Distance(n.position with { Y = 0f }, place with { Y = 0f })) < 40f, place.ToString());
+    }
+
+    [Fact]
     public void teleport_point_a_then_b_sends_the_car_to_b()
     {
         var car = OpenAndPlay();

@@ -26,6 +26,21 @@ public sealed class SceneFlowPathTests : SceneTest
         Assert.True(Errors().Length == 0, string.Join("\n", Errors()));
     }
 
+    [Fact]
+    public void say_hi_makes_the_figure_talk_until_pressed_again()
+    {
+        Open(HomeScene.Name);
+        Run(0.5f);
+        var animator = Named("Figure").GetComponent<ZaviCity.Engine.Animation.AnimationController>()!;
+        Tap("Talk");
+        Run(0.1f);
+        Assert.Equal("Talking", animator.CurrentState);
+        Tap("Talk");
+        Run(0.1f);
+        Assert.False(animator.GetBool("Talk"));
+        Assert.NotEqual("Talking", animator.CurrentState);
+    }
+
     [Theory]
     [InlineData("To City", CityScene.Name)]
     [InlineData("To Club", NightClubScene.Name)]
