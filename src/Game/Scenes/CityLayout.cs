@@ -107,7 +107,7 @@ public static class CityLayout
         Props.Block("Showroom Back", new Vector3(spot.X, Street + 4f, spot.Z + 12f), new Vector3(30f, 8f, 1f), wall);
         Props.Block("Showroom Roof", new Vector3(spot.X, Street + 8.2f, spot.Z + 4f), new Vector3(30f, 0.4f, 17f), wall);
         Props.Block("Showroom West", new Vector3(spot.X - 15f, Street + 4f, spot.Z + 4f), new Vector3(1f, 8f, 17f), wall);
-        Props.Sign("Garage Sign", "ZAVI GARAGE", new Vector3(spot.X, Street + 6.5f, spot.Z + 11.4f), 180f, 1.6f, UiKit.Gold);
+        Props.Sign("Garage Sign", "ZAVI GARAGE", new Vector3(spot.X + 2f, Street + 5.6f, spot.Z + 11.4f), 180f, 1.4f, UiKit.Gold);
         Props.Lamp("Garage Lamp Left", new Vector3(spot.X - 4f, Street + 6f, spot.Z + 2f), new Color(1f, 0.9f, 0.8f), 2.5f, 16f);
         Props.Lamp("Garage Lamp Right", new Vector3(spot.X + 4f, Street + 6f, spot.Z - 2f), new Color(0.8f, 0.85f, 1f), 2f, 16f);
     }

@@ -131,7 +131,10 @@ public static class CityScene
     /// <summary>On the very first start a hint pulses over PLAY, in the garage menu, until the player has played once.</summary>
     static SceneObject FirstStartHint(Transform menu)
     {
-        var hint = UiKit.Label(menu, "First Start Hint", UiKit.BottomRight, new Vector2(-40f, 150f), new Vector2(420f, 40f), "Tap PLAY to drive into the city", 24, bold: true, color: new Color(1f, 1f, 1f, 0f)).sceneObject;
+        // A dark plate under the text: the showroom floor behind it is nearly white.
+        var hint = UiKit.Panel(menu, "First Start Hint", UiKit.BottomRight, new Vector2(-40f, 215f), new Vector2(420f, 44f), UiKit.PanelDark).sceneObject;
+        hint.AddComponent<CanvasGroup>().alpha = 0f; // shown only while the pulse runs
+        UiKit.Label(hint.transform, "Hint Text", UiKit.Middle, Vector2.Zero, new Vector2(420f, 44f), "Tap PLAY to drive into the city", 24, bold: true);
         var pulse = Anims.Controller(hint, ("Pulse", Anims.Pulse("Hint Pulse", "", 1.2f)));
         pulse.defaultState = "Pulse";
         pulse.enabled = false;
