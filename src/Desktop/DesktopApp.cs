@@ -31,6 +31,12 @@ public static class DesktopApp
         try
         {
             var data = SettingsStore.ResolveDataFolder(options.DataDir);
+            try { Directory.CreateDirectory(data); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"The data folder {data} cannot be used: {Sentence(e.Message)} Choose another with --data-dir.");
+                return CannotRun;
+            }
             log = new DesktopLog(data, error);
             if (options.Screenshot != null) options = options with { Screenshot = Path.GetFullPath(options.Screenshot) };
 

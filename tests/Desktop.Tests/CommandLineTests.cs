@@ -93,6 +93,19 @@ public sealed class StartTests : IDisposable
         Assert.Contains("\"5:jump 1,2\"", error.ToString());
     }
 
+    [Fact]
+    public void a_data_folder_that_cannot_be_made_is_one_sentence_and_exit_2()
+    {
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, "not-a-folder");
+        File.WriteAllText(file, "");
+        var error = new StringWriter();
+        int code = DesktopApp.Start(new DesktopOptions { DataDir = Path.Combine(file, "inside"), Headless = true, Frames = 1 }, TextWriter.Null, error);
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be used", error.ToString());
+        Assert.DoesNotContain("   at ", error.ToString());
+    }
+
     public void Dispose()
     {
         Scenes.ClearRegistry();
