@@ -47,7 +47,7 @@ public class RewardedPlacement : Component, IAdNetworkLoadListener, IAdNetworkSh
         if (placementId == _adUnitId) isLoaded = true;
     }
 
-    public void OnAdFailedToLoad(string placementId, AdNetworkLoadError error, string message) =>
+    public void OnLoadFailure(string placementId, AdNetworkLoadError error, string message) =>
         Log.Info("Error loading Ad Unit " + placementId + ": " + error.ToString() + " - " + message);
 
     public void OnShowFailure(string placementId, AdNetworkShowError error, string message) =>

@@ -33,9 +33,8 @@ public class SaveSystem : Component
     {
         if (instance is { IsDestroyed: false } first && first != this)
         {
-            // The first manager keeps the dashboard of the scene it came from; once that scene is
-            // gone, this scene's copy hands over its own.
-            if (first.dashboardDisplay is not { IsDestroyed: false } && dashboardDisplay != null) first.dashboardDisplay = dashboardDisplay;
+            // The first manager keeps its own dashboard reference; a fuel reward earned after its
+            // scene has gone is paid to the current scene's dashboard (see RewardPayment).
             SceneObject.Destroy(sceneObject);
             return;
         }
@@ -50,9 +49,9 @@ public class SaveSystem : Component
         Action reward = RewardEarned, closed = Closed;
         rewarded = new RewardedAd(config.rewardedAdUnitId);
         // These run on the service's thread: hand over, act later.
-        rewarded.OnUserEarnedReward += _ => queue.Post(reward);
+        rewarded.OnRewardEarned += _ => queue.Post(reward);
         rewarded.OnAdClosed += () => queue.Post(closed);
-        rewarded.LoadAd(AdRequest.BuildDefault());
+        rewarded.Load(AdRequest.BuildDefault());
     }
 
     protected override void OnFrame() => reports?.RunPending();
@@ -65,8 +64,8 @@ public class SaveSystem : Component
     void RewardEarned()
     {
         RewardPayment.Pay(RewardState, dashboardDisplay);
-        rewarded?.LoadAd(AdRequest.BuildDefault());
+        rewarded?.Load(AdRequest.BuildDefault());
     }
 
-    void Closed() => rewarded?.LoadAd(AdRequest.BuildDefault());
+    void Closed() => rewarded?.Load(AdRequest.BuildDefault());
 }

@@ -24,6 +24,9 @@ public class DashboardDisplay : VehicleDashboard
     /// <summary>The pump sound of a paid refill; made on this object when the scene sets none.</summary>
     public AudioSource? Benzin_SFX;
 
+    // Fuel always follows the player's car, even on a dashboard pointed at another one.
+    static VehicleController? playerCar => VehicleRegistry.playerVehicle;
+
     static readonly Color LowFuel = new(1f, 0f, 0f, 1f);
     static readonly Color FuelOk = new(1f, 1f, 1f, 1f);
     static AudioClip? benzinClip;
@@ -45,7 +48,7 @@ public class DashboardDisplay : VehicleDashboard
     /// <summary>Free refill, paid for by an advertisement.</summary>
     public void Gas_Lcnel()
     {
-        var car = currentVehicle;
+        var car = playerCar;
         if (car == null) return;
         car.fuel += RefillAmount;
         car.StartEngine();
@@ -55,7 +58,7 @@ public class DashboardDisplay : VehicleDashboard
     /// <summary>Paid refill at the fuel station: costs 1000 even when the balance cannot cover it.</summary>
     public void Fuel_Lcnel_()
     {
-        var car = currentVehicle;
+        var car = playerCar;
         if (car == null) return;
         car.fuel += RefillAmount;
         car.StartEngine();
@@ -68,7 +71,7 @@ public class DashboardDisplay : VehicleDashboard
     protected override void OnLateFrame()
     {
         if (fuelIndicator == null) return;
-        var car = currentVehicle;
+        var car = playerCar;
         if (car == null) return;
         var wanted = car.fuel < LowFuelBelow ? LowFuel : FuelOk;
         if (fuelIndicator.color != wanted) fuelIndicator.color = wanted;

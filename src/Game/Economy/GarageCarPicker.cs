@@ -12,6 +12,11 @@ public class GarageCarPicker : Component
     public Car_Transform? roster;
     /// <summary>Per roster index, the price text shown with that car (free cars may show any text).</summary>
     public string[] prices = [];
+    /// <summary>
+    /// Controls offered only for a car the player owns (neon): a car's neon state and its bought
+    /// marker share one stored key, so switching neon on an unowned car would hand it over free.
+    /// </summary>
+    public SceneObject[] ownedOnly = [];
 
     public void NextCar() => Step(1);
     public void PreviousCar() => Step(-1);
@@ -33,6 +38,14 @@ public class GarageCarPicker : Component
         cars[index]?.sceneObject.SetActive(true);
         roster.SetText(index < prices.Length ? prices[index] : "");
         roster.Car_Trans();
+        RefreshOwned();
+    }
+
+    /// <summary>Shows the owner's controls while no buy button is offered; the buy button calls it after a sale.</summary>
+    public void RefreshOwned()
+    {
+        bool owned = roster?.buyButton is not { activeSelf: true };
+        foreach (var control in ownedOnly) control?.SetActive(owned);
     }
 
     void Step(int direction)

@@ -56,6 +56,8 @@ public static class GarageScreen
         // Neon, paint and engine down the left side.
         var neon = UiKit.Button(menu.transform, "Neon Button", UiKit.Left, new Vector2(24f, 160f), new Vector2(200f, 60f), "NEON", new Color(0.1f, 0.75f, 0.85f), Key.N);
         neon.onClick.Add(roster.NeonCar);
+        picker.ownedOnly = [neon.sceneObject];
+        buy.onClick.Add(picker.RefreshOwned);
         var body = UiKit.Button(menu.transform, "Paint Body", UiKit.Left, new Vector2(24f, 90f), new Vector2(200f, 60f), "PAINT BODY", UiKit.ButtonBlue);
         body.onClick.Add(roster.SetColorState);
         var swatches = Palette(menu.transform, roster);

@@ -42,9 +42,9 @@ public static class AdNetwork
         bool initialized = isInitialized, fail = s.failLoad, fill = s.fill;
         Host.After(s.loadSeconds, () =>
         {
-            if (!initialized) listener?.OnAdFailedToLoad(placementId, AdNetworkLoadError.Initialization, "The ad network is not initialized.");
-            else if (fail) listener?.OnAdFailedToLoad(placementId, AdNetworkLoadError.Timeout, "The placement did not load in time.");
-            else if (!fill) listener?.OnAdFailedToLoad(placementId, AdNetworkLoadError.NoFill, "No advertisement is available right now.");
+            if (!initialized) listener?.OnLoadFailure(placementId, AdNetworkLoadError.Initialization, "The ad network is not initialized.");
+            else if (fail) listener?.OnLoadFailure(placementId, AdNetworkLoadError.Timeout, "The placement did not load in time.");
+            else if (!fill) listener?.OnLoadFailure(placementId, AdNetworkLoadError.NoFill, "No advertisement is available right now.");
             else
             {
                 ready.Add(placementId);

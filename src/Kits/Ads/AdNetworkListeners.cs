@@ -18,7 +18,7 @@ public interface IAdNetworkInitializationListener
 public interface IAdNetworkLoadListener
 {
     void OnAdLoaded(string placementId);
-    void OnAdFailedToLoad(string placementId, AdNetworkLoadError error, string message);
+    void OnLoadFailure(string placementId, AdNetworkLoadError error, string message);
 }
 
 public interface IAdNetworkShowListener

@@ -26,8 +26,10 @@ public sealed class AdsConfig
     {
         public string androidGameId { get; set; } = "";
         public string iOSGameId { get; set; } = "";
-        public string androidRewardedPlacementId { get; set; } = "Rewarded_Android";
-        public string iOSRewardedPlacementId { get; set; } = "Rewarded_iOS";
+        public const string DefaultAndroidPlacement = "Rewarded_Android", DefaultIOSPlacement = "Rewarded_iOS";
+
+        public string androidRewardedPlacementId { get; set; } = DefaultAndroidPlacement;
+        public string iOSRewardedPlacementId { get; set; } = DefaultIOSPlacement;
     }
 
     static AdsConfig? loaded;
@@ -56,13 +58,29 @@ public sealed class AdsConfig
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<AdsConfig>(stream, options) ?? new AdsConfig();
+            return Complete(JsonSerializer.Deserialize<AdsConfig>(stream, options) ?? new AdsConfig());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
             Log.Once("ads-config", $"warning: the advertising settings in {file} could not be read, so advertisements run in test mode without ids.");
             return new AdsConfig();
         }
+    }
+
+    // A null in the file ("testDeviceIds": null) would otherwise reach the services as a null id or list.
+    static AdsConfig Complete(AdsConfig c)
+    {
+        c.rewardedAds ??= new RewardedAdsSection();
+        c.adNetwork ??= new AdNetworkSection();
+        var r = c.rewardedAds;
+        r.rewardedAdUnitId ??= "";
+        r.testDeviceIds = r.testDeviceIds?.Where(static id => id != null).ToList() ?? new List<string>();
+        var n = c.adNetwork;
+        n.androidGameId ??= "";
+        n.iOSGameId ??= "";
+        n.androidRewardedPlacementId ??= AdNetworkSection.DefaultAndroidPlacement;
+        n.iOSRewardedPlacementId ??= AdNetworkSection.DefaultIOSPlacement;
+        return c;
     }
 
     /// <summary>Reads the file again at next use (tests).</summary>

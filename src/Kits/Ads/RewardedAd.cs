@@ -16,7 +16,7 @@ public sealed class RewardedAd
     public event Action<AdError>? OnAdFailedToLoad;
     public event Action<AdError>? OnAdFailedToShow;
     public event Action? OnAdOpening;
-    public event Action<Reward>? OnUserEarnedReward;
+    public event Action<Reward>? OnRewardEarned;
     public event Action? OnAdClosed;
 
     public RewardedAd(string adUnitId) => this.adUnitId = adUnitId;
@@ -24,7 +24,7 @@ public sealed class RewardedAd
     public bool IsLoaded() => loaded;
 
     /// <summary>Asks for an advertisement; reports loaded or failed to load.</summary>
-    public void LoadAd(AdRequest request)
+    public void Load(AdRequest request)
     {
         // The behaviour is taken now, on the caller's thread, so a test's settings apply to its own requests.
         bool fail = RewardedAds.settings.failLoad, fill = RewardedAds.settings.fill;
@@ -61,7 +61,7 @@ public sealed class RewardedAd
         }
         Report(() => OnAdOpening?.Invoke());
         AdSpot.Show(adUnitId, s,
-            onRewardEarned: () => Report(() => OnUserEarnedReward?.Invoke(new Reward("coins", 1))),
+            onRewardEarned: () => Report(() => OnRewardEarned?.Invoke(new Reward("coins", 1))),
             onEnded: _ => Report(() => OnAdClosed?.Invoke()));
     }
 

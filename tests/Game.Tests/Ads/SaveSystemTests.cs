@@ -28,6 +28,8 @@ public class SaveSystemTests : AdsTest
     {
         StartAds();
         Assert.Equal(10000, Point.money);
+        int loads = 0;
+        manager.rewarded!.OnAdLoaded += () => Interlocked.Increment(ref loads);   // raised on the service's thread
 
         showAdButton.Press();
         Assert.Equal(RewardState.Coin, manager.RewardState);
@@ -39,6 +41,7 @@ public class SaveSystemTests : AdsTest
         Assert.Equal(15000, Point.money);
         Assert.Equal(15000, StoredSettings.GetInt(StoredKeys.PlayerMoney));
         Assert.True(manager.rewarded.IsLoaded());        // ready for the next view
+        Assert.Equal(2, Volatile.Read(ref loads));       // asked again on the reward and on the close
         Assert.Equal(8f, car.fuel);
         Assert.Equal(1, Count("Loading Ad: " + Placement)); // the ad network was not asked
     }

@@ -52,13 +52,23 @@ public class SingleInstanceTests : GameTest
     }
 
     [Fact]
-    public void a_second_save_system_destroys_its_own_object_and_hands_over_the_new_scene_dashboard()
+    public void the_first_manager_keeps_its_own_dashboard_and_a_later_fuel_reward_fills_the_current_one()
     {
         Load();
         var manager = SaveSystem.instance!;
+        var firstDashboard = manager.dashboardDisplay;
         Load();                                     // the first scene's dashboard went with it
-        Assert.Same(lastDashboard, manager.dashboardDisplay);
-        Assert.False(lastDashboard!.IsDestroyed);
+        Assert.Same(firstDashboard, manager.dashboardDisplay);
+        Assert.True(firstDashboard!.IsDestroyed);
+
+        var car = new SceneObject("PlayerCar") { tag = "Player" }.AddComponent<Kits.Vehicles.VehicleController>();
+        car.fuelCapacity = 100f;
+        car.fuel = 8f;
+        Kits.Vehicles.VehicleRegistry.playerVehicle = car;
+        Frame();
+        RewardPayment.Pay(RewardState.Fuel, manager.dashboardDisplay);
+        Assert.Equal(70f, car.fuel);
+        Assert.Same(lastDashboard, Kits.Vehicles.VehicleRegistry.dashboard);
     }
 
     [Fact]

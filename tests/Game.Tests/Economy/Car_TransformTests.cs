@@ -205,6 +205,23 @@ public class Car_TransformTests : GameTest
     }
 
     [Fact]
+    public void the_neon_switch_keeps_its_position_when_another_car_is_shown()
+    {
+        var garage = new Garage();
+        Frame();
+        garage.Show(3, "7000");
+        garage.roster.NeonCar();   // car 3 on
+        garage.Show(5, "9000");
+        garage.NeonOf(5).SetActive(true);
+        garage.roster.NeonCar();   // acts by the last position: car 5 off, car 3 untouched
+        Assert.False(garage.NeonOf(5).activeSelf);
+        Assert.Equal(0, StoredSettings.GetInt("Car_05", -1));
+        Assert.True(garage.NeonOf(3).activeSelf);
+        Assert.Equal(1, StoredSettings.GetInt("Car_03", -1));
+        Assert.False(garage.roster.reverse);
+    }
+
+    [Fact]
     public void the_palette_paints_the_body_until_neon_is_switched_on_then_tints_the_neon_while_it_is_on()
     {
         var garage = new Garage();

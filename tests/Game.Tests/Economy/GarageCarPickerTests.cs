@@ -75,4 +75,24 @@ public class GarageCarPickerTests : GameTest
         roster.ActiveVehicleEngineEnable(true);
         Assert.True(car.engineRunning);
     }
+
+    [Fact]
+    public void neon_is_offered_only_for_a_car_the_player_owns()
+    {
+        StoredSettings.SetInt("player_money", 10000);
+        var garage = new Garage();
+        var picker = Picker(garage);
+        var neon = new SceneObject("Neon Button");
+        picker.ownedOnly = [neon];
+        Frame();
+        picker.ShowActiveCar();
+        Assert.True(neon.activeSelf);
+
+        for (int i = 0; i < 3; i++) picker.NextCar();
+        Assert.False(neon.activeSelf);
+
+        garage.roster.BuyCar();
+        picker.RefreshOwned();
+        Assert.True(neon.activeSelf);
+    }
 }

@@ -150,6 +150,29 @@ public class ButTests : GameTest
     }
 
     [Fact]
+    public void pressing_play_twice_arms_two_reveals_and_two_fuel_stations_each_at_its_own_delay()
+    {
+        panel.Anim_Start();
+        Run(2f);
+        panel.Anim_Start();
+        Run(1.8f);
+        Assert.True(panel.Buttons!.activeSelf);
+        panel.Buttons.SetActive(false);
+        Run(1.8f);
+        Assert.False(panel.Buttons.activeSelf);
+        Run(0.2f);
+        Assert.True(panel.Buttons.activeSelf, "the second reveal comes 3.7 s after its own press");
+
+        Run(19.3f);
+        Assert.True(panel.Arachi_Gasi_Trig!.activeSelf);
+        panel.Arachi_Gasi_Trig.SetActive(false);
+        Run(1.8f);
+        Assert.False(panel.Arachi_Gasi_Trig.activeSelf);
+        Run(0.2f);
+        Assert.True(panel.Arachi_Gasi_Trig.activeSelf);
+    }
+
+    [Fact]
     public void the_garage_view_parks_the_follow_camera_and_scrolls_the_list_to_its_end()
     {
         panel.Anim_Garage_start();

@@ -110,6 +110,25 @@ public class HomeTests : GameTest
     }
 
     [Fact]
+    public void a_second_walk_out_asked_for_in_the_wait_runs_again_with_the_same_settings()
+    {
+        Enter("SCI_Home");
+        home.Mard();
+        Run(0.5f);
+        home.Mard();
+        Run(0.5f);
+        Assert.True(home.Jostic!.activeSelf);
+        // Undo some of it; the second run puts it back.
+        home.Jostic.SetActive(false);
+        home.menu_cam!.GetComponent<PhysicsBody>()!.isKinematic = true;
+        home.Canvas!.SetActive(true);
+        Run(0.5f);
+        Assert.True(home.Jostic.activeSelf);
+        Assert.False(home.menu_cam.GetComponent<PhysicsBody>()!.isKinematic);
+        Assert.False(home.Canvas.activeSelf);
+    }
+
+    [Fact]
     public void the_hand_over_shows_the_play_interface_two_seconds_later_and_hides_the_figure()
     {
         Enter("SCI_Home");
@@ -163,6 +182,30 @@ public class HomeTests : GameTest
         Assert.Equal("SCI_Home", SceneList.ActiveScene.name);
         Run(0.2f);
         Assert.Equal(destination, SceneList.ActiveScene.name);
+    }
+
+    [Fact]
+    public void entering_the_door_twice_within_a_second_loads_the_city_once()
+    {
+        int cityBuilds = 0;
+        SceneList.Register("Zavi City", _ => { cityBuilds++; new SceneObject("City"); });
+        Enter("SCI_Home");
+        var car = new SceneObject("Car") { tag = "Player" };
+        car.transform.position = new Vector3(50f, 1f, 5f);
+        car.AddComponent<BoxCollider>();
+        car.AddComponent<PhysicsBody>().isKinematic = true;
+        Frame();
+        for (int i = 0; i < 2; i++)
+        {
+            car.transform.position = new Vector3(50f, 1f, 0f);
+            Run(0.1f);
+            car.transform.position = new Vector3(50f, 1f, 5f);
+            Run(0.1f);
+        }
+        Assert.Equal("SCI_Home", SceneList.ActiveScene.name);
+        Run(2f);
+        Assert.Equal("Zavi City", SceneList.ActiveScene.name);
+        Assert.Equal(1, cityBuilds);
     }
 
     [Fact]

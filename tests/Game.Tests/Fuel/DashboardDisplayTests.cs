@@ -87,6 +87,38 @@ public class DashboardDisplayTests : GameTest
     }
 
     [Fact]
+    public void a_refill_past_a_small_tank_is_cut_to_its_capacity_on_the_next_step()
+    {
+        var driven = new SceneObject("DrivenCar");
+        driven.AddComponent<PhysicsBody>().useGravity = false;
+        var small = driven.AddComponent<VehicleController>();
+        small.fuelCapacity = 60f;
+        VehicleRegistry.playerVehicle = small;
+        Frame();
+        small.fuel = 14f;
+        dash.Gas_Lcnel();
+        Assert.Equal(76f, small.fuel);
+        Frame(0.05f);
+        Assert.Equal(60f, small.fuel, 0.01f);
+    }
+
+    [Fact]
+    public void the_fuel_follows_the_players_car_even_when_the_dashboard_shows_another()
+    {
+        var other = new SceneObject("ShownCar").AddComponent<VehicleController>();
+        other.fuelCapacity = 100f;
+        other.fuel = 50f;
+        dash.vehicle = other;
+        FuelAt(5f);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), gauge.color);
+        Assert.True(prompt.activeSelf);
+
+        dash.Gas_Lcnel();
+        Assert.Equal(67f, car.fuel);
+        Assert.Equal(50f, other.fuel);
+    }
+
+    [Fact]
     public void the_paid_refill_costs_one_thousand_plays_benzin_and_keeps_the_prompt()
     {
         Point.UpdateMoney(1000);

@@ -24,7 +24,7 @@ public class AdNetworkTests : RuntimeTest, IAdNetworkInitializationListener, IAd
     void IAdNetworkInitializationListener.OnInitializationComplete() => Heard("init complete");
     void IAdNetworkInitializationListener.OnInitializationFailed(AdNetworkInitializationError error, string message) => Heard("init failed " + error);
     void IAdNetworkLoadListener.OnAdLoaded(string placementId) => Heard("loaded " + placementId);
-    void IAdNetworkLoadListener.OnAdFailedToLoad(string placementId, AdNetworkLoadError error, string message) => Heard("load failed " + error);
+    void IAdNetworkLoadListener.OnLoadFailure(string placementId, AdNetworkLoadError error, string message) => Heard("load failed " + error);
     void IAdNetworkShowListener.OnShowFailure(string placementId, AdNetworkShowError error, string message) => Heard("show failed " + error);
     void IAdNetworkShowListener.OnShowStart(string placementId) => Heard("start");
     void IAdNetworkShowListener.OnShowClick(string placementId) => Heard("click");

@@ -24,4 +24,26 @@ public class AdsConfigTests : RuntimeTest
         Assert.Equal("", config.rewardedAds.rewardedAdUnitId);
         Assert.Single(log, line => line.Contains("advertising settings"));
     }
+
+    [Fact]
+    public void nulls_in_the_file_read_as_empty_ids_and_the_default_placements()
+    {
+        var file = Path.Combine(dataFolder, "nulls.json");
+        File.WriteAllText(file, """
+            { "testMode": false,
+              "rewardedAds": { "rewardedAdUnitId": null, "testDeviceIds": [ null, "device-1" ] },
+              "adNetwork": { "androidGameId": null, "androidRewardedPlacementId": null } }
+            """);
+        var config = AdsConfig.Load(file);
+        Assert.False(config.testMode);
+        Assert.Equal("", config.rewardedAds.rewardedAdUnitId);
+        Assert.Equal(["device-1"], config.rewardedAds.testDeviceIds);
+        Assert.Equal("", config.adNetwork.androidGameId);
+        Assert.Equal("Rewarded_Android", config.adNetwork.androidRewardedPlacementId);
+
+        File.WriteAllText(file, """{ "rewardedAds": null, "adNetwork": null }""");
+        config = AdsConfig.Load(file);
+        Assert.Empty(config.rewardedAds.testDeviceIds);
+        Assert.Equal("Rewarded_iOS", config.adNetwork.iOSRewardedPlacementId);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class RewardListener : Component
         rewarded.OnAdFailedToLoad += e => Arrived("failed to load " + e.code);
         rewarded.OnAdFailedToShow += e => Arrived("failed to show " + e.code);
         rewarded.OnAdOpening += () => Arrived("opening");
-        rewarded.OnUserEarnedReward += r => Arrived("reward");
+        rewarded.OnRewardEarned += r => Arrived("reward");
         rewarded.OnAdClosed += () => Arrived("closed");
     }
 
@@ -67,7 +67,7 @@ public class RewardedAdsTests : RuntimeTest
     public void a_report_from_the_worker_thread_is_acted_on_only_in_a_game_thread_frame()
     {
         Frame();
-        ad.LoadAd(AdRequest.BuildDefault());
+        ad.Load(AdRequest.BuildDefault());
         Assert.True(RewardedAds.WaitForReports());
         Assert.True(ad.IsLoaded());
         Assert.Empty(game.acted);                  // it has arrived, but no frame has run
@@ -94,7 +94,7 @@ public class RewardedAdsTests : RuntimeTest
     [Fact]
     public void a_watched_advertisement_reports_opening_then_reward_at_the_end_then_closed_on_close()
     {
-        ad.LoadAd(AdRequest.BuildDefault());
+        ad.Load(AdRequest.BuildDefault());
         Deliver();
         ad.Show();
         Assert.False(ad.IsLoaded());                // used up
@@ -119,7 +119,7 @@ public class RewardedAdsTests : RuntimeTest
     public void a_skipped_advertisement_closes_without_a_reward()
     {
         RewardedAds.settings.skip = true;
-        ad.LoadAd(AdRequest.BuildDefault());
+        ad.Load(AdRequest.BuildDefault());
         Deliver();
         ad.Show();
         Run(RewardedAds.settings.skipAfterSeconds + 0.1f);
@@ -134,7 +134,7 @@ public class RewardedAdsTests : RuntimeTest
     {
         RewardedAds.settings.fill = fill;
         RewardedAds.settings.failLoad = failLoad;
-        ad.LoadAd(AdRequest.BuildDefault());
+        ad.Load(AdRequest.BuildDefault());
         Deliver();
         Assert.Equal([report], game.acted);
         Assert.False(ad.IsLoaded());
@@ -148,7 +148,7 @@ public class RewardedAdsTests : RuntimeTest
         Assert.Equal(["failed to show 10"], game.acted);
 
         RewardedAds.settings.failShow = true;
-        ad.LoadAd(AdRequest.BuildDefault());
+        ad.Load(AdRequest.BuildDefault());
         Deliver();
         ad.Show();
         Deliver();
