@@ -30,11 +30,11 @@ public static class DesktopApp
         DesktopLog? log = null;
         try
         {
-            var data = SettingsStore.ResolveDataFolder(options.DataDir);
-            try { Directory.CreateDirectory(data); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            string data;
+            try { data = SettingsStore.ResolveDataFolder(options.DataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                error.WriteLine($"The data folder {data} cannot be used: {Sentence(e.Message)} Choose another with --data-dir.");
+                error.WriteLine($"The data folder cannot be used: {Sentence(e.Message)} Choose another with --data-dir.");
                 return CannotRun;
             }
             log = new DesktopLog(data, error);
