@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Audio;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
@@ -53,6 +54,8 @@ public static class VehicleFactory
         BuildLights(car, tuning, floor);
         var visuals = root.AddComponent<VehicleVisuals>();
         visuals.wheelObjects = BuildWheels(root.transform, tuning, car);
+        root.AddComponent<AudioSource>();
+        root.AddComponent<VehicleEngineAudio>();
         return car;
     }
 
