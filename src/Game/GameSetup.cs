@@ -13,7 +13,7 @@ public static class GameSetup
     /// <summary>Registers the game's scenes and templates and sets the build list.</summary>
     public static void Register()
     {
-        ZaviCity.Game.Scenes.GameScenes.Register();
+        Content.GameScenes.Register();
     }
 
     /// <summary>Adds a reset of process-wide game state (balances, single instances).</summary>

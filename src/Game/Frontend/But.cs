@@ -44,7 +44,7 @@ public class But : Component
 
     protected override void OnStart()
     {
-        if (ZaviCity.Engine.Scenes.ActiveScene.name == OnlineScene && !Reachability.isReachable) ErrorConnect?.SetActive(true);
+        if (Scenes.ActiveScene.name == OnlineScene && !Reachability.isReachable) ErrorConnect?.SetActive(true);
     }
 
     // ---- big map ----
@@ -153,15 +153,15 @@ public class But : Component
 
     // ---- scenes ----
 
-    public void rlod1() => ZaviCity.Engine.Scenes.LoadAsync(ZaviCity.Engine.Scenes.ActiveScene.name);
+    public void rlod1() => Scenes.LoadAsync(Scenes.ActiveScene.name);
 
-    public void OfflineCity() => ZaviCity.Engine.Scenes.Load(0);
+    public void OfflineCity() => Scenes.Load(0);
 
-    public void startGame() => ZaviCity.Engine.Scenes.Load(1);
+    public void startGame() => Scenes.Load(1);
 
-    public void OnlineCity() => ZaviCity.Engine.Scenes.Load(2);
+    public void OnlineCity() => Scenes.Load(2);
 
-    public void pilot() => ZaviCity.Engine.Scenes.Load(3);
+    public void pilot() => Scenes.Load(3);
 
     public void exitGame() => Application.Quit();
 

@@ -28,7 +28,7 @@ public class LoadController : Component
     void BeginLoad()
     {
         waiting = false;
-        async = ZaviCity.Engine.Scenes.LoadAsync(SceneName);
+        async = Scenes.LoadAsync(SceneName);
         async.allowActivation = false;
     }
 

@@ -44,7 +44,7 @@ public class StartAppBackPlugin : Component
 
     protected override void OnCreate()
     {
-        scene = ZaviCity.Engine.Scenes.ActiveScene;
+        scene = Scenes.ActiveScene;
         if (scene.name == Home) Schedule(nameof(Cam_false), 0.1f);
         else if (scene.name == Club) Play(menu_cam, "Grounded");
     }
@@ -153,11 +153,11 @@ public class StartAppBackPlugin : Component
         }
     }
 
-    public void Load_City() => ZaviCity.Engine.Scenes.Load(City);
+    public void Load_City() => Scenes.Load(City);
 
-    public void Load_Home() => ZaviCity.Engine.Scenes.Load(Home);
+    public void Load_Home() => Scenes.Load(Home);
 
-    public void Load_Club() => ZaviCity.Engine.Scenes.Load(Club);
+    public void Load_Club() => Scenes.Load(Club);
 
     public void Quit_game() => Application.Quit();
 

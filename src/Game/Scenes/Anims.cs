@@ -3,7 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Animation;
 using ZaviCity.Engine.Rendering;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The short animations the scenes' named states play: fades of widgets and of the whole view,

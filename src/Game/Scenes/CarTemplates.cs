@@ -5,7 +5,7 @@ using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>The cars the car store spawns at its display point, by template name.</summary>
 public static class CarTemplates

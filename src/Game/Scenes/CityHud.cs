@@ -9,7 +9,7 @@ using ZaviCity.Game.Economy;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The city's play interface, hidden in the garage and revealed by PLAY: the button panel (big map,

@@ -6,7 +6,7 @@ using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Sky;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The ground plan of "Zavi City": a plateau at street level 18 m, the garage's plaza round the

@@ -2,7 +2,7 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Kits.Traffic;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The way nodes of the city's roads: a two-way chain down the middle of every avenue and street,

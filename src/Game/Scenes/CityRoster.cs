@@ -8,7 +8,7 @@ using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Vehicles;
 using ShadowCaster = ZaviCity.Kits.FakeShadow.FakeShadow;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The 24 player cars of the city, all waiting on the garage spot with car 0 the one active, each

@@ -12,7 +12,7 @@ using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// "Zavi City", first version. It opens on the garage: the chosen car on the garage spot, the

@@ -1,7 +1,6 @@
 using ZaviCity.Engine;
-using SceneRegistry = ZaviCity.Engine.Scenes;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// Every scene of the game and the store's car templates, and the build list: the splash opens the
@@ -24,15 +23,15 @@ public static class GameScenes
 
     public static void Register()
     {
-        SceneRegistry.Register(SplashScene.Name, SplashScene.Build);
-        SceneRegistry.Register(StartMenuScene.Name, StartMenuScene.Build);
-        SceneRegistry.Register(HomeScene.Name, HomeScene.Build);
-        SceneRegistry.Register(CityScene.Name, CityScene.Build);
-        SceneRegistry.Register(NightClubScene.Name, NightClubScene.Build);
-        SceneRegistry.Register(GlobalMapScene.Name, GlobalMapScene.Build);
-        SceneRegistry.Register(MapLoadingScene.Name, MapLoadingScene.Build);
-        SceneRegistry.Register(OnlineStartScene.Name, OnlineStartScene.Build);
+        Scenes.Register(SplashScene.Name, SplashScene.Build);
+        Scenes.Register(StartMenuScene.Name, StartMenuScene.Build);
+        Scenes.Register(HomeScene.Name, HomeScene.Build);
+        Scenes.Register(CityScene.Name, CityScene.Build);
+        Scenes.Register(NightClubScene.Name, NightClubScene.Build);
+        Scenes.Register(GlobalMapScene.Name, GlobalMapScene.Build);
+        Scenes.Register(MapLoadingScene.Name, MapLoadingScene.Build);
+        Scenes.Register(OnlineStartScene.Name, OnlineStartScene.Build);
         CarTemplates.Register();
-        SceneRegistry.SetBuildList(BuildList);
+        Scenes.SetBuildList(BuildList);
     }
 }

@@ -8,7 +8,7 @@ using ZaviCity.Game.Ads;
 using ZaviCity.Game.Economy;
 using ZaviCity.Game.Frontend;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The garage menu the city opens on: the balance, the car on show with previous and next, its

@@ -5,7 +5,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Frontend;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// "DemoGlobalMap": the country seen from high above, the city a cluster of blocks by the sea, with

@@ -13,7 +13,7 @@ using ZaviCity.Kits.Joystick;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// "SCI_Home": the player's room with the figure on its rug, seen by a slowly circling menu camera.

@@ -6,7 +6,7 @@ using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// "Map Loading": the short wait before the global map, a plane crossing the screen while the map

@@ -7,7 +7,7 @@ using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.Character;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// "SCI_Night_Club": a dark hall with a lit dance floor, coloured lamps and the club's music. The

@@ -5,7 +5,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// "Online_Start_Ostrel 2": the lobby of the online city. Without a network the panel shows the

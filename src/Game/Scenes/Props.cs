@@ -5,7 +5,7 @@ using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The low-poly pieces every scene is built from: solid boxes, flat slabs, trigger volumes, lights,

@@ -5,7 +5,7 @@ using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.SceneLoader;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The first scene: the game's title on a dark screen, handing over at once to the start menu

@@ -8,7 +8,7 @@ using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// "Start_Ostrel", the start menu: a car turning on a stand under street lights, the player's name,

@@ -8,7 +8,7 @@ using ZaviCity.Engine.UI;
 using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The car store: four priced slots (two cars, the flying car, the helicopter) each with buy and

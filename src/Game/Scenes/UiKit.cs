@@ -4,7 +4,7 @@ using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.UI;
 
-namespace ZaviCity.Game.Scenes;
+namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// Widgets the scenes' interfaces are made of: canvases, panels, labels and buttons placed in

@@ -13,7 +13,7 @@ public class SingleInstanceTests : GameTest
 
     public SingleInstanceTests()
     {
-        ZaviCity.Engine.Scenes.Register(City, _ =>
+        Scenes.Register(City, _ =>
         {
             lastDashboard = new SceneObject("Dashboard").AddComponent<DashboardDisplay>();
             new SceneObject("AdManager").AddComponent<SaveSystem>().dashboardDisplay = lastDashboard;
@@ -23,7 +23,7 @@ public class SingleInstanceTests : GameTest
 
     void Load()
     {
-        ZaviCity.Engine.Scenes.Load(City);
+        Scenes.Load(City);
         Frame();
         Frame();
         Assert.True(RewardedAds.WaitForReports());

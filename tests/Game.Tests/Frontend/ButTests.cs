@@ -8,7 +8,6 @@ using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.Networking;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
-using SceneList = ZaviCity.Engine.Scenes;
 
 namespace ZaviCity.Game.Tests.Frontend;
 
@@ -194,20 +193,20 @@ public class ButTests : GameTest
     public void the_panel_reloads_its_scene_and_loads_scenes_by_build_index()
     {
         string[] names = ["Index0", "Index1", "Index2", "Index3"];
-        foreach (var name in names) SceneList.Register(name, _ => new SceneObject("Panel").AddComponent<But>());
-        SceneList.SetBuildList(names);
+        foreach (var name in names) Scenes.Register(name, _ => new SceneObject("Panel").AddComponent<But>());
+        Scenes.SetBuildList(names);
         Action<But>[] loads = [p => p.OfflineCity(), p => p.startGame(), p => p.OnlineCity(), p => p.pilot()];
         for (int i = 0; i < loads.Length; i++)
         {
             loads[i](panel);
             Frame();
-            Assert.Equal(names[i], SceneList.ActiveScene.name);
+            Assert.Equal(names[i], Scenes.ActiveScene.name);
         }
 
         var before = SceneObject.FindObjectOfType<But>();
         SceneObject.FindObjectOfType<But>()!.rlod1();
         Run(0.2f);
-        Assert.Equal("Index3", SceneList.ActiveScene.name);
+        Assert.Equal("Index3", Scenes.ActiveScene.name);
         Assert.NotSame(before, SceneObject.FindObjectOfType<But>());
     }
 
@@ -220,16 +219,16 @@ public class ButTests : GameTest
         Reachability.overrideValue = network;
         try
         {
-            SceneList.Register(scene, _ =>
+            Scenes.Register(scene, _ =>
             {
                 var p = new SceneObject("Panel").AddComponent<But>();
                 p.ErrorConnect = Hidden("ErrorConnect");
             });
-            SceneList.Load(scene);
+            Scenes.Load(scene);
             Frame();
             var shown = SceneObject.FindObjectOfType<But>()!.ErrorConnect!.activeSelf;
             Assert.Equal(notice, shown);
-            Assert.Equal(scene, SceneList.ActiveScene.name);
+            Assert.Equal(scene, Scenes.ActiveScene.name);
         }
         finally { Reachability.overrideValue = null; }
     }

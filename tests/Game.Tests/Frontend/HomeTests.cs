@@ -6,7 +6,6 @@ using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.ImageEffects;
 using ZaviCity.Kits.Traffic;
 using Camera = ZaviCity.Engine.Rendering.Camera;
-using SceneList = ZaviCity.Engine.Scenes;
 
 namespace ZaviCity.Game.Tests.Frontend;
 
@@ -16,10 +15,10 @@ public class HomeTests : GameTest
 
     public HomeTests()
     {
-        SceneList.Register("SCI_Home", _ => home = BuildHome());
-        SceneList.Register("SCI_Night_Club", _ => home = BuildHome());
-        SceneList.Register("Zavi City", _ => new SceneObject("City"));
-        SceneList.Register("Elsewhere", _ => home = BuildHome());
+        Scenes.Register("SCI_Home", _ => home = BuildHome());
+        Scenes.Register("SCI_Night_Club", _ => home = BuildHome());
+        Scenes.Register("Zavi City", _ => new SceneObject("City"));
+        Scenes.Register("Elsewhere", _ => home = BuildHome());
     }
 
     /// <summary>The home as a designer sets it up: figure, cameras, menus, joystick and a door volume.</summary>
@@ -68,7 +67,7 @@ public class HomeTests : GameTest
 
     void Enter(string scene)
     {
-        SceneList.Load(scene);
+        Scenes.Load(scene);
         Frame();
     }
 
@@ -179,16 +178,16 @@ public class HomeTests : GameTest
         Frame(0.02f);
         Assert.Equal("Mtecucich 1", home.Mtecucich!.GetComponent<AnimationController>()!.CurrentState);
         Run(0.9f);
-        Assert.Equal("SCI_Home", SceneList.ActiveScene.name);
+        Assert.Equal("SCI_Home", Scenes.ActiveScene.name);
         Run(0.2f);
-        Assert.Equal(destination, SceneList.ActiveScene.name);
+        Assert.Equal(destination, Scenes.ActiveScene.name);
     }
 
     [Fact]
     public void entering_the_door_twice_within_a_second_loads_the_city_once()
     {
         int cityBuilds = 0;
-        SceneList.Register("Zavi City", _ => { cityBuilds++; new SceneObject("City"); });
+        Scenes.Register("Zavi City", _ => { cityBuilds++; new SceneObject("City"); });
         Enter("SCI_Home");
         var car = new SceneObject("Car") { tag = "Player" };
         car.transform.position = new Vector3(50f, 1f, 5f);
@@ -202,9 +201,9 @@ public class HomeTests : GameTest
             car.transform.position = new Vector3(50f, 1f, 5f);
             Run(0.1f);
         }
-        Assert.Equal("SCI_Home", SceneList.ActiveScene.name);
+        Assert.Equal("SCI_Home", Scenes.ActiveScene.name);
         Run(2f);
-        Assert.Equal("Zavi City", SceneList.ActiveScene.name);
+        Assert.Equal("Zavi City", Scenes.ActiveScene.name);
         Assert.Equal(1, cityBuilds);
     }
 
@@ -217,7 +216,7 @@ public class HomeTests : GameTest
         visitor.AddComponent<BoxCollider>();
         visitor.AddComponent<PhysicsBody>().isKinematic = true;
         Run(2f);
-        Assert.Equal("SCI_Home", SceneList.ActiveScene.name);
+        Assert.Equal("SCI_Home", Scenes.ActiveScene.name);
         Assert.Equal("Idle", home.Mtecucich!.GetComponent<AnimationController>()!.CurrentState);
     }
 

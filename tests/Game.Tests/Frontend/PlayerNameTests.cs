@@ -16,7 +16,7 @@ public class PlayerNameTests : GameTest
 
     Dialog? shown;
 
-    public PlayerNameTests() => ZaviCity.Engine.Scenes.Register(Menu, _ => shown = Build());
+    public PlayerNameTests() => Scenes.Register(Menu, _ => shown = Build());
 
     static Dialog Build()
     {
@@ -45,7 +45,7 @@ public class PlayerNameTests : GameTest
 
     Dialog Start()
     {
-        ZaviCity.Engine.Scenes.Load(Menu);
+        Scenes.Load(Menu);
         Frame();
         return shown!;
     }

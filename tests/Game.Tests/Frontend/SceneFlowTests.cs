@@ -3,7 +3,6 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.SceneLoader;
-using SceneList = ZaviCity.Engine.Scenes;
 
 namespace ZaviCity.Game.Tests.Frontend;
 
@@ -12,7 +11,7 @@ public class SceneFlowTests : GameTest
     public SceneFlowTests()
     {
         foreach (var name in new[] { "Start_Ostrel", "Online_Start_Ostrel 2", "DemoGlobalMap" })
-            SceneList.Register(name, _ => new SceneObject("Inside " + name));
+            Scenes.Register(name, _ => new SceneObject("Inside " + name));
     }
 
     static LoadMianqamic Splash(int number, params string[] entries)
@@ -39,7 +38,7 @@ public class SceneFlowTests : GameTest
         Assert.True(loader.currentEntry.screen!.activeSelf);
         Assert.Equal("Stop in a start point to race.", loader.currentTip);
         Run(2f);
-        Assert.Equal(scene, SceneList.ActiveScene.name);
+        Assert.Equal(scene, Scenes.ActiveScene.name);
     }
 
     [Theory]
@@ -51,7 +50,7 @@ public class SceneFlowTests : GameTest
     {
         var splash = Splash(number, onlyEntry);
         Run(2f);
-        Assert.Equal("", SceneList.ActiveScene.name);
+        Assert.Equal("", Scenes.ActiveScene.name);
         Assert.Null(splash.Button!.GetComponent<SceneLoader>()!.currentEntry);
     }
 
@@ -72,6 +71,6 @@ public class SceneFlowTests : GameTest
         Frame();
         Frame();
         Assert.True(load.isDone);
-        Assert.Equal("DemoGlobalMap", SceneList.ActiveScene.name);
+        Assert.Equal("DemoGlobalMap", Scenes.ActiveScene.name);
     }
 }

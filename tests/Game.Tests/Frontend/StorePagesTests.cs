@@ -75,6 +75,6 @@ public class StorePagesTests : GameTest
         UsePages("not json at all");
         panel.RateUs();
         Assert.Single(opened);
-        Assert.Equal("", ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal("", Scenes.ActiveScene.name);
     }
 }

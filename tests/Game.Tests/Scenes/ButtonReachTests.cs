@@ -1,8 +1,8 @@
 using ZaviCity.Engine;
 using ZaviCity.Engine.UI;
-using ZaviCity.Game.Scenes;
+using ZaviCity.Game.Content;
 
-namespace ZaviCity.Game.Tests.Scenes;
+namespace ZaviCity.Game.Tests.Content;
 
 /// <summary>Every button a screen shows can be touched: nothing else lies over its middle.</summary>
 public sealed class ButtonReachTests : SceneTest

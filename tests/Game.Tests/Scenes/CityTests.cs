@@ -3,11 +3,11 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Game.Economy;
-using ZaviCity.Game.Scenes;
+using ZaviCity.Game.Content;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Tests.Scenes;
+namespace ZaviCity.Game.Tests.Content;
 
 /// <summary>The city's garage, panel and places, pressed and driven to as a player would.</summary>
 public sealed class CityTests : SceneTest

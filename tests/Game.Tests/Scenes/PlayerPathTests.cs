@@ -5,11 +5,11 @@ using ZaviCity.Engine.Animation;
 using ZaviCity.Engine.UI;
 using ZaviCity.Kits.Ads;
 using ZaviCity.Game.Economy;
-using ZaviCity.Game.Scenes;
+using ZaviCity.Game.Content;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Vehicles;
 
-namespace ZaviCity.Game.Tests.Scenes;
+namespace ZaviCity.Game.Tests.Content;
 
 /// <summary>A first start played through from the splash into the city, by touches and keys.</summary>
 public sealed class PlayerPathTests : SceneTest
@@ -19,7 +19,7 @@ public sealed class PlayerPathTests : SceneTest
     {
         Open(SplashScene.Name);
         Run(3f);
-        Assert.Equal(StartMenuScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(StartMenuScene.Name, Scenes.ActiveScene.name);
 
         // First start: the name dialog over the blurred view, the ways on hidden.
         Assert.True(Named("Dialog_TXT").activeInHierarchy);
@@ -33,7 +33,7 @@ public sealed class PlayerPathTests : SceneTest
 
         Tap("In City Button");
         Frame();
-        Assert.Equal(HomeScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(HomeScene.Name, Scenes.ActiveScene.name);
         Run(0.5f);
 
         // Walk out: the figure comes free by the door and the joystick comes up.
@@ -51,7 +51,7 @@ public sealed class PlayerPathTests : SceneTest
 
         MoveInto(car, HomeScene.GateCentre with { Y = 0f });
         Run(1.5f);
-        Assert.Equal(CityScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(CityScene.Name, Scenes.ActiveScene.name);
         Run(0.2f);
         Assert.Equal(10000, Point.money);
         Assert.Equal("10000", MoneyShown());

@@ -1,7 +1,7 @@
 using ZaviCity.Engine;
-using ZaviCity.Game.Scenes;
+using ZaviCity.Game.Content;
 
-namespace ZaviCity.Game.Tests.Scenes;
+namespace ZaviCity.Game.Tests.Content;
 
 public sealed class SceneBuildTests : SceneTest
 {
@@ -15,15 +15,15 @@ public sealed class SceneBuildTests : SceneTest
         Run(2f);
         Assert.True(Errors().Length == 0, string.Join("\n", Errors()));
         // The splash hands on to the start menu by itself; every other scene stays.
-        Assert.Equal(scene == SplashScene.Name ? StartMenuScene.Name : scene, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(scene == SplashScene.Name ? StartMenuScene.Name : scene, Scenes.ActiveScene.name);
     }
 
     [Fact]
     public void the_build_list_opens_on_the_splash_and_names_registered_scenes()
     {
-        var list = ZaviCity.Engine.Scenes.BuildList;
+        var list = Scenes.BuildList;
         Assert.Equal(GameScenes.BuildList, list);
-        Assert.All(list, name => Assert.True(ZaviCity.Engine.Scenes.IsRegistered(name), name));
+        Assert.All(list, name => Assert.True(Scenes.IsRegistered(name), name));
         Assert.Equal(SplashScene.Name, list[0]);
         Assert.Equal([HomeScene.Name, OnlineStartScene.Name, MapLoadingScene.Name], list.Skip(1).Take(3));
         Assert.All([CarTemplates.Lambargini, CarTemplates.NewCar, CarTemplates.FreeCar], t => Assert.True(Templates.IsRegistered(t), t));

@@ -1,10 +1,10 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Storage;
-using ZaviCity.Game.Scenes;
+using ZaviCity.Game.Content;
 using ZaviCity.Kits.Networking;
 
-namespace ZaviCity.Game.Tests.Scenes;
+namespace ZaviCity.Game.Tests.Content;
 
 /// <summary>The other ways between the scenes, each taken as a player would.</summary>
 public sealed class SceneFlowPathTests : SceneTest
@@ -18,11 +18,11 @@ public sealed class SceneFlowPathTests : SceneTest
         Run(1.2f);
         MoveInto(Named("Figure"), HomeScene.GateCentre with { Y = 0.1f });
         Run(1.3f);
-        Assert.Equal(NightClubScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(NightClubScene.Name, Scenes.ActiveScene.name);
         Run(0.5f);
         Tap("Home");
         Frame();
-        Assert.Equal(HomeScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(HomeScene.Name, Scenes.ActiveScene.name);
         Assert.True(Errors().Length == 0, string.Join("\n", Errors()));
     }
 
@@ -55,7 +55,7 @@ public sealed class SceneFlowPathTests : SceneTest
         Assert.False(Named("Figure").activeInHierarchy);
         Tap(button);
         Frame();
-        Assert.Equal(scene, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(scene, Scenes.ActiveScene.name);
     }
 
     [Fact]
@@ -71,15 +71,15 @@ public sealed class SceneFlowPathTests : SceneTest
             Assert.Equal("Ana", Named("Player Name").GetComponent<ZaviCity.Engine.UI.TextWidget>()!.text);
             Tap("Global Map");
             Frame();
-            Assert.Equal(MapLoadingScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+            Assert.Equal(MapLoadingScene.Name, Scenes.ActiveScene.name);
             Run(3.5f);
-            Assert.Equal(GlobalMapScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+            Assert.Equal(GlobalMapScene.Name, Scenes.ActiveScene.name);
             Tap("Back");
             Run(3f);
-            Assert.Equal(StartMenuScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+            Assert.Equal(StartMenuScene.Name, Scenes.ActiveScene.name);
             Tap("Online City");
             Run(0.2f);
-            Assert.Equal(OnlineStartScene.Name, ZaviCity.Engine.Scenes.ActiveScene.name);
+            Assert.Equal(OnlineStartScene.Name, Scenes.ActiveScene.name);
             Assert.True(Named("ErrorConnect").activeInHierarchy);
         }
         finally

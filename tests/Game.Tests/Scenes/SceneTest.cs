@@ -2,9 +2,9 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.UI;
-using ZaviCity.Game.Scenes;
+using ZaviCity.Game.Content;
 
-namespace ZaviCity.Game.Tests.Scenes;
+namespace ZaviCity.Game.Tests.Content;
 
 /// <summary>The game's real scenes, played through the window the way a player's finger would.</summary>
 public abstract class SceneTest : GameTest
@@ -14,7 +14,7 @@ public abstract class SceneTest : GameTest
     protected SceneTest()
     {
         live = runtime;
-        if (!ZaviCity.Engine.Scenes.IsRegistered(CityScene.Name)) GameScenes.Register();
+        if (!Scenes.IsRegistered(CityScene.Name)) GameScenes.Register();
     }
 
     /// <summary>Quits and starts the game again on the same data folder, as a player's next run.</summary>
@@ -39,9 +39,9 @@ public abstract class SceneTest : GameTest
 
     protected void Open(string scene)
     {
-        ZaviCity.Engine.Scenes.Load(scene);
+        Scenes.Load(scene);
         Frame();
-        Assert.Equal(scene, ZaviCity.Engine.Scenes.ActiveScene.name);
+        Assert.Equal(scene, Scenes.ActiveScene.name);
     }
 
     /// <summary>The object of that name, shown or hidden (a shown one first).</summary>
