@@ -13,7 +13,7 @@ namespace ZaviCity.Kits.Vehicles;
 /// </summary>
 public static class DashboardFactory
 {
-    static readonly Color Panel = new(0f, 0f, 0f, 0.45f);
+    static readonly Color Panel = new(0.04f, 0.05f, 0.08f, 0.72f);
     static readonly Color Key = new(1f, 1f, 1f, 0.55f);
 
     public static VehicleDashboard Create(Canvas canvas)
