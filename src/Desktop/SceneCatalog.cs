@@ -18,6 +18,7 @@ public static class SceneCatalog
         GameSetup.Register();
         KitSamples.RegisterVehicleSamples();
         SampleCity.Register();
+        SampleKits.Register();
         DemoScene.Register();
     }
 
