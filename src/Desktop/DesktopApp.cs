@@ -147,6 +147,7 @@ public static class DesktopApp
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
+                renderer.quality = settings.quality;
                 renderer.Render(runtime, width, height);
                 TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
                 painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);

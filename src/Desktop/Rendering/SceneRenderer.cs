@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Rendering;
+using ZaviCity.Desktop.Window;
 using Rl = Raylib_cs;
 
 namespace ZaviCity.Desktop.Rendering;
@@ -40,6 +41,14 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The cost of the last rendered frame.</summary>
     public RenderStats stats => current;
+
+    /// <summary>
+    /// The player's picture quality: Low draws no blob shadows and sees half as far, Medium sees
+    /// three quarters as far, High draws everything to each camera's far clip.
+    /// </summary>
+    public Quality quality { get; set; } = Quality.High;
+
+    float ViewScale => quality switch { Quality.Low => 0.5f, Quality.Medium => 0.75f, _ => 1f };
 
     /// <summary>The camera the last frame treated as main (tagged "MainCamera", else the first drawn).</summary>
     public Camera? mainCamera { get; private set; }
@@ -165,7 +174,7 @@ public sealed class SceneRenderer : IDisposable
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.Alpha);
         DrawStatic(cam, frustum);
         DrawOpaque();
-        current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
+        if (quality != Quality.Low) current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
         DrawTransparent();
         Rl.Raylib.EndBlendMode();
         current.particles += ParticleDrawer.Draw(world.Particles, cam, frustum, textures.Get(disc, frame), textures.White);
@@ -178,6 +187,9 @@ public sealed class SceneRenderer : IDisposable
     {
         queue.Begin();
         shadows.Begin();
+        // Maps and other top-down views keep their whole picture at any quality.
+        float reach = cam.orthographic ? cam.farClipPlane : cam.farClipPlane * ViewScale;
+        float reachSq = reach < cam.farClipPlane ? reach * reach : float.PositiveInfinity;
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -188,7 +200,7 @@ public sealed class SceneRenderer : IDisposable
             var mats = r.sharedMaterials;
             if (mesh == null || mats.Length == 0) continue;
             var b = r.bounds;
-            if (!cam.CanSee(frustum, b, r.sceneObject.layer))
+            if (!cam.CanSee(frustum, b, r.sceneObject.layer) || Vector3.DistanceSquared(eye, b.center) > reachSq)
             {
                 current.culledObjects++;
                 continue;
