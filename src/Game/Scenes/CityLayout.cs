@@ -97,19 +97,21 @@ public static class CityLayout
     static void BuildPlaza()
     {
         var (x0, x1, z0, z1) = Plaza;
-        var paving = new Material("Plaza", Color.white) { mainTexture = TextureFactory.Checker(64, 4, new Color(0.72f, 0.7f, 0.66f), new Color(0.64f, 0.62f, 0.6f)) };
+        var paving = new Material("Plaza", Color.white) { mainTexture = TextureFactory.Checker(64, 4, new Color(0.56f, 0.55f, 0.52f), new Color(0.48f, 0.47f, 0.45f)) };
         Props.Visual("Plaza", MeshFactory.Plane(x1 - x0, z1 - z0, 1, 1, 6f, 6f), paving, new Vector3((x0 + x1) * 0.5f, Street + 0.02f, (z0 + z1) * 0.5f));
 
         // The garage: a glowing turntable on the spot, the showroom's back wall and lights.
         var spot = GarageSpot;
-        Props.Visual("Garage Turntable", MeshFactory.Cylinder(3.6f, 0.06f, 40), Props.Glow("Turntable", new Color(0.15f, 0.4f, 0.95f)), new Vector3(spot.X, Street + 0.03f, spot.Z));
+        // A dark disc with a glowing rim: a disc that glows all over drowns the car in light.
+        Props.Visual("Garage Turntable Rim", MeshFactory.Cylinder(3.6f, 0.05f, 40), Props.Glow("Turntable Rim", new Color(0.15f, 0.4f, 0.95f)), new Vector3(spot.X, Street + 0.025f, spot.Z));
+        Props.Visual("Garage Turntable", MeshFactory.Cylinder(3.35f, 0.07f, 40), Props.Lit("Turntable", new Color(0.1f, 0.13f, 0.2f)), new Vector3(spot.X, Street + 0.035f, spot.Z));
         var wall = Props.Lit("Showroom Wall", new Color(0.2f, 0.22f, 0.26f));
         Props.Block("Showroom Back", new Vector3(spot.X, Street + 4f, spot.Z + 12f), new Vector3(30f, 8f, 1f), wall);
         Props.Block("Showroom Roof", new Vector3(spot.X, Street + 8.2f, spot.Z + 4f), new Vector3(30f, 0.4f, 17f), wall);
         Props.Block("Showroom West", new Vector3(spot.X - 15f, Street + 4f, spot.Z + 4f), new Vector3(1f, 8f, 17f), wall);
-        Props.Sign("Garage Sign", "ZAVI GARAGE", new Vector3(spot.X + 2f, Street + 5.6f, spot.Z + 11.4f), 180f, 1.4f, UiKit.Gold);
-        Props.Lamp("Garage Lamp Left", new Vector3(spot.X - 4f, Street + 6f, spot.Z + 2f), new Color(1f, 0.9f, 0.8f), 2.5f, 16f);
-        Props.Lamp("Garage Lamp Right", new Vector3(spot.X + 4f, Street + 6f, spot.Z - 2f), new Color(0.8f, 0.85f, 1f), 2f, 16f);
+        Props.Sign("Garage Sign", "ZAVI GARAGE", new Vector3(spot.X + 3f, Street + 4.4f, spot.Z + 11.4f), 180f, 1.4f, UiKit.Gold);
+        Props.Lamp("Garage Lamp Left", new Vector3(spot.X - 4f, Street + 6f, spot.Z + 2f), new Color(1f, 0.9f, 0.8f), 1.6f, 16f);
+        Props.Lamp("Garage Lamp Right", new Vector3(spot.X + 4f, Street + 6f, spot.Z - 2f), new Color(0.8f, 0.85f, 1f), 1.3f, 16f);
     }
 
     static void BuildBlocks()
