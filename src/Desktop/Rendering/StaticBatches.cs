@@ -27,11 +27,7 @@ internal sealed class StaticBatches : IDisposable
 
     sealed class Builder
     {
-        public readonly List<Vector3> positions = new();
-        public readonly List<Vector3> normals = new();
-        public readonly List<Vector2> uvs = new();
-        public readonly List<Color> colors = new();
-        public readonly List<int> indices = new();
+        public readonly MeshMerger merger = new();
         public Bounds bounds;
         public int parts;
     }
@@ -74,7 +70,7 @@ internal sealed class StaticBatches : IDisposable
                 if (mats[s] == null) continue;
                 var key = new Key(mats[s], r.sceneObject.layer, cell.X, cell.Z);
                 if (!builders.TryGetValue(key, out var b)) builders[key] = b = new Builder { bounds = wb };
-                Append(b, mesh, s, m);
+                b.merger.Add(mesh, s, m);
                 b.bounds = b.bounds.Encapsulate(wb);
                 b.parts++;
             }
@@ -82,14 +78,7 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var (key, b) in builders)
         {
-            var mesh = new Mesh("Static " + key.material.name)
-            {
-                vertices = b.positions.ToArray(),
-                normals = b.normals.ToArray(),
-                uv = b.uvs.ToArray(),
-                colors = b.colors.ToArray(),
-                triangles = b.indices.ToArray(),
-            };
+            var mesh = b.merger.ToMesh("Static " + key.material.name);
             batches.Add(new Batch { material = key.material, layer = key.layer, bounds = b.bounds, gpu = GpuMesh.Upload(mesh), parts = b.parts });
         }
     }
@@ -99,34 +88,6 @@ internal sealed class StaticBatches : IDisposable
         foreach (var m in mats)
             if (m != null && m.isTransparent) return true;
         return false;
-    }
-
-    static void Append(Builder b, Mesh mesh, int sub, Matrix4x4 m)
-    {
-        int offset = b.positions.Count;
-        Matrix4x4.Invert(m, out var inv);
-        var normalMatrix = Matrix4x4.Transpose(inv);
-        bool mirrored = m.GetDeterminant() < 0f;
-        var v = mesh.vertices;
-        var n = mesh.normals;
-        var uv = mesh.uv;
-        var c = mesh.colors;
-        for (int i = 0; i < v.Length; i++)
-        {
-            b.positions.Add(Vector3.Transform(v[i], m));
-            var wn = i < n.Length ? Vector3.TransformNormal(n[i], normalMatrix) : Vector3.UnitY;
-            b.normals.Add(wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Vector3.UnitY);
-            b.uvs.Add(i < uv.Length ? uv[i] : Vector2.Zero);
-            b.colors.Add(c != null && i < c.Length ? c[i] : Color.white);
-        }
-        var tris = mesh.GetTriangles(sub);
-        for (int i = 0; i + 2 < tris.Length; i += 3)
-        {
-            // A mirroring scale turns fronts into backs; swapping two corners keeps them front.
-            b.indices.Add(offset + tris[i]);
-            b.indices.Add(offset + (mirrored ? tris[i + 2] : tris[i + 1]));
-            b.indices.Add(offset + (mirrored ? tris[i + 1] : tris[i + 2]));
-        }
     }
 
     void Clear()

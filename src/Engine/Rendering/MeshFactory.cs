@@ -288,56 +288,9 @@ public static class MeshFactory
     /// </summary>
     public static Mesh Merge(IReadOnlyList<(Mesh mesh, Matrix4x4 transform)> parts, string name = "Merged")
     {
-        int vertexCount = 0, subCount = 1;
-        bool anyColors = false;
-        foreach (var (m, _) in parts)
-        {
-            vertexCount += m.vertexCount;
-            subCount = Math.Max(subCount, m.subMeshCount);
-            anyColors |= m.colors != null;
-        }
-        var pos = new Vector3[vertexCount];
-        var nrm = new Vector3[vertexCount];
-        var uv = new Vector2[vertexCount];
-        var col = anyColors ? new Color[vertexCount] : null;
-        var subs = new List<int>[subCount];
-        for (int s = 0; s < subCount; s++) subs[s] = new List<int>();
-        int offset = 0;
-        foreach (var (m, t) in parts)
-        {
-            Matrix4x4.Invert(t, out var inv);
-            var normalMatrix = Matrix4x4.Transpose(inv);
-            bool mirrored = t.GetDeterminant() < 0f;
-            var mv = m.vertices;
-            var mn = m.normals;
-            var mu = m.uv;
-            var mc = m.colors;
-            for (int i = 0; i < mv.Length; i++)
-            {
-                pos[offset + i] = Vector3.Transform(mv[i], t);
-                var n = i < mn.Length ? Vector3.TransformNormal(mn[i], normalMatrix) : Vector3.UnitY;
-                nrm[offset + i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-                uv[offset + i] = i < mu.Length ? mu[i] : Vector2.Zero;
-                if (col != null) col[offset + i] = mc != null && i < mc.Length ? mc[i] : Color.white;
-            }
-            for (int s = 0; s < m.subMeshCount; s++)
-            {
-                var tris = m.GetTriangles(s);
-                var into = subs[s];
-                for (int i = 0; i + 2 < tris.Length; i += 3)
-                {
-                    // A mirroring matrix turns fronts into backs; swap two corners to keep them front.
-                    into.Add(offset + tris[i]);
-                    into.Add(offset + (mirrored ? tris[i + 2] : tris[i + 1]));
-                    into.Add(offset + (mirrored ? tris[i + 1] : tris[i + 2]));
-                }
-            }
-            offset += mv.Length;
-        }
-        var result = new Mesh(name) { vertices = pos, normals = nrm, uv = uv, colors = col };
-        result.SetSubMeshCount(subCount);
-        for (int s = 0; s < subCount; s++) result.SetTriangles(subs[s].ToArray(), s);
-        return result;
+        var merger = new MeshMerger();
+        foreach (var (mesh, transform) in parts) merger.Add(mesh, transform);
+        return merger.ToMesh(name);
     }
 
     /// <summary>The same mesh with every vertex painted one colour (for merged, vertex-coloured props).</summary>
