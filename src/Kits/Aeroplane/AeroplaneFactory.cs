@@ -45,20 +45,20 @@ public static class AeroplaneFactory
         var stripe = new Material("Aeroplane Stripe", new Color(0.8f, 0.15f, 0.1f));
         var dark = new Material("Aeroplane Dark", new Color(0.1f, 0.1f, 0.12f));
         var t = root.transform;
-        Part(t, "Fuselage", MeshFactory.Box(1.2f, 1.2f, 6.5f), paint, new Vector3(0f, 0.1f, 0f));
-        Part(t, "Canopy", MeshFactory.Box(1f, 0.6f, 1.6f), dark, new Vector3(0f, 0.9f, 0.9f));
-        Part(t, "Wing", MeshFactory.Box(10f, 0.12f, 1.5f), paint, new Vector3(0f, 0.55f, 0.3f));
-        Part(t, "Wing Stripe", MeshFactory.Box(10.02f, 0.13f, 0.3f), stripe, new Vector3(0f, 0.55f, 0.85f));
-        Part(t, "Tailplane", MeshFactory.Box(3.4f, 0.1f, 0.8f), paint, new Vector3(0f, 0.35f, -3.1f));
-        Part(t, "Fin", MeshFactory.Box(0.1f, 1.3f, 0.9f), stripe, new Vector3(0f, 1.1f, -3.1f));
+        MeshObjects.Add(t, "Fuselage", MeshFactory.Box(1.2f, 1.2f, 6.5f), paint, new Vector3(0f, 0.1f, 0f));
+        MeshObjects.Add(t, "Canopy", MeshFactory.Box(1f, 0.6f, 1.6f), dark, new Vector3(0f, 0.9f, 0.9f));
+        MeshObjects.Add(t, "Wing", MeshFactory.Box(10f, 0.12f, 1.5f), paint, new Vector3(0f, 0.55f, 0.3f));
+        MeshObjects.Add(t, "Wing Stripe", MeshFactory.Box(10.02f, 0.13f, 0.3f), stripe, new Vector3(0f, 0.55f, 0.85f));
+        MeshObjects.Add(t, "Tailplane", MeshFactory.Box(3.4f, 0.1f, 0.8f), paint, new Vector3(0f, 0.35f, -3.1f));
+        MeshObjects.Add(t, "Fin", MeshFactory.Box(0.1f, 1.3f, 0.9f), stripe, new Vector3(0f, 1.1f, -3.1f));
         surfaces.elevator = Hinged(t, "Elevator", new Vector3(3.4f, 0.08f, 0.4f), stripe, new Vector3(0f, 0.35f, -3.5f));
         surfaces.leftAileron = Hinged(t, "Aileron L", new Vector3(2.2f, 0.08f, 0.4f), stripe, new Vector3(-3.6f, 0.55f, -0.45f));
         surfaces.rightAileron = Hinged(t, "Aileron R", new Vector3(2.2f, 0.08f, 0.4f), stripe, new Vector3(3.6f, 0.55f, -0.45f));
         surfaces.rudder = Hinged(t, "Rudder", new Vector3(0.08f, 1.2f, 0.4f), paint, new Vector3(0f, 1.1f, -3.55f));
         var prop = new SceneObject("Propeller", t);
         prop.transform.localPosition = new Vector3(0f, 0.1f, 3.35f);
-        Part(prop.transform, "Blade", MeshFactory.Box(0.15f, 2f, 0.05f), dark, Vector3.Zero);
-        Part(prop.transform, "Spinner", MeshFactory.Cone(0.25f, 0.4f), stripe, new Vector3(0f, 0f, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        MeshObjects.Add(prop.transform, "Blade", MeshFactory.Box(0.15f, 2f, 0.05f), dark, Vector3.Zero);
+        MeshObjects.Add(prop.transform, "Spinner", MeshFactory.Cone(0.25f, 0.4f), stripe, new Vector3(0f, 0f, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
         surfaces.propeller = prop.transform;
 
         var legs = new SceneObject("Gear Legs", t);
@@ -66,8 +66,8 @@ public static class AeroplaneFactory
         var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         foreach (var m in gear.mounts)
         {
-            Part(legs.transform, "Leg", MeshFactory.Box(0.08f, 0.6f, 0.08f), dark, m - Vector3.UnitY * 0.25f);
-            Part(legs.transform, "Wheel", tyre, dark, m - Vector3.UnitY * 0.6f, sideways);
+            MeshObjects.Add(legs.transform, "Leg", MeshFactory.Box(0.08f, 0.6f, 0.08f), dark, m - Vector3.UnitY * 0.25f);
+            MeshObjects.Add(legs.transform, "Wheel", tyre, dark, m - Vector3.UnitY * 0.6f, sideways);
         }
         gear.legs = legs;
         return plane;
@@ -78,16 +78,7 @@ public static class AeroplaneFactory
         var pivot = new SceneObject(name, parent);
         pivot.transform.localPosition = hinge;
         // The surface hangs behind its hinge line.
-        Part(pivot.transform, "Surface", MeshFactory.Box(size), material, new Vector3(0f, 0f, -size.Z * 0.5f));
+        MeshObjects.Add(pivot.transform, "Surface", MeshFactory.Box(size), material, new Vector3(0f, 0f, -size.Z * 0.5f));
         return pivot.transform;
-    }
-
-    static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null)
-    {
-        var o = new SceneObject(name, parent);
-        o.transform.localPosition = at;
-        if (rotation is { } r) o.transform.localRotation = r;
-        o.AddComponent<MeshFilter>().mesh = mesh;
-        o.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 }

@@ -51,21 +51,13 @@ public static class CharacterFactory
         var skin = new Material("Skin", new Color(0.86f, 0.66f, 0.5f));
         var shirt = new Material("Shirt", new Color(0.15f, 0.45f, 0.8f));
         var trousers = new Material("Trousers", new Color(0.15f, 0.15f, 0.2f));
-        Part(root, "Leg L", MeshFactory.Box(0.16f, 0.85f, 0.18f), trousers, new Vector3(-0.11f, 0.43f, 0f));
-        Part(root, "Leg R", MeshFactory.Box(0.16f, 0.85f, 0.18f), trousers, new Vector3(0.11f, 0.43f, 0f));
-        Part(root, "Torso", MeshFactory.Box(0.44f, 0.6f, 0.24f), shirt, new Vector3(0f, 1.15f, 0f));
-        Part(root, "Arm L", MeshFactory.Box(0.12f, 0.6f, 0.14f), shirt, new Vector3(-0.3f, 1.12f, 0f));
-        Part(root, "Arm R", MeshFactory.Box(0.12f, 0.6f, 0.14f), shirt, new Vector3(0.3f, 1.12f, 0f));
-        Part(root, "Head", MeshFactory.Sphere(0.14f), skin, new Vector3(0f, 1.62f, 0f));
+        MeshObjects.Add(root, "Leg L", MeshFactory.Box(0.16f, 0.85f, 0.18f), trousers, new Vector3(-0.11f, 0.43f, 0f));
+        MeshObjects.Add(root, "Leg R", MeshFactory.Box(0.16f, 0.85f, 0.18f), trousers, new Vector3(0.11f, 0.43f, 0f));
+        MeshObjects.Add(root, "Torso", MeshFactory.Box(0.44f, 0.6f, 0.24f), shirt, new Vector3(0f, 1.15f, 0f));
+        MeshObjects.Add(root, "Arm L", MeshFactory.Box(0.12f, 0.6f, 0.14f), shirt, new Vector3(-0.3f, 1.12f, 0f));
+        MeshObjects.Add(root, "Arm R", MeshFactory.Box(0.12f, 0.6f, 0.14f), shirt, new Vector3(0.3f, 1.12f, 0f));
+        MeshObjects.Add(root, "Head", MeshFactory.Sphere(0.14f), skin, new Vector3(0f, 1.62f, 0f));
         // A nose shows which way the figure faces.
-        Part(root, "Nose", MeshFactory.Box(0.05f, 0.05f, 0.06f), skin, new Vector3(0f, 1.6f, 0.15f));
-    }
-
-    static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at)
-    {
-        var o = new SceneObject(name, parent);
-        o.transform.localPosition = at;
-        o.AddComponent<MeshFilter>().mesh = mesh;
-        o.AddComponent<MeshRenderer>().sharedMaterial = material;
+        MeshObjects.Add(root, "Nose", MeshFactory.Box(0.05f, 0.05f, 0.06f), skin, new Vector3(0f, 1.6f, 0.15f));
     }
 }

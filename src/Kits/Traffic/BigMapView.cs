@@ -140,19 +140,10 @@ public sealed class BigMapView : Component
         for (int i = start; i < icons.Length; i++) if (icons[i].activeSelf) icons[i].SetActive(false);
     }
 
-    Quaternion PlayerHeading()
+    static Quaternion PlayerHeading()
     {
-        var t = player();
+        var t = PlayerTransform();
         return t != null ? YawRotation(Yaw(t.forward)) : Quaternion.Identity;
-    }
-
-    static Transform? player()
-    {
-        var manager = TrafficManager.instance;
-        if (manager?.player != null) return manager.player;
-        var car = ZaviCity.Kits.Vehicles.VehicleRegistry.playerVehicle;
-        if (car != null && !car.IsDestroyed) return car.transform;
-        return SceneObject.FindWithTag("Player")?.transform;
     }
 
     SceneObject Icon(string name, Mesh mesh, Material material)

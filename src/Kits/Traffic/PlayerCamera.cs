@@ -40,7 +40,7 @@ public sealed class PlayerCamera : Component
         if (followTarget == null || followTarget.sceneObject.IsDestroyed) return;
         float wantedYaw = Yaw(followTarget.forward) + yawOffset * (MathF.PI / 180f);
         float k = !placed || smoothing <= 0f ? 1f : Mathf.Damp(smoothing, dt);
-        yaw = placed ? yaw + Wrap(wantedYaw - yaw) * k : wantedYaw;
+        yaw = placed ? yaw + WrapPi(wantedYaw - yaw) * k : wantedYaw;
         var flat = Forward(yaw);
         var aim = followTarget.position + RightOf(flat) * targetOffset.X + Vector3.UnitY * targetOffset.Y + flat * targetOffset.Z;
         float p = pitch * (MathF.PI / 180f);
@@ -49,12 +49,5 @@ public sealed class PlayerCamera : Component
         var pos = placed ? Vector3.Lerp(transform.position, wanted, k) : wanted;
         transform.SetPositionAndRotation(pos, EulerAngles.ToQuaternion(pitch, yaw * (180f / MathF.PI), 0f));
         placed = true;
-    }
-
-    static float Wrap(float a)
-    {
-        while (a > MathF.PI) a -= 2f * MathF.PI;
-        while (a < -MathF.PI) a += 2f * MathF.PI;
-        return a;
     }
 }

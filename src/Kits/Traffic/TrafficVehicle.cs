@@ -373,11 +373,4 @@ public sealed class TrafficVehicle : Component
     {
         if (brakeLights != null && brakeLights.activeSelf != on) brakeLights.SetActive(on);
     }
-
-    static float WrapPi(float a)
-    {
-        while (a > MathF.PI) a -= 2f * MathF.PI;
-        while (a < -MathF.PI) a += 2f * MathF.PI;
-        return a;
-    }
 }

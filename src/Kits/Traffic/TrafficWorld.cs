@@ -30,16 +30,19 @@ public static class TrafficWorld
     /// </summary>
     public static bool TryGetPlayerPosition(out Vector3 position)
     {
+        var t = PlayerTransform() ?? Camera.main?.transform;
+        position = t?.position ?? default;
+        return t != null;
+    }
+
+    /// <summary>The manager's player, else the vehicle kit's player vehicle, else the object tagged "Player"; null without any.</summary>
+    public static Transform? PlayerTransform()
+    {
         var t = TrafficManager.instance?.player;
-        if (t != null && !t.sceneObject.IsDestroyed) { position = t.position; return true; }
+        if (t != null && !t.sceneObject.IsDestroyed) return t;
         var car = VehicleRegistry.playerVehicle;
-        if (car != null && !car.IsDestroyed) { position = car.transform.position; return true; }
-        var tagged = SceneObject.FindWithTag("Player");
-        if (tagged != null) { position = tagged.transform.position; return true; }
-        var cam = Camera.main;
-        if (cam != null) { position = cam.transform.position; return true; }
-        position = default;
-        return false;
+        if (car != null && !car.IsDestroyed) return car.transform;
+        return SceneObject.FindWithTag("Player")?.transform;
     }
 
     /// <summary>True when the main camera can see any part of the box (and false without a camera).</summary>
@@ -77,6 +80,14 @@ public static class TrafficWorld
     public static Quaternion YawRotation(float yaw) => EulerAngles.ToQuaternion(0f, yaw * (180f / MathF.PI), 0f);
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>An angle in radians brought into -π..π.</summary>
+    public static float WrapPi(float a)
+    {
+        while (a > MathF.PI) a -= 2f * MathF.PI;
+        while (a < -MathF.PI) a += 2f * MathF.PI;
+        return a;
+    }
 
     /// <summary>Unit ground direction from a to b, or +z when they coincide.</summary>
     public static Vector3 FlatDirection(Vector3 from, Vector3 to)

@@ -42,4 +42,35 @@ public class BigMapViewTests : TrafficTest
         Assert.False(map.view.sceneObject.activeInHierarchy);
         Assert.Equal(0, map.shownIconCount);
     }
+
+    [Fact]
+    public void the_player_icon_stands_over_the_player_facing_its_way_and_follows_the_tagged_player_once_the_managers_is_gone()
+    {
+        Ground();
+        var tagged = Player(new Vector3(30f, 0f, -10f));
+        tagged.rotation = Engine.Mathematics.EulerAngles.ToQuaternion(0f, 90f, 0f);
+        var chosen = new SceneObject("Chosen").transform;
+        chosen.SetPositionAndRotation(new Vector3(-20f, 0f, 50f), Engine.Mathematics.EulerAngles.ToQuaternion(0f, 200f, 0f));
+        var manager = new SceneObject("AI").AddComponent<TrafficManager>();
+        manager.spawnVehicles = manager.spawnPedestrians = false;
+        manager.player = chosen;
+        var map = new SceneObject("Game Interface").AddComponent<BigMapView>();
+        map.Show();
+        Frame();
+        var icon = map.transform.Find("Player Icon")!;
+        AssertIconOver(chosen);
+
+        SceneObject.Destroy(chosen.sceneObject);
+        Frame();
+        Frame();
+        AssertIconOver(tagged);
+
+        void AssertIconOver(Transform who)
+        {
+            Assert.True(icon.sceneObject.activeSelf);
+            Assert.Equal(who.position.X, icon.position.X, 3);
+            Assert.Equal(who.position.Z, icon.position.Z, 3);
+            Assert.True(Vector3.Dot(icon.forward, who.forward) > 0.999f);
+        }
+    }
 }
