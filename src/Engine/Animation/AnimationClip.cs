@@ -24,6 +24,8 @@ public sealed class AnimationClip
     readonly List<Curve> curves = new();
     readonly List<AnimationEvent> events = new();
     float explicitLength;
+    // PERF: the last key or event, kept as they are added; players read the length several times a frame.
+    float keyedLength;
 
     public AnimationClip(string name, float length = 0f, bool loop = false)
     {
@@ -44,14 +46,7 @@ public sealed class AnimationClip
     /// <summary>Seconds; the given length, or else the time of the last key or event.</summary>
     public float length
     {
-        get
-        {
-            if (explicitLength > 0f) return explicitLength;
-            float end = 0f;
-            foreach (var c in curves) end = MathF.Max(end, c.duration);
-            foreach (var e in events) end = MathF.Max(end, e.time);
-            return end;
-        }
+        get => explicitLength > 0f ? explicitLength : keyedLength;
         set => explicitLength = MathF.Max(0f, value);
     }
 
@@ -63,6 +58,7 @@ public sealed class AnimationClip
     public AnimationClip Add(Curve curve)
     {
         curves.Add(curve ?? throw new ArgumentNullException(nameof(curve)));
+        keyedLength = MathF.Max(keyedLength, curve.duration);
         return this;
     }
 
@@ -79,6 +75,7 @@ public sealed class AnimationClip
         int i = events.Count;
         while (i > 0 && events[i - 1].time > e.time) i--;
         events.Insert(i, e);
+        keyedLength = MathF.Max(keyedLength, e.time);
         return this;
     }
 

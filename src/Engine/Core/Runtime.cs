@@ -233,7 +233,8 @@ public sealed partial class Runtime : IDisposable
 
     void Report(Component c, Hook hook, Exception e) => Report(c, "On" + hook, e);
 
-    static void Report(Component c, string place, Exception e)
+    /// <summary>Logs a handler's fault once per type and place; widgets' pointer handlers report here too.</summary>
+    internal static void Report(Component c, string place, Exception e)
     {
         var type = c.GetType().Name;
         var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;

@@ -86,10 +86,20 @@ public sealed class Transform
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
+    // PERF: one touch of the subtree instead of two; physics writes every moving body this way each step.
     public void SetPositionAndRotation(Vector3 p, Quaternion r)
     {
-        rotation = r;
-        position = p;
+        if (parentRef == null)
+        {
+            localRot = Quaternion.Normalize(r);
+            localPos = p;
+        }
+        else
+        {
+            localRot = Quaternion.Normalize(Quaternion.Inverse(parentRef.rotation) * r);
+            localPos = parentRef.InverseTransformPoint(p);
+        }
+        Touch();
     }
 
     /// <summary>Local-to-world matrix in System.Numerics row-vector order (scale, rotate, translate).</summary>

@@ -193,7 +193,7 @@ public sealed class UiSystem
         {
             case IPointerHandler h:
                 try { h.OnPointerDown(new PointerEvent(t.fingerId, t.position, Vector2.Zero, t.position)); }
-                catch (Exception e) { Report(target, "OnPointerDown", e); }
+                catch (Exception e) { Runtime.Report(target, "OnPointerDown", e); }
                 break;
             case Slider s: s.DragTo(t.position); break;
         }
@@ -211,7 +211,7 @@ public sealed class UiSystem
         if (target is IPointerHandler h)
         {
             try { h.OnPointerDrag(new PointerEvent(f.id, p, delta, f.press)); }
-            catch (Exception e) { Report(target, "OnPointerDrag", e); }
+            catch (Exception e) { Runtime.Report(target, "OnPointerDrag", e); }
             return;
         }
         if (target is Slider s)
@@ -245,7 +245,7 @@ public sealed class UiSystem
         if (target is IPointerHandler h)
         {
             try { h.OnPointerUp(new PointerEvent(f.id, p, p - f.last, f.press)); }
-            catch (Exception e) { Report(target, "OnPointerUp", e); }
+            catch (Exception e) { Runtime.Report(target, "OnPointerUp", e); }
             return;
         }
         if (click && !f.dragging && target is Selectable s and not Slider && layout.Hit(p) == s && s.IsInteractable()) s.Click();
@@ -332,8 +332,4 @@ public sealed class UiSystem
         if (input.WasKeyPressed(Key.End)) field.caretPosition = field.text.Length;
         if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Escape)) field.Unfocus();
     }
-
-    static void Report(Component c, string place, Exception e) =>
-        Log.Once("fault:" + c.GetType().FullName + "." + place,
-            $"{c.GetType().Name}.{place} on '{c.owner?.name}' failed: {e.GetType().Name}: {e.Message}");
 }

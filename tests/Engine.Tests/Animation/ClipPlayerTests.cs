@@ -70,4 +70,21 @@ public class ClipPlayerTests : RuntimeTest
         Assert.False(player.Play("missing"));
         Assert.Single(log, l => l.Contains("'missing'"));
     }
+
+    [Fact]
+    public void a_clip_lasts_until_its_last_key_or_event_unless_given_a_length()
+    {
+        var clip = new AnimationClip("c");
+        Assert.Equal(0f, clip.length);
+        clip.AddEvent(1.5f, "Ping");
+        clip.Add(Curve.LocalPosition("", (0f, Vector3.Zero), (0.8f, Vector3.One)));
+        Assert.Equal(1.5f, clip.length);
+        clip.Add(Curve.LocalScale("", (2.5f, Vector3.One), (0.2f, Vector3.Zero)));
+        clip.AddEvent(0.3f, "Pong");
+        Assert.Equal(2.5f, clip.length);
+        clip.length = 4f;
+        Assert.Equal(4f, clip.length);
+        clip.length = 0f;
+        Assert.Equal(2.5f, clip.length);
+    }
 }

@@ -44,4 +44,29 @@ public class LookupTests : RuntimeTest
         Assert.Equal(-3f, b.transform.localPosition.X, 4);
         Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
     }
+
+    [Fact]
+    public void setting_pose_under_a_turned_scaled_parent_matches_setting_rotation_then_position_and_moves_children()
+    {
+        var parent = new SceneObject("parent");
+        parent.transform.position = new System.Numerics.Vector3(2, 1, -4);
+        parent.transform.eulerAngles = new System.Numerics.Vector3(10, 70, 5);
+        parent.transform.localScale = new System.Numerics.Vector3(2, 1, 0.5f);
+        var a = new SceneObject("a", parent.transform);
+        var b = new SceneObject("b", parent.transform);
+        var child = new SceneObject("child", a.transform);
+        child.transform.localPosition = new System.Numerics.Vector3(0, 0, 1);
+        var p = new System.Numerics.Vector3(7, -2, 3);
+        var r = ZaviCity.Engine.Mathematics.EulerAngles.ToQuaternion(30, 200, 15);
+
+        int childVersion = child.transform.version;
+        a.transform.SetPositionAndRotation(p, r);
+        b.transform.rotation = r;
+        b.transform.position = p;
+
+        Assert.Equal(b.transform.localPosition, a.transform.localPosition);
+        Assert.Equal(b.transform.localRotation, a.transform.localRotation);
+        Assert.NotEqual(childVersion, child.transform.version);
+        Assert.True(System.Numerics.Vector3.Distance(p, a.transform.position) < 1e-4f);
+    }
 }
