@@ -26,7 +26,6 @@ internal sealed class SoundDevice : IDisposable
     readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     readonly List<AudioSource> gone = new();
-    readonly List<Sound> aliases = new();
     int frame;
 
     public bool ready { get; }
@@ -62,7 +61,7 @@ internal sealed class SoundDevice : IDisposable
             if (v.seenFrame != frame) gone.Add(source);
         foreach (var source in gone)
         {
-            Silence(voices[source]);
+            Release(voices[source]);
             voices.Remove(source);
         }
         gone.Clear();
@@ -76,7 +75,8 @@ internal sealed class SoundDevice : IDisposable
         {
             if (v.clip != clip)
             {
-                if (v.clip != null) Raylib.StopSound(v.sound);
+                // The old alias goes with its clip, so a source that changes clips holds one alias.
+                if (v.clip != null) Unload(v.sound);
                 v.sound = AliasOf(clip);
                 v.clip = clip;
                 v.playCount = -1;
@@ -120,11 +120,12 @@ internal sealed class SoundDevice : IDisposable
         return alias;
     }
 
-    Sound AliasOf(AudioClip clip)
+    Sound AliasOf(AudioClip clip) => Raylib.LoadSoundAlias(Upload(clip));
+
+    static void Unload(Sound alias)
     {
-        var alias = Raylib.LoadSoundAlias(Upload(clip));
-        aliases.Add(alias);
-        return alias;
+        Raylib.StopSound(alias);
+        Raylib.UnloadSoundAlias(alias);
     }
 
     unsafe Sound Upload(AudioClip clip)
@@ -145,16 +146,19 @@ internal sealed class SoundDevice : IDisposable
         foreach (var (_, s) in v.shots) Raylib.StopSound(s);
     }
 
-    static void Silence(Voice v)
+    /// <summary>Stops a voice and frees its aliases: a source that is gone (a scene change) keeps nothing on the device.</summary>
+    static void Release(Voice v)
     {
-        if (v.clip != null) Raylib.StopSound(v.sound);
-        StopShots(v);
+        if (v.clip != null) Unload(v.sound);
+        foreach (var (_, s) in v.shots) Unload(s);
+        v.shots.Clear();
+        v.clip = null;
     }
 
     public void Dispose()
     {
         if (!ready) return;
-        foreach (var a in aliases) Raylib.UnloadSoundAlias(a);
+        foreach (var v in voices.Values) Release(v);
         foreach (var s in clips.Values) Raylib.UnloadSound(s);
         Raylib.CloseAudioDevice();
     }

@@ -200,7 +200,8 @@ public sealed class SceneRenderer : IDisposable
             var mats = r.sharedMaterials;
             if (mesh == null || mats.Length == 0) continue;
             var b = r.bounds;
-            if (!cam.CanSee(frustum, b, r.sceneObject.layer) || Vector3.DistanceSquared(eye, b.center) > reachSq)
+            float distance = Vector3.DistanceSquared(eye, b.center);
+            if (!cam.CanSee(frustum, b, r.sceneObject.layer) || distance > reachSq)
             {
                 current.culledObjects++;
                 continue;
@@ -208,7 +209,6 @@ public sealed class SceneRenderer : IDisposable
             current.visibleObjects++;
             var gpu = meshes.Get(mesh, frame);
             var m = Convert.ToRaylib(r.localToWorld);
-            float distance = Vector3.DistanceSquared(eye, b.center);
             int subs = Math.Min(gpu.subMeshes.Length, mats.Length);
             for (int s = 0; s < subs; s++)
                 if (mats[s] != null) queue.Add(gpu, s, mats[s], m, distance, frame);

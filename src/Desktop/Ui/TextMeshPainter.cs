@@ -1,7 +1,6 @@
 using System.Numerics;
 using ZaviCity.Desktop.Rendering;
 using ZaviCity.Engine.UI;
-using Rect = ZaviCity.Engine.UI.Rect;
 
 namespace ZaviCity.Desktop.Ui;
 
@@ -26,16 +25,14 @@ internal static class TextMeshPainter
             float px = Vector2.Distance(s0, s1) / UiFont.LineSpacing;
             if (px < SmallestPixels) continue;
 
-            var size = painter.Measure(t.text, px, t.bold);
             int column = (int)t.anchor % 3, row = (int)t.anchor / 3;
-            var topLeft = new Vector2(s0.X - size.X * column * 0.5f, s0.Y - size.Y * row * 0.5f);
             var align = t.alignment switch
             {
                 TextAlignment.Center => TextAnchor.UpperCenter,
                 TextAlignment.Right => TextAnchor.UpperRight,
                 _ => TextAnchor.UpperLeft,
             };
-            painter.Text(t.text, new Rect(topLeft.X, topLeft.Y, size.X, size.Y), px, align, UiColors.ToRaylib(t.color), t.bold);
+            painter.TextAt(t.text, s0, new Vector2(column * 0.5f, row * 0.5f), px, align, UiColors.ToRaylib(t.color), t.bold);
         }
     }
 }

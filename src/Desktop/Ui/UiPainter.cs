@@ -220,12 +220,16 @@ internal sealed class UiPainter : IDisposable
         block.Draw(font, text, r, px, anchor, color);
     }
 
-    /// <summary>Width and height of laid-out text.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float px, bool isBold = false)
+    /// <summary>
+    /// One line of unwrapped text (or several, at '\n') whose block has <paramref name="pivot"/>, in
+    /// fractions of its size from its top left, at <paramref name="at"/>; laid out once.
+    /// </summary>
+    public void TextAt(ReadOnlySpan<char> text, Vector2 at, Vector2 pivot, float px, TextAnchor anchor, Color color, bool isBold = false)
     {
         var font = Font(isBold);
         block.Layout(font, text, px, float.MaxValue, false);
-        return new Vector2(block.Width, block.Height(px));
+        float w = block.Width, h = block.Height(px);
+        block.Draw(font, text, new Rect(at.X - w * pivot.X, at.Y - h * pivot.Y, w, h), px, anchor, color);
     }
 
     // ---------------------------------------------------------------- immediate mode

@@ -74,14 +74,12 @@ public static class CityRoster
         paint.MeshRenderers = [Renderer(car, "Shell"), Renderer(car, "Roof")];
         paint.indexes = [0];
 
-        var glow = new SceneObject("Neon", car.transform);
         float ride = VehicleFactory.RideHeight(tuning);
-        glow.transform.localPosition = new Vector3(0f, -ride + 0.06f, 0f);
-        glow.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(tuning.bodySize.X + 0.5f, tuning.bodySize.Z + 0.6f);
         var neonMaterial = Props.Glow(tuning.name + " Neon", new Color(0.2f, 0.9f, 1f));
         neonMaterial.SetColor(Material.TintColorProperty, new Color(0.2f, 0.9f, 1f, 0.9f));
-        var neonRenderer = glow.AddComponent<MeshRenderer>();
-        neonRenderer.sharedMaterial = neonMaterial;
+        var glow = Props.Visual("Neon", MeshFactory.Plane(tuning.bodySize.X + 0.5f, tuning.bodySize.Z + 0.6f), neonMaterial,
+            new Vector3(0f, -ride + 0.06f, 0f), car.transform);
+        var neonRenderer = glow.GetComponent<MeshRenderer>()!;
         Props.Lamp("Neon Light", new Vector3(0f, 0.1f, 0f), new Color(0.2f, 0.9f, 1f), 1.5f, 5f, glow.transform);
         glow.SetActive(false);
         var neon = car.sceneObject.AddComponent<Neon>();

@@ -43,8 +43,7 @@ public static class Props
     /// <summary>A static solid box centred at <paramref name="centre"/>, turned by <paramref name="yaw"/> degrees.</summary>
     public static SceneObject Block(string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f, Transform? parent = null)
     {
-        var o = Visual(name, MeshFactory.Box(size), material, centre, parent);
-        if (yaw != 0f) o.transform.localRotation = EulerAngles.ToQuaternion(0f, yaw, 0f);
+        var o = MeshObjects.Box(parent, name, size, material, centre, yaw != 0f ? EulerAngles.ToQuaternion(0f, yaw, 0f) : null);
         o.AddComponent<BoxCollider>().size = size;
         o.GetComponent<MeshRenderer>()!.isStatic = true;
         return o;
@@ -65,9 +64,7 @@ public static class Props
     /// <summary>An invisible trigger box; give it the component that reacts.</summary>
     public static SceneObject Volume(string name, Vector3 centre, Vector3 size, Transform? parent = null)
     {
-        var o = new SceneObject(name, parent);
-        if (parent == null) o.transform.position = centre;
-        else o.transform.localPosition = centre;
+        var o = MeshObjects.Pivot(parent, name, centre);
         var box = o.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = true;
@@ -85,9 +82,7 @@ public static class Props
 
     public static Light Lamp(string name, Vector3 position, Color color, float intensity, float range, Transform? parent = null)
     {
-        var o = new SceneObject(name, parent);
-        if (parent == null) o.transform.position = position;
-        else o.transform.localPosition = position;
+        var o = MeshObjects.Pivot(parent, name, position);
         var light = o.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = color;
@@ -112,9 +107,7 @@ public static class Props
     /// <summary>Words standing in the world, facing +z.</summary>
     public static TextMesh3D Sign(string name, string text, Vector3 position, float yaw, float size, Color color, Transform? parent = null)
     {
-        var o = new SceneObject(name, parent);
-        if (parent == null) o.transform.position = position;
-        else o.transform.localPosition = position;
+        var o = MeshObjects.Pivot(parent, name, position);
         o.transform.localRotation = EulerAngles.ToQuaternion(0f, yaw, 0f);
         var t = o.AddComponent<TextMesh3D>();
         t.text = text;
