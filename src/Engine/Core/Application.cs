@@ -8,6 +8,10 @@ public static class Application
     /// <summary>Set when the game asked to end; the desktop loop closes the window at the end of the frame.</summary>
     public static bool isQuitRequested { get; private set; }
 
+    /// <summary>Set while the desktop's pause menu is open: game time is stopped, and the few timers that
+    /// count real time (an advertisement being watched) wait too.</summary>
+    public static bool isPaused { get; set; }
+
     /// <summary>"Desktop" unless a host says otherwise (the game only tells phones from the rest).</summary>
     public static string platform { get; set; } = "Desktop";
 
@@ -37,6 +41,7 @@ public static class Application
     public static void Reset()
     {
         isQuitRequested = false;
+        isPaused = false;
         urlOpener = null;
     }
 }

@@ -83,6 +83,7 @@ public sealed class InputState
             return;
         }
         if (touchTotal == MaxTouches) return;
+        lastDevice = InputDevice.Touch;
         touches[touchTotal] = new Touch { fingerId = fingerId, position = position, startPosition = position, phase = TouchPhase.Began };
         endPending[touchTotal] = TouchPhase.Began;
         touchTotal++;
@@ -156,6 +157,10 @@ public sealed class InputState
 
     // ---------------------------------------------------------------- feeding: keys, characters, axes
 
+    /// <summary>A finger going down makes it Touch, a key going down KeysOrPad; a host sets it for a gamepad's sticks.
+    /// The on-screen driving controls show for Touch and step aside for keys.</summary>
+    public InputDevice lastDevice { get; set; } = InputDevice.Touch;
+
     public void SetKey(Key key, bool isDown)
     {
         int k = (int)key;
@@ -163,6 +168,7 @@ public sealed class InputState
         down[k] = isDown;
         if (isDown)
         {
+            lastDevice = InputDevice.KeysOrPad;
             if (!pressed[k]) pressedList[pressedCount++] = key;
             pressed[k] = true;
         }

@@ -9,5 +9,8 @@ public static class Touches
 
     public static Touch Get(int index) => S.GetTouch(index);
 
+    /// <summary>Whether the player last used a finger or keys and a pad.</summary>
+    public static InputDevice lastDevice => S.lastDevice;
+
     public static bool TryGetById(int fingerId, out Touch touch) => S.TryGetTouch(fingerId, out touch);
 }
