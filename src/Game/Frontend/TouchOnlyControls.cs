@@ -1,0 +1,32 @@
+using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.UI;
+
+namespace ZaviCity.Game.Frontend;
+
+/// <summary>
+/// Puts on-screen driving and walking controls out of the way while keys or a gamepad play, and
+/// brings them back on the next touch. It fades the object's <see cref="CanvasGroup"/> and lets
+/// touches through rather than switching the object off: the game's own showing and hiding of the
+/// same controls (the play reveal, getting into a car) keeps working underneath, and the keys bound
+/// to the hidden buttons still press them.
+/// </summary>
+public sealed class TouchOnlyControls : Component
+{
+    CanvasGroup? group;
+    InputDevice applied;
+    bool hasApplied;
+
+    protected override void OnCreate() => group = GetComponent<CanvasGroup>() ?? sceneObject.AddComponent<CanvasGroup>();
+
+    protected override void OnFrame()
+    {
+        var device = Touches.lastDevice;
+        if (hasApplied && device == applied) return;
+        hasApplied = true;
+        applied = device;
+        bool show = device == InputDevice.Touch;
+        group!.alpha = show ? 1f : 0f;
+        group.blocksRaycasts = show;
+    }
+}
