@@ -28,6 +28,7 @@ public static class DesktopApp
     public static int Start(DesktopOptions options, TextWriter output, TextWriter error)
     {
         DesktopLog? log = null;
+        DataFolderLock? folderLock = null;
         try
         {
             string data;
@@ -35,6 +36,13 @@ public static class DesktopApp
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
                 error.WriteLine($"The data folder cannot be used: {Sentence(e.Message)} Choose another with --data-dir.");
+                return CannotRun;
+            }
+            // Before the log, so a refused second copy does not wipe the first one's log.
+            folderLock = DataFolderLock.TryTake(data, out var refusal);
+            if (folderLock == null)
+            {
+                error.WriteLine($"{refusal} Close the other copy or choose another folder with --data-dir.");
                 return CannotRun;
             }
             log = new DesktopLog(data, error);
@@ -45,7 +53,7 @@ public static class DesktopApp
             var scene = options.Scene ?? SceneCatalog.FirstScene;
             if (!Scenes.IsRegistered(scene))
             {
-                error.WriteLine($"There is no scene named \"{scene}\"; the scenes are {SceneCatalog.Available()}.");
+                error.WriteLine($"There is no scene named \"{Printable(scene)}\"; the scenes are {SceneCatalog.Available()}.");
                 return CannotRun;
             }
             ScriptedInput? script = null;
@@ -60,13 +68,13 @@ public static class DesktopApp
             }
             if (options.Seed is int seed) DemoScene.seed = seed;
 
-            if (options.Headless) return RunHeadless(options, data, scene, output);
+            if (options.Headless) return RunHeadless(options, data, scene, output, error);
             if (!DisplayProbe.CanOpenWindow())
             {
                 error.WriteLine(DisplayProbe.NoDisplayMessage);
                 return CannotRun;
             }
-            return RunWindow(options, data, scene, script, log);
+            return RunWindow(options, data, scene, script, log, error);
         }
         catch (Exception e)
         {
@@ -78,7 +86,20 @@ public static class DesktopApp
         finally
         {
             log?.Dispose();
+            folderLock?.Dispose();
         }
+    }
+
+    /// <summary>The text with control characters shown as \uXXXX, so a name typed by the player cannot drive the terminal.</summary>
+    internal static string Printable(string text)
+    {
+        var b = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') b.Append($"\\u{(int)c:X4}");
+            else b.Append(c);
+        }
+        return b.ToString();
     }
 
     static string Sentence(string message)
@@ -87,9 +108,26 @@ public static class DesktopApp
         return message.EndsWith('.') ? message : message + ".";
     }
 
-    static int RunHeadless(DesktopOptions options, string data, string scene, TextWriter output)
+    /// <summary>Opens the stored settings before anything reads them, so an unusable store is one
+    /// sentence here rather than a fault in every component that reads a setting.</summary>
+    static bool OpenStore(Runtime runtime, TextWriter error)
+    {
+        try
+        {
+            _ = runtime.Settings;
+            return true;
+        }
+        catch (StoreUnavailableException e)
+        {
+            error.WriteLine($"{e.Message} Choose another data folder with --data-dir.");
+            return false;
+        }
+    }
+
+    static int RunHeadless(DesktopOptions options, string data, string scene, TextWriter output, TextWriter error)
     {
         using var runtime = Runtime.CreateHeadless(data);
+        if (!OpenStore(runtime, error)) return CannotRun;
         Scenes.Load(scene);
         int frame = 0;
         while ((options.Frames == 0 || frame < options.Frames) && !Application.isQuitRequested)
@@ -101,9 +139,10 @@ public static class DesktopApp
         return Done;
     }
 
-    static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log)
+    static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log, TextWriter error)
     {
         using var runtime = Runtime.Create(data);
+        if (!OpenStore(runtime, error)) return CannotRun;
         // raylib saves its own capture on F12 in the working directory; keep it in the data folder
         // rather than wherever the player started the game (every path we use is absolute).
         Environment.CurrentDirectory = data;

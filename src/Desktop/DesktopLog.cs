@@ -21,7 +21,9 @@ internal sealed class DesktopLog : IDisposable
         path = Path.Combine(dataFolder, FileName);
         try
         {
-            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            // A link in its place would make the log truncate whatever file it points at; the link goes, its target stays.
+            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (IOException) { file = null; }
         catch (UnauthorizedAccessException) { file = null; }

@@ -55,5 +55,7 @@ public static class KeyMap
     }
 
     /// <summary>The engine key of a name such as "Escape", "A" or "Digit1" (test scripts); None when unknown.</summary>
-    public static Key Parse(string name) => Enum.TryParse<Key>(name, ignoreCase: true, out var k) ? k : Key.None;
+    public static Key Parse(string name) =>
+        // Enum parsing takes numbers too ("999", "-3"), which name no key.
+        name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var k) && Enum.IsDefined(k) ? k : Key.None;
 }

@@ -82,7 +82,7 @@ public sealed class ScriptedInput
         throw Bad(raw);
     }
 
-    static FormatException Bad(string step) => new($"The script step \"{step}\" is not one of FRAME:down|move|up|click|rightdown|rightup X,Y, FRAME:wheel N, FRAME:key NAME or FRAME:type TEXT.");
+    static FormatException Bad(string step) => new($"The script step \"{DesktopApp.Printable(step)}\" is not one of FRAME:down|move|up|click|rightdown|rightup X,Y, FRAME:wheel N, FRAME:key NAME or FRAME:type TEXT.");
 
     /// <summary>Writes this frame's scripted mouse, keys and characters over what the devices reported.</summary>
     public void Apply(int frame, DeviceFrame f)

@@ -8,15 +8,30 @@ namespace ZaviCity.Engine.Storage;
 /// in the data folder. Every write reaches the file before the call returns; reads are answered
 /// from a copy of the table loaded at open, so one store must own its file.
 /// </summary>
-/// <remarks>After <see cref="Dispose"/> every other member throws <see cref="ObjectDisposedException"/>.</remarks>
+/// <remarks>
+/// A store that cannot be opened at all throws <see cref="StoreUnavailableException"/> with one plain
+/// sentence. A write that the file refuses later (another program holds it, the disk is full, the
+/// file turned read-only) is kept in the copy; the player is told once that progress is not being
+/// saved, and the whole copy is written again on a later write or at <see cref="Dispose"/>.
+/// After <see cref="Dispose"/> every other member throws <see cref="ObjectDisposedException"/>.
+/// </remarks>
 public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.db";
 
     private const string IntType = "int";
     private const string TextType = "text";
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
+    private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
+    // The shortest wait the driver offers for a lock held by another program; the default of 30 s froze the game.
+    private const int LockWaitSeconds = 1;
+    // After a refused write, the file is tried again no more often than this, so a held lock costs one wait, not one a write.
+    private const long RetryMilliseconds = 10_000;
 
     // The value column has no declared type: with no affinity, a text such as "007" is never turned into a number.
     private const string CreateTableSql =
@@ -34,27 +49,56 @@ public sealed class SettingsStore : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
+    private readonly Action<string>? _tellPlayer;
     private bool _disposed;
+    // Set while the file is behind the copy: every later successful save writes the whole copy.
+    private bool _unsaved;
+    private long _lastAttempt;
 
     /// <summary>Opens (or creates) the store in <paramref name="dataFolder"/>. A file that cannot be
     /// read as a store is moved aside, a fresh store is started and <paramref name="tellPlayer"/> is told once.</summary>
     public SettingsStore(string dataFolder, Action<string>? tellPlayer = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        Directory.CreateDirectory(dataFolder);
-        string path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        _tellPlayer = tellPlayer;
+        string folder = Path.GetFullPath(dataFolder);
+        string path = Path.Combine(folder, FileName);
 
         SqliteConnection connection;
         string? movedTo = null;
         try
         {
-            connection = Open(path, _cache);
+            Directory.CreateDirectory(folder);
+            if (Directory.Exists(path))
+            {
+                throw new StoreUnavailableException($"The stored settings cannot be used: {path} is a folder, not a settings file.");
+            }
+            try
+            {
+                connection = Open(path, _cache);
+            }
+            catch (UnreadableStoreException)
+            {
+                _cache.Clear();
+                try
+                {
+                    movedTo = MoveAside(path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new StoreUnavailableException(
+                        $"The stored settings in {folder} cannot be read, and the folder does not let them be moved aside to start afresh.", e);
+                }
+                connection = Open(path, _cache);
+            }
         }
-        catch (UnreadableStoreException)
+        catch (SqliteException e)
         {
-            _cache.Clear();
-            movedTo = MoveAside(path);
-            connection = Open(path, _cache);
+            throw new StoreUnavailableException(Unavailable(e, folder), e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not StoreUnavailableException)
+        {
+            throw new StoreUnavailableException($"The stored settings in {folder} cannot be used: the folder refused a change.", e);
         }
         _connection = connection;
 
@@ -136,6 +180,18 @@ public sealed class SettingsStore : IDisposable
 
     public bool HasKey(string key) => TryRead(key, out _);
 
+    /// <summary>False while the file refuses writes and the game's progress lives only in memory.</summary>
+    public bool IsSaving
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return !_unsaved;
+            }
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -147,8 +203,9 @@ public sealed class SettingsStore : IDisposable
                 return;
             }
             _deleteKey.Value = key;
-            _delete.ExecuteNonQuery();
+            TrySave(_delete);
             _cache.Remove(key);
+            SaveAll();
         }
     }
 
@@ -157,8 +214,9 @@ public sealed class SettingsStore : IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            _deleteAll.ExecuteNonQuery();
+            TrySave(_deleteAll);
             _cache.Clear();
+            SaveAll();
         }
     }
 
@@ -170,6 +228,8 @@ public sealed class SettingsStore : IDisposable
             {
                 return;
             }
+            // A last try: the program that held the file may have let go by now.
+            SaveAll(force: true);
             _disposed = true;
             _upsert.Dispose();
             _delete.Dispose();
@@ -189,14 +249,99 @@ public sealed class SettingsStore : IDisposable
             {
                 return;
             }
-            _upsertKey.Value = key;
-            _upsertType.Value = entry.Text is null ? IntType : TextType;
-            _upsertValue.Value = entry.Text is null ? entry.Int : entry.Text;
-            _upsert.ExecuteNonQuery();
-            // Only after the file took it, so the copy never runs ahead of the file.
+            Bind(key, entry);
+            TrySave(_upsert);
             _cache[key] = entry;
+            SaveAll();
         }
     }
+
+    /// <summary>Runs one write against the file. Answers false, and tells the player once, when the
+    /// file refuses it; from then on the copy is ahead and <see cref="SaveAll"/> catches the file up.</summary>
+    private bool TrySave(SqliteCommand write)
+    {
+        if (_unsaved)
+        {
+            return false;
+        }
+        try
+        {
+            write.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e) when (IsRefusedWrite(e))
+        {
+            _lastAttempt = Environment.TickCount64;
+            _unsaved = true;
+            Log.Warning($"A settings write was refused: {e.Message}");
+            _tellPlayer?.Invoke(NotSavingMessage(e));
+            return false;
+        }
+    }
+
+    /// <summary>While the file is behind, rewrites it from the copy in one transaction; tried at most
+    /// once every <see cref="RetryMilliseconds"/> (and once more at <see cref="Dispose"/>).</summary>
+    private void SaveAll(bool force = false)
+    {
+        long now = Environment.TickCount64;
+        if (!_unsaved || (!force && now - _lastAttempt < RetryMilliseconds))
+        {
+            return;
+        }
+        _lastAttempt = now;
+        try
+        {
+            using SqliteTransaction transaction = _connection.BeginTransaction(deferred: false);
+            _deleteAll.Transaction = transaction;
+            _upsert.Transaction = transaction;
+            _deleteAll.ExecuteNonQuery();
+            foreach ((string key, Entry entry) in _cache)
+            {
+                Bind(key, entry);
+                _upsert.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            _unsaved = false;
+            _tellPlayer?.Invoke("Progress is being saved again.");
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"The settings could still not be saved: {e.Message}");
+        }
+        finally
+        {
+            _deleteAll.Transaction = null;
+            _upsert.Transaction = null;
+        }
+    }
+
+    private void Bind(string key, Entry entry)
+    {
+        _upsertKey.Value = key;
+        _upsertType.Value = entry.Text is null ? IntType : TextType;
+        _upsertValue.Value = entry.Text is null ? entry.Int : entry.Text;
+    }
+
+    private static bool IsRefusedWrite(SqliteException e) =>
+        e.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteReadOnly or SqliteFull or SqliteCantOpen or 10 /* I/O error */;
+
+    private static string NotSavingMessage(SqliteException e) => e.SqliteErrorCode switch
+    {
+        SqliteBusy or SqliteLocked => "Progress is not being saved: another program is holding the settings file. The game goes on.",
+        SqliteFull => "Progress is not being saved: the disk is full. The game goes on.",
+        SqliteReadOnly => "Progress is not being saved: the settings file has become read-only. The game goes on.",
+        _ => "Progress is not being saved: the settings file cannot be written. The game goes on.",
+    };
+
+    /// <summary>The sentence for a store that could not be opened at all.</summary>
+    private static string Unavailable(SqliteException e, string folder) => e.SqliteErrorCode switch
+    {
+        SqliteBusy or SqliteLocked => $"Another program is holding the stored settings in {folder}.",
+        SqliteReadOnly => $"The stored settings in {folder} are read-only, so progress could not be saved.",
+        SqliteFull => $"The disk that holds {folder} is full.",
+        SqliteCantOpen => $"The stored settings in {folder} cannot be opened; the folder may be read-only.",
+        _ => $"The stored settings in {folder} cannot be used ({e.Message.TrimEnd('.')}).",
+    };
 
     private bool TryRead(string key, out Entry entry)
     {
@@ -224,6 +369,7 @@ public sealed class SettingsStore : IDisposable
         try
         {
             connection.Open();
+            connection.DefaultTimeout = LockWaitSeconds;
             // WAL before the first write, so that not even the new table leaves a rollback journal behind.
             Execute(connection, "PRAGMA journal_mode = WAL");
             // In WAL mode a commit survives a crash of the game without waiting on the disk each write.
@@ -249,11 +395,27 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Loads the rows; false if the file holds no settings table yet.</summary>
     private static bool Inspect(string path, Dictionary<string, Entry> rows)
     {
-        // Read-only, so that a file which may be kept for the player is not written to, nor its -wal deleted on close.
-        using SqliteConnection connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            // Read-only first, so that a file which may be kept for the player is not written to, nor its -wal deleted on close.
+            return Inspect(path, rows, SqliteOpenMode.ReadOnly);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCantOpen)
+        {
+            // A hot journal or a WAL without its index needs writing to recover, which is SQLite's own
+            // recovery of a sound file killed mid-write; only a writable open can do it.
+            rows.Clear();
+            return Inspect(path, rows, SqliteOpenMode.ReadWrite);
+        }
+    }
+
+    private static bool Inspect(string path, Dictionary<string, Entry> rows, SqliteOpenMode mode)
+    {
+        using SqliteConnection connection = Connect(path, mode);
         try
         {
             connection.Open();
+            connection.DefaultTimeout = LockWaitSeconds;
             CheckIntegrity(connection);
             if (!CheckSchema(connection))
             {

@@ -48,7 +48,13 @@ public class InputField : Selectable
     public int caretPosition
     {
         get => caret;
-        set => caret = Math.Clamp(value, 0, current.Length);
+        set
+        {
+            int v = Math.Clamp(value, 0, current.Length);
+            // The caret steps over a pair (an emoji) as over one character.
+            if (v > 0 && v < current.Length && char.IsLowSurrogate(current[v]) && char.IsHighSurrogate(current[v - 1])) v += v < caret ? -1 : 1;
+            caret = v;
+        }
     }
 
     public bool isFocused => focused;
@@ -85,13 +91,41 @@ public class InputField : Selectable
         onEndEdit.Invoke(current);
     }
 
-    string Limit(string v) => characterLimit > 0 && v.Length > characterLimit ? v[..characterLimit] : v;
+    string Limit(string v)
+    {
+        if (characterLimit <= 0 || v.Length <= characterLimit) return v;
+        // Never keep half of a character written as two UTF-16 units (an emoji): the file would hold U+FFFD.
+        int cut = char.IsHighSurrogate(v[characterLimit - 1]) ? characterLimit - 1 : characterLimit;
+        return v[..cut];
+    }
+
+    // Set when the first half of a pair was refused, so its second half is refused too.
+    bool dropLowHalf;
 
     // ---- editing, driven by the UI system from the typed characters and keys ----
 
     internal void Type(char c)
     {
-        if (characterLimit > 0 && current.Length >= characterLimit) return;
+        if (char.IsLowSurrogate(c))
+        {
+            // Only the second half of a pair whose first half was just typed is kept.
+            bool paired = !dropLowHalf && caret > 0 && char.IsHighSurrogate(current[caret - 1]);
+            dropLowHalf = false;
+            if (!paired)
+            {
+                return;
+            }
+        }
+        else
+        {
+            dropLowHalf = false;
+            int room = characterLimit > 0 ? characterLimit - current.Length : int.MaxValue;
+            if (room < (char.IsHighSurrogate(c) ? 2 : 1))
+            {
+                dropLowHalf = char.IsHighSurrogate(c);
+                return;
+            }
+        }
         int at = caret;
         text = current.Insert(at, c.ToString());
         caret = Math.Min(at + 1, current.Length);
@@ -100,8 +134,9 @@ public class InputField : Selectable
     internal void Backspace()
     {
         if (caret == 0) return;
-        int at = caret - 1;
-        text = current.Remove(at, 1);
+        int width = caret >= 2 && char.IsLowSurrogate(current[caret - 1]) && char.IsHighSurrogate(current[caret - 2]) ? 2 : 1;
+        int at = caret - width;
+        text = current.Remove(at, width);
         caret = at;
     }
 
@@ -109,7 +144,8 @@ public class InputField : Selectable
     {
         if (caret >= current.Length) return;
         int at = caret;
-        text = current.Remove(at, 1);
+        int width = at + 1 < current.Length && char.IsHighSurrogate(current[at]) && char.IsLowSurrogate(current[at + 1]) ? 2 : 1;
+        text = current.Remove(at, width);
         caret = at;
     }
 

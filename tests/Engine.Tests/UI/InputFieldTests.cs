@@ -66,6 +66,31 @@ public class InputFieldTests : UiTest
     }
 
     [Fact]
+    public void an_emoji_is_one_character_that_the_limit_backspace_and_arrows_never_split()
+    {
+        const string smile = "\U0001F600";
+        BuildField(limit: 20);
+        field.Focus();
+        // The pair does not fit into the one place left; the letter after it does.
+        Type(new string('a', 19) + smile + "b");
+        Assert.Equal(new string('a', 19) + "b", field.text);
+
+        Type("\b\b" + smile);
+        Assert.Equal(new string('a', 18) + smile, field.text);
+        PressKey(Key.LeftArrow);
+        Assert.Equal(18, field.caretPosition);
+        PressKey(Key.RightArrow);
+        Assert.Equal(20, field.caretPosition);
+        Type("\b");
+        Assert.Equal(new string('a', 18), field.text);
+
+        field.text = new string('a', 19) + smile;
+        Assert.Equal(new string('a', 19), field.text);
+        Type("\uDE00");
+        Assert.Equal(new string('a', 19), field.text);
+    }
+
+    [Fact]
     public void enter_submits_and_ends_editing()
     {
         BuildField();

@@ -1,0 +1,50 @@
+namespace ZaviCity.Desktop;
+
+/// <summary>
+/// Keeps a second copy of the game off a data folder that one copy is using: an exclusive lock on
+/// <c>zavi-city.lock</c> held for the life of the process. The operating system drops it when the
+/// process ends, however it ends, so a crash never leaves the folder locked.
+/// </summary>
+internal sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "zavi-city.lock";
+    // What .NET reports when another process holds the file: Windows' sharing and lock violations,
+    // and flock's EWOULDBLOCK on Linux (11) and macOS (35).
+    static readonly int[] HeldElsewhere = [unchecked((int)0x80070020), unchecked((int)0x80070021), 11, 35];
+
+    readonly FileStream stream;
+
+    DataFolderLock(FileStream stream) => this.stream = stream;
+
+    /// <summary>Takes the folder's lock, or answers null with the sentence for the player.</summary>
+    public static DataFolderLock? TryTake(string folder, out string? refusal)
+    {
+        refusal = null;
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            // FileShare.None is an exclusive advisory lock on Unix and a sharing lock on Windows.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new DataFolderLock(stream);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            refusal = $"The data folder {folder} is read-only, so the game cannot keep its progress there.";
+        }
+        catch (IOException) when (Directory.Exists(path))
+        {
+            refusal = $"The data folder {folder} holds a folder named {FileName}; move it away first.";
+        }
+        catch (IOException e) when (Array.IndexOf(HeldElsewhere, e.HResult) >= 0)
+        {
+            refusal = $"Another copy of Zavi City is already using the data folder {folder}.";
+        }
+        catch (IOException)
+        {
+            refusal = $"The data folder {folder} cannot be written to (the disk may be full).";
+        }
+        return null;
+    }
+
+    public void Dispose() => stream.Dispose();
+}
