@@ -16,7 +16,7 @@ internal sealed class DataFolderLock : IDisposable
 
     DataFolderLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>Takes the folder's lock, or answers null with the sentence for the player.</summary>
+    /// <summary>Takes the folder's lock, or answers null with what to tell the player.</summary>
     public static DataFolderLock? TryTake(string folder, out string? refusal)
     {
         refusal = null;
@@ -29,19 +29,19 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (UnauthorizedAccessException)
         {
-            refusal = $"The data folder {folder} is read-only, so the game cannot keep its progress there.";
+            refusal = $"The data folder {folder} is read-only, so the game cannot keep its progress there. Choose another folder with --data-dir.";
         }
         catch (IOException) when (Directory.Exists(path))
         {
-            refusal = $"The data folder {folder} holds a folder named {FileName}; move it away first.";
+            refusal = $"The data folder {folder} holds a folder named {FileName}; move it away, or choose another folder with --data-dir.";
         }
         catch (IOException e) when (Array.IndexOf(HeldElsewhere, e.HResult) >= 0)
         {
-            refusal = $"Another copy of Zavi City is already using the data folder {folder}.";
+            refusal = $"Another copy of Zavi City is already using the data folder {folder}. Close it first, or start this one with another --data-dir.";
         }
         catch (IOException)
         {
-            refusal = $"The data folder {folder} cannot be written to (the disk may be full).";
+            refusal = $"The data folder {folder} cannot be written to (the disk may be full). Choose another folder with --data-dir.";
         }
         return null;
     }

@@ -42,7 +42,7 @@ public static class DesktopApp
             folderLock = DataFolderLock.TryTake(data, out var refusal);
             if (folderLock == null)
             {
-                error.WriteLine($"{refusal} Close the other copy or choose another folder with --data-dir.");
+                error.WriteLine(refusal);
                 return CannotRun;
             }
             log = new DesktopLog(data, error);

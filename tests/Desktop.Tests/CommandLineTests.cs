@@ -29,6 +29,18 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("   at ", error);
     }
 
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--seed", "99999999999")]
+    public void a_value_that_is_not_a_whole_number_is_named_in_words(string option, string value)
+    {
+        var (code, _, error, _) = Parse(option, value, "--headless");
+        Assert.Equal(2, code);
+        Assert.StartsWith($"{option} needs a whole number, not \"{value}\".", error);
+        Assert.DoesNotContain("System.", error);
+    }
+
     [Fact]
     public void help_lists_every_option_but_the_test_script()
     {
@@ -84,13 +96,41 @@ public sealed class StartTests : IDisposable
         Assert.Contains("Ran 30 frames of \"Demo\"", output.ToString());
     }
 
-    [Fact]
-    public void a_bad_script_step_is_one_sentence_and_exit_2()
+    [Theory]
+    [InlineData("5:jump 1,2")]
+    [InlineData("1:key 999")]
+    [InlineData("1:key -3")]
+    [InlineData("1:key ")]
+    public void a_bad_script_step_is_one_sentence_and_exit_2(string step)
     {
         var error = new StringWriter();
-        int code = DesktopApp.Start(new DesktopOptions { DataDir = data, Headless = true, Script = "5:jump 1,2" }, TextWriter.Null, error);
+        int code = DesktopApp.Start(new DesktopOptions { DataDir = data, Headless = true, Script = step }, TextWriter.Null, error);
         Assert.Equal(2, code);
-        Assert.Contains("\"5:jump 1,2\"", error.ToString());
+        Assert.Contains($"\"{step.Trim()}\"", error.ToString());
+    }
+
+    [Fact]
+    public void control_characters_in_a_scene_name_are_shown_escaped_not_sent_to_the_terminal()
+    {
+        var error = new StringWriter();
+        int code = DesktopApp.Start(new DesktopOptions { Scene = "bad\u001b[31mred\n", DataDir = data, Headless = true }, TextWriter.Null, error);
+        Assert.Equal(2, code);
+        Assert.Contains("\"bad\\u001B[31mred\\u000A\"", error.ToString());
+        Assert.DoesNotContain('\u001b', error.ToString());
+    }
+
+    [Fact]
+    public void a_link_in_place_of_the_log_is_replaced_and_its_target_left_whole()
+    {
+        Directory.CreateDirectory(data);
+        var target = Path.Combine(data, "precious.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(Path.Combine(data, "desktop.log"), target);
+
+        int code = DesktopApp.Start(new DesktopOptions { Scene = "Demo", DataDir = data, Headless = true, Frames = 2 }, TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, code);
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Null(new FileInfo(Path.Combine(data, "desktop.log")).LinkTarget);
     }
 
     [Fact]

@@ -364,6 +364,20 @@ public sealed class SettingsStore : IDisposable
     /// <exception cref="UnreadableStoreException">The file is damaged or is not a settings store.</exception>
     private static SqliteConnection Open(string path, Dictionary<string, Entry> rows)
     {
+        if (File.Exists(path))
+        {
+            // SQLite quietly opens a file it may not write read-only, and every write after would fail.
+            // Checked before SQLite holds the file: closing a handle drops this process's locks on it.
+            try
+            {
+                File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                throw new StoreUnavailableException(
+                    $"The stored settings in {Path.GetDirectoryName(path)} are read-only, so progress could not be saved.", e);
+            }
+        }
         bool hasTable = File.Exists(path) && Inspect(path, rows);
         SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try

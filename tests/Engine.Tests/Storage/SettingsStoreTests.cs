@@ -230,6 +230,67 @@ public sealed class SettingsStoreTests : IDisposable
             kept);
     }
 
+    public static TheoryData<string> FilesKilledMidWrite => ["hot journal", "leftover WAL"];
+
+    [Theory]
+    [MemberData(nameof(FilesKilledMidWrite))]
+    public void A_file_killed_mid_write_is_recovered_in_place_not_moved_aside(string kind)
+    {
+        if (kind == "hot journal") BrokenStores.WriteHotJournal(_folder, 4321);
+        else BrokenStores.WriteLeftoverWal(_folder, 4321);
+
+        using (SettingsStore store = Open())
+        {
+            Assert.Equal(4321, store.GetInt("money"));
+            store.SetInt("money", 5);
+        }
+        using SettingsStore reopened = Open();
+        Assert.Equal(5, reopened.GetInt("money"));
+        Assert.Empty(_messages);
+        Assert.Empty(Directory.GetFiles(_folder, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_write_refused_by_another_program_is_kept_told_once_and_saved_when_it_lets_go()
+    {
+        SettingsStore store = Open();
+        store.SetInt("money", 1);
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using SqliteTransaction hold = other.BeginTransaction(deferred: false);
+            store.SetInt("money", 2);
+            store.SetString("name", "Zavi");
+            store.SetInt("money", 3);
+
+            Assert.Equal(3, store.GetInt("money"));
+            Assert.False(store.IsSaving);
+            Assert.Contains("not being saved", Assert.Single(_messages));
+        }
+        store.Dispose();
+
+        using SettingsStore reopened = Open();
+        Assert.Equal(3, reopened.GetInt("money"));
+        Assert.Equal("Zavi", reopened.GetString("name"));
+        Assert.Equal("Progress is being saved again.", _messages[^1]);
+    }
+
+    [Fact]
+    public void A_store_another_program_holds_exclusively_is_refused_in_one_sentence()
+    {
+        using (SettingsStore store = Open()) store.SetInt("money", 7);
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using (SqliteCommand command = other.CreateCommand())
+        {
+            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; COMMIT";
+            command.ExecuteNonQuery();
+        }
+
+        var refusal = Assert.Throws<StoreUnavailableException>(() => Open());
+        Assert.Equal($"Another program is holding the stored settings in {Path.GetFullPath(_folder)}.", refusal.Message);
+    }
+
     [Fact]
     public void After_Dispose_calls_throw_ObjectDisposedException()
     {

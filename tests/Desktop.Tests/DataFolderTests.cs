@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Storage;
+
+namespace ZaviCity.Desktop.Tests;
+
+/// <summary>
+/// The game started on data folders in every bad state a player's disk can be in: it starts (moving
+/// aside only what cannot be read, recovering what SQLite can) or refuses in one sentence with exit 2,
+/// and the player's original bytes are never lost.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class DataFolderTests : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "zavi-folders", Guid.NewGuid().ToString("N"));
+    readonly List<IDisposable> held = new();
+    Process? otherCopy;
+
+    string Db => Path.Combine(data, SettingsStore.FileName);
+
+    enum Outcome { Starts, MovesAsideAndStarts, Refuses }
+
+    // Permissions do not bind a privileged user, for whom the read-only folders are writable.
+    static (Outcome, string?) ReadOnly(string sentence) => Environment.IsPrivilegedProcess ? (Outcome.Starts, null) : (Outcome.Refuses, sentence);
+
+    public static TheoryData<string> Cases =>
+    [
+        "empty file", "random bytes", "truncated", "wrong schema", "a folder in its place", "read-only file",
+        "read-only folder", "another copy of the game", "a tool holding it exclusively", "a tool holding a write lock",
+        "hot journal", "leftover WAL",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void the_game_starts_or_refuses_in_one_sentence_and_keeps_the_original_bytes(string kind)
+    {
+        var (expected, sentence) = Prepare(kind);
+        byte[]? original = File.Exists(Db) ? File.ReadAllBytes(Db) : null;
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = DesktopApp.Start(new DesktopOptions { Scene = "Start_Ostrel", DataDir = data, Headless = true, Frames = 30 }, output, error);
+        MakeWritable();
+
+        string said = error.ToString();
+        Assert.DoesNotContain("   at ", said);
+        Assert.DoesNotContain("Exception", said);
+        if (expected == Outcome.Refuses)
+        {
+            Assert.Equal(2, code);
+            Assert.Contains(sentence!, said);
+            Assert.Contains("--data-dir", said);
+            if (original != null) Assert.Equal(Hash(original), Hash(File.ReadAllBytes(Db)));
+            return;
+        }
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("error:", said);
+        var movedAside = Directory.GetFiles(data, SettingsStore.FileName + ".corrupt-*");
+        if (expected == Outcome.MovesAsideAndStarts)
+        {
+            Assert.Contains("were moved to", said);
+            Assert.Equal(Hash(original!), Hash(File.ReadAllBytes(movedAside.Single(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")))));
+        }
+        else
+        {
+            Assert.Empty(movedAside);
+        }
+        if (sentence != null) Assert.Contains(sentence, said);
+        // What SQLite recovered is the player's, not a fresh store.
+        if (kind is "hot journal" or "leftover WAL" or "a tool holding a write lock") Assert.Equal(4321, ReadMoney());
+    }
+
+    (Outcome, string?) Prepare(string kind)
+    {
+        Directory.CreateDirectory(data);
+        switch (kind)
+        {
+            case "empty file":
+                File.WriteAllBytes(Db, []);
+                return (Outcome.Starts, null);
+            case "random bytes":
+                var noise = new byte[8192];
+                new Random(7).NextBytes(noise);
+                File.WriteAllBytes(Db, noise);
+                return (Outcome.MovesAsideAndStarts, null);
+            case "truncated":
+                WriteStore(4321, rows: 300);
+                var bytes = File.ReadAllBytes(Db);
+                File.WriteAllBytes(Db, bytes[..(bytes.Length / 2 + 100)]);
+                return (Outcome.MovesAsideAndStarts, null);
+            case "wrong schema":
+                using (var c = new SqliteConnection($"Data Source={Db};Pooling=False"))
+                {
+                    c.Open();
+                    using var command = c.CreateCommand();
+                    command.CommandText = "CREATE TABLE settings (name TEXT, amount INTEGER); INSERT INTO settings VALUES ('money', 5)";
+                    command.ExecuteNonQuery();
+                }
+                return (Outcome.MovesAsideAndStarts, null);
+            case "a folder in its place":
+                Directory.CreateDirectory(Db);
+                return (Outcome.Refuses, $"{Db} is a folder, not a settings file.");
+            case "read-only file":
+                WriteStore(4321);
+                File.SetUnixFileMode(Db, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+                return ReadOnly($"The stored settings in {data} are read-only");
+            case "read-only folder":
+                WriteStore(4321);
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                return ReadOnly($"The data folder {data} is read-only");
+            case "another copy of the game":
+                StartOtherCopy();
+                return (Outcome.Refuses, $"Another copy of Zavi City is already using the data folder {data}.");
+            case "a tool holding it exclusively":
+                WriteStore(4321);
+                Hold("PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; COMMIT");
+                return (Outcome.Refuses, $"Another program is holding the stored settings in {data}.");
+            case "a tool holding a write lock":
+                // Reading still works; the first write waits a second, then the player is told.
+                WriteStore(4321);
+                Hold("BEGIN IMMEDIATE");
+                return (Outcome.Starts, null);
+            case "hot journal":
+                BrokenStores.WriteHotJournal(data, 4321);
+                return (Outcome.Starts, null);
+            case "leftover WAL":
+                BrokenStores.WriteLeftoverWal(data, 4321);
+                return (Outcome.Starts, null);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind));
+        }
+    }
+
+    void WriteStore(int money, int rows = 0)
+    {
+        using var store = new SettingsStore(data);
+        store.SetInt("money", money);
+        for (int i = 0; i < rows; i++) store.SetString("row " + i, new string('r', 100));
+    }
+
+    int ReadMoney()
+    {
+        held.ForEach(h => h.Dispose());
+        held.Clear();
+        using var store = new SettingsStore(data);
+        return store.GetInt("money");
+    }
+
+    void Hold(string sql)
+    {
+        var connection = new SqliteConnection($"Data Source={Db};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+        held.Add(connection);
+    }
+
+    /// <summary>A real second game on the folder, running until the test ends.</summary>
+    void StartOtherCopy()
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "ZaviCity.Desktop.dll"), "--headless", "--data-dir", data, "--scene", "Demo" })
+            start.ArgumentList.Add(a);
+        otherCopy = Process.Start(start)!;
+        var lockFile = Path.Combine(data, "zavi-city.lock");
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                using (new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) { }
+            }
+            catch (FileNotFoundException) { }
+            catch (IOException) { return; }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("The other copy of the game never took the folder.");
+    }
+
+    void MakeWritable()
+    {
+        if (!Directory.Exists(data)) return;
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (File.Exists(Db)) File.SetUnixFileMode(Db, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
+    static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+
+    public void Dispose()
+    {
+        if (otherCopy is { HasExited: false }) otherCopy.Kill();
+        otherCopy?.Dispose();
+        held.ForEach(h => h.Dispose());
+        Scenes.ClearRegistry();
+        MakeWritable();
+        try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(data + ".scratch", true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
