@@ -24,6 +24,7 @@ public sealed class SettingsStore : IDisposable
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
@@ -323,12 +324,12 @@ public sealed class SettingsStore : IDisposable
     }
 
     private static bool IsRefusedWrite(SqliteException e) =>
-        e.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteReadOnly or SqliteFull or SqliteCantOpen or 10 /* I/O error */;
+        e.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCantOpen;
 
     private static string NotSavingMessage(SqliteException e) => e.SqliteErrorCode switch
     {
         SqliteBusy or SqliteLocked => "Progress is not being saved: another program is holding the settings file. The game goes on.",
-        SqliteFull => "Progress is not being saved: the disk is full. The game goes on.",
+        SqliteFull or SqliteIoError => "Progress is not being saved: the disk is full or failing. The game goes on.",
         SqliteReadOnly => "Progress is not being saved: the settings file has become read-only. The game goes on.",
         _ => "Progress is not being saved: the settings file cannot be written. The game goes on.",
     };
@@ -338,7 +339,7 @@ public sealed class SettingsStore : IDisposable
     {
         SqliteBusy or SqliteLocked => $"Another program is holding the stored settings in {folder}.",
         SqliteReadOnly => $"The stored settings in {folder} are read-only, so progress could not be saved.",
-        SqliteFull => $"The disk that holds {folder} is full.",
+        SqliteFull or SqliteIoError => $"The stored settings in {folder} cannot be written; the disk may be full or failing.",
         SqliteCantOpen => $"The stored settings in {folder} cannot be opened; the folder may be read-only.",
         _ => $"The stored settings in {folder} cannot be used ({e.Message.TrimEnd('.')}).",
     };
