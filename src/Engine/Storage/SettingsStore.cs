@@ -257,18 +257,17 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    /// <summary>Runs one write against the file. Answers false, and tells the player once, when the
-    /// file refuses it; from then on the copy is ahead and <see cref="SaveAll"/> catches the file up.</summary>
-    private bool TrySave(SqliteCommand write)
+    /// <summary>Runs one write against the file. When the file refuses it, the player is told once;
+    /// from then on the copy is ahead and <see cref="SaveAll"/> catches the file up.</summary>
+    private void TrySave(SqliteCommand write)
     {
         if (_unsaved)
         {
-            return false;
+            return;
         }
         try
         {
             write.ExecuteNonQuery();
-            return true;
         }
         catch (SqliteException e) when (IsRefusedWrite(e))
         {
@@ -276,7 +275,6 @@ public sealed class SettingsStore : IDisposable
             _unsaved = true;
             Log.Warning($"A settings write was refused: {e.Message}");
             _tellPlayer?.Invoke(NotSavingMessage(e));
-            return false;
         }
     }
 
