@@ -76,12 +76,15 @@ public static class PlacePictures
         return p.sprite;
     }
 
-    /// <summary>A white arrow pointing up, for a map marker tinted by its widget.</summary>
+    /// <summary>A white arrow pointing up with a dark rim, for a map marker tinted by its widget.</summary>
     public static Sprite Arrow(int size)
     {
         var p = new Painter("Map Arrow", size, size);
-        p.Triangle(size / 2, 1, size - 2, size - 2, 1, size - 2, Color.white);
-        p.Fill(size / 2 - size / 8, size * 5 / 8, size / 4, size / 4, new Color(0f, 0f, 0f, 0f));
+        int rim = Math.Max(1, size / 12);
+        p.Triangle(size / 2, 0, size * 7 / 8, size - 1, size / 8, size - 1, new Color(0f, 0f, 0f, 0.9f));
+        p.Triangle(size / 2, rim * 2, size * 7 / 8 - rim * 2, size - 1 - rim, size / 8 + rim * 2, size - 1 - rim, Color.white);
+        // A notch in the tail, so the arrow reads as one even when small.
+        p.Triangle(size / 2, size * 5 / 8, size * 7 / 8, size, size / 8, size, new Color(0f, 0f, 0f, 0f));
         return p.sprite;
     }
 

@@ -229,8 +229,8 @@ public static class CityHud
 
     static void BuildMinimapMarker(Transform buttons, SceneObject map)
     {
-        var marker = UiKit.Panel(buttons, "Player Marker", UiKit.Middle, Vector2.Zero, new Vector2(22f, 22f), UiKit.Gold);
-        marker.sprite = PlacePictures.Arrow(32);
+        var marker = UiKit.Panel(buttons, "Player Marker", UiKit.Middle, Vector2.Zero, new Vector2(26f, 26f), UiKit.Gold);
+        marker.sprite = PlacePictures.Arrow(48);
         marker.raycastTarget = false;
         marker.sceneObject.AddComponent<MinimapMarker>().map = map.GetComponent<Camera>();
     }
