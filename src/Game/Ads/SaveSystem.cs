@@ -54,7 +54,11 @@ public class SaveSystem : Component
         rewarded.Load(AdRequest.BuildDefault());
     }
 
-    protected override void OnFrame() => reports?.RunPending();
+    // A reward that arrives while the game is paused is paid when play resumes.
+    protected override void OnFrame()
+    {
+        if (!Application.isPaused) reports?.RunPending();
+    }
 
     protected override void OnDestroy()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Animation;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
@@ -20,60 +21,65 @@ public static class CityHud
 {
     public sealed class Parts
     {
-        public required SceneObject buttons, map, colourMenu, teleportOffer, gasPrompt;
+        public required SceneObject buttons, map, colourMenu, teleportOffer, gasPrompt, menuPanel, exitConfirm;
         public required DashboardDisplay display;
         public required Button refuel, moneyAd, fuelAd, bigMap, closeMap, teleport;
         public required Button[] goButtons;
         public required TextWidget money;
-        public required Transform teleportList;
     }
+
+    const float Column = 200f, Row = 50f, Margin = 24f;
 
     public static Parts Build(Transform canvas, But panel, Point wallet, MyAdsCall rewards)
     {
         var (display, refuel, prompt) = BuildDashboard(canvas, panel);
         var buttons = UiKit.Group(canvas, "Buttons");
-        var purse = UiKit.Panel(buttons.transform, "Money Panel", UiKit.TopLeft, new Vector2(24f, -20f), new Vector2(240f, 50f), UiKit.PanelDark);
+        var purse = UiKit.Panel(buttons.transform, "Money Panel", UiKit.TopLeft, new Vector2(Margin, -20f), new Vector2(240f, 50f), UiKit.PanelDark);
         var money = UiKit.Label(purse.transform, "Money", UiKit.Left, new Vector2(16f, 0f), new Vector2(210f, 44f), "", 30, TextAnchor.MiddleLeft, bold: true, color: UiKit.Gold);
         wallet.moneyText_1 = money;
 
-        // The panel's own buttons in two rows under the balance, clear of the dashboard's top row.
-        var row = new (string name, string caption, Action press, Key key)[]
+        // Only MENU and MAP stay on screen; the rest folds out under MENU, clear of the road.
+        var menu = UiKit.Button(buttons.transform, "Menu", UiKit.TopLeft, new Vector2(Margin, -78f), new Vector2(116f, 46f), "MENU", UiKit.ButtonBlue, Key.Tab, 20);
+        var bigMap = UiKit.Button(buttons.transform, "Big Map", UiKit.TopLeft, new Vector2(Margin + 124f, -78f), new Vector2(116f, 46f), "MAP", UiKit.ButtonBlue, Key.M, 20);
+        bigMap.onClick.Add(panel.BigMap);
+
+        var go = BuildGoButtons(buttons.transform);
+        var (offer, teleport) = BuildTeleportOffer(buttons.transform);
+
+        var fold = UiKit.Panel(buttons.transform, "Menu Panel", UiKit.TopLeft, new Vector2(Margin - 8f, -130f), new Vector2(2f * Column + 40f, 6f * Row + 24f), UiKit.PanelDark).sceneObject;
+        var exitConfirm = BuildExitConfirm(panel);
+        var items = new (string name, string caption, Action press, Color color, Key key)[]
         {
-            ("Big Map", "MAP", panel.BigMap, Key.M),
-            ("Reload", "GARAGE", panel.rlod1, Key.F5),
-            ("Home", "HOME", panel.startGame, Key.H),
-            ("Rate Us", "RATE", panel.RateUs, Key.None),
-            ("More Games", "MORE", panel.Moregames, Key.None),
-            ("Exit", "EXIT", panel.exitGame, Key.None),
+            ("Reload", "GARAGE", panel.rlod1, UiKit.ButtonBlue, Key.F5),
+            ("Home", "HOME", panel.startGame, UiKit.ButtonBlue, Key.H),
+            ("Rate Us", "RATE", panel.RateUs, UiKit.ButtonBlue, Key.None),
+            ("More Games", "MORE", panel.Moregames, UiKit.ButtonBlue, Key.None),
+            ("Exit", "EXIT", () => exitConfirm.SetActive(true), UiKit.ButtonRed, Key.None),
         };
-        var made = new Button[row.Length];
-        for (int i = 0; i < row.Length; i++)
+        for (int i = 0; i < items.Length; i++)
         {
-            var at = new Vector2(24f + (i % 3) * 116f, -82f - (i / 3) * 58f);
-            made[i] = UiKit.Button(buttons.transform, row[i].name, UiKit.TopLeft, at, new Vector2(108f, 50f), row[i].caption, UiKit.ButtonBlue, row[i].key, 20);
-            made[i].onClick.Add(row[i].press);
+            var item = FoldButton(fold.transform, items[i].name, 0, i, items[i].caption, items[i].color, items[i].key);
+            item.onClick.Add(items[i].press);
         }
-
-        var moneyAd = UiKit.Button(buttons.transform, "Reward Coin", UiKit.Left, new Vector2(24f, 120f), new Vector2(200f, 56f), "AD: +5000", UiKit.ButtonGreen, Key.None, 22);
+        var moneyAd = FoldButton(fold.transform, "Reward Coin", 1, 0, "AD: +5000", UiKit.ButtonGreen, Key.None);
         moneyAd.onClick.Add(rewards.ShowRewardedAdPrimary);
-        var fuelAd = UiKit.Button(buttons.transform, "Reward Fuel", UiKit.Left, new Vector2(24f, 56f), new Vector2(200f, 56f), "AD: FUEL", UiKit.ButtonOrange, Key.None, 22);
+        var fuelAd = FoldButton(fold.transform, "Reward Fuel", 1, 1, "AD: FUEL", UiKit.ButtonOrange, Key.None);
         fuelAd.onClick.Add(rewards.ShowRewardedAdPrimary_Fuel);
+        // The teleport points fill the rest of the second column (see CityScene).
+        UiKit.Label(fold.transform, "Teleport Heading", UiKit.TopLeft, new Vector2(20f + Column, -12f - 2f * Row), new Vector2(Column - 12f, Row - 6f), "TELEPORT TO", 20, bold: true, color: UiKit.Gold);
 
-        var go = new Button[3];
-        for (int i = 0; i < go.Length; i++)
-        {
-            go[i] = UiKit.Button(buttons.transform, "Buttongo" + (i + 1), UiKit.Middle, new Vector2(0f, 60f), new Vector2(220f, 80f), "GO!", UiKit.ButtonGreen, Key.G, 40);
-            go[i].sceneObject.SetActive(false);
-        }
+        // Any choice folds the menu away again; MENU opens and closes it.
+        menu.onClick.Add(() => fold.SetActive(!fold.activeSelf));
+        fold.SetActive(false);
 
         var map = BuildMinimap(canvas);
+        BuildMinimapMarker(buttons.transform, map);
         var closeMap = UiKit.Button(canvas, "Close Map", UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(160f, 56f), "CLOSE MAP", UiKit.ButtonRed, Key.Escape, 20);
         closeMap.onClick.Add(panel.BigMapfalse);
         closeMap.onClick.Add(() => closeMap.sceneObject.SetActive(false));
-        made[0].onClick.Add(() => closeMap.sceneObject.SetActive(true));
+        bigMap.onClick.Add(() => closeMap.sceneObject.SetActive(true));
         closeMap.sceneObject.SetActive(false);
 
-        var (offer, teleport, list) = BuildTeleportOffer(buttons.transform);
         var colourMenu = BuildColourMenu(canvas);
 
         buttons.SetActive(false);
@@ -83,9 +89,58 @@ public static class CityHud
         return new Parts
         {
             buttons = buttons, map = map, colourMenu = colourMenu, teleportOffer = offer, gasPrompt = prompt, display = display,
-            refuel = refuel, moneyAd = moneyAd, fuelAd = fuelAd, bigMap = made[0], closeMap = closeMap, teleport = teleport,
-            goButtons = go, money = money, teleportList = list,
+            menuPanel = fold, exitConfirm = exitConfirm,
+            refuel = refuel, moneyAd = moneyAd, fuelAd = fuelAd, bigMap = bigMap, closeMap = closeMap, teleport = teleport,
+            goButtons = go, money = money,
         };
+    }
+
+    /// <summary>A button of the fold-out menu, in one of its two columns; pressing it closes the menu.</summary>
+    public static Button FoldButton(Transform fold, string name, int column, int row, string caption, Color color, Key key)
+    {
+        var at = new Vector2(20f + column * Column, -12f - row * Row);
+        var button = UiKit.Button(fold, name, UiKit.TopLeft, at, new Vector2(Column - 12f, Row - 6f), caption, color, key, 20);
+        var menu = fold.sceneObject;
+        button.onClick.Add(() => menu.SetActive(false));
+        return button;
+    }
+
+    /// <summary>Quitting asks first: EXIT sits among buttons that only change the scene.</summary>
+    static SceneObject BuildExitConfirm(But panel)
+    {
+        // Its own canvas over the dashboard's, so nothing else can be pressed while it asks.
+        var confirm = UiKit.Canvas("Exit Confirm", 20).sceneObject;
+        var backdrop = UiKit.Group(confirm.transform, "Backdrop");
+        backdrop.AddComponent<ImageWidget>().color = new Color(0f, 0f, 0f, 0.55f);
+        var box = UiKit.Panel(backdrop.transform, "Exit Box", UiKit.Middle, Vector2.Zero, new Vector2(480f, 210f), UiKit.PanelDark);
+        UiKit.Label(box.transform, "Question", UiKit.Top, new Vector2(0f, -20f), new Vector2(440f, 44f), "Quit Zavi City?", 32, bold: true);
+        UiKit.Label(box.transform, "Detail", UiKit.Top, new Vector2(0f, -64f), new Vector2(440f, 30f), "Your money and cars are kept.", 20, color: new Color(0.8f, 0.85f, 0.9f));
+        var quit = UiKit.Button(box.transform, "Quit", UiKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 64f), "QUIT", UiKit.ButtonRed, Key.None, 26);
+        quit.onClick.Add(panel.exitGame);
+        var stay = UiKit.Button(box.transform, "Stay", UiKit.BottomRight, new Vector2(-30f, 24f), new Vector2(190f, 64f), "STAY", UiKit.ButtonGreen, Key.None, 26);
+        stay.onClick.Add(() => confirm.SetActive(false));
+        confirm.SetActive(false);
+        return confirm;
+    }
+
+    /// <summary>The go zones' buttons, above the car rather than on it; each lays its coins ahead.</summary>
+    static Button[] BuildGoButtons(Transform buttons)
+    {
+        var go = new Button[3];
+        for (int i = 0; i < go.Length; i++)
+        {
+            go[i] = UiKit.Button(buttons, "Buttongo" + (i + 1), UiKit.Top, new Vector2(0f, -172f), new Vector2(220f, 72f), "GO!", UiKit.ButtonGreen, Key.G, 40);
+            go[i].sceneObject.SetActive(false);
+        }
+        return go;
+    }
+
+    /// <summary>A short line that the go buttons show when their coins are out.</summary>
+    public static AnimationController CoinNotice(Transform buttons)
+    {
+        var notice = UiKit.Label(buttons, "Coins Released", UiKit.Top, new Vector2(0f, -180f), new Vector2(600f, 50f), "COINS ON THE ROAD AHEAD!", 32, bold: true, color: new Color(1f, 0.84f, 0.25f, 0f));
+        var anim = Anims.Controller(notice.sceneObject, ("Released", Anims.Alpha("Coins Released", "", (0f, 0f), (0.15f, 1f), (1.8f, 1f), (2.4f, 0f))));
+        return anim;
     }
 
     /// <summary>The kit's dashboard layout, carried by the game's dashboard with fuel, off until play.</summary>
@@ -104,6 +159,8 @@ public static class CityHud
         display.fuelIndicator = layout.fuelIndicator;
         display.gauges = layout.gauges;
         display.drivingButtons = layout.drivingButtons;
+        // Keys and pads drive without them; they come back on the next touch.
+        layout.drivingButtons!.AddComponent<TouchOnlyControls>();
         display.gasButton = layout.gasButton;
         display.brakeButton = layout.brakeButton;
         display.leftButton = layout.leftButton;
@@ -113,9 +170,11 @@ public static class CityHud
         SceneObject.Destroy(layout);
         display.enabled = false;
 
-        var prompt = UiKit.Panel(root.transform, "Gas Anim", UiKit.Top, new Vector2(0f, -90f), new Vector2(520f, 70f), new Color(0.75f, 0.1f, 0.05f, 0.9f)).sceneObject;
+        var promptPanel = UiKit.Panel(root.transform, "Gas Anim", UiKit.Top, new Vector2(40f, -90f), new Vector2(460f, 62f), new Color(0.75f, 0.1f, 0.05f, 0.9f));
+        promptPanel.raycastTarget = false; // a hint: touches go through to what lies under it
+        var prompt = promptPanel.sceneObject;
         prompt.AddComponent<CanvasGroup>();
-        UiKit.Label(prompt.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(500f, 60f), "LOW FUEL — refuel at the station or watch an ad", 22, bold: true);
+        UiKit.Label(prompt.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(450f, 56f), "LOW FUEL: refuel at the station, or MENU > AD: FUEL", 19, bold: true);
         Anims.Controller(prompt, ("Pulse", Anims.Pulse("Gas Pulse", "", 1f))).defaultState = "Pulse";
         prompt.SetActive(false);
         display.GasAnim = prompt;
@@ -150,25 +209,37 @@ public static class CityHud
         return map;
     }
 
-    static (SceneObject offer, Button teleport, Transform list) BuildTeleportOffer(Transform buttons)
+    /// <summary>
+    /// The teleport offer, at the side under MENU and MAP: a picture of the place, its name and a
+    /// line about it, GO, and a close button. It stays after the teleport until closed.
+    /// </summary>
+    static (SceneObject offer, Button teleport) BuildTeleportOffer(Transform buttons)
     {
-        var list = UiKit.Widget(buttons, "Teleports", UiKit.Left, new Vector2(24f, -80f), new Vector2(200f, 200f));
-        UiKit.Label(list.transform, "Heading", UiKit.Top, Vector2.Zero, new Vector2(200f, 30f), "TELEPORT", 20, bold: true, color: UiKit.Gold);
-
-        var offer = UiKit.Panel(buttons, "Teleport Offer", UiKit.Bottom, new Vector2(0f, 210f), new Vector2(420f, 90f), UiKit.PanelDark).sceneObject;
-        var teleport = UiKit.Button(offer.transform, "Teleport Button", UiKit.Right, new Vector2(-10f, 0f), new Vector2(120f, 70f), "GO", UiKit.ButtonGreen, Key.Y, 30);
-        UiKit.Label(offer.transform, "Place", UiKit.Left, new Vector2(90f, 12f), new Vector2(200f, 34f), "", 24, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(offer.transform, "Detail", UiKit.Left, new Vector2(90f, -18f), new Vector2(200f, 28f), "", 18, TextAnchor.MiddleLeft);
-        UiKit.Panel(offer.transform, "Picture", UiKit.Left, new Vector2(10f, 0f), new Vector2(70f, 70f), Color.white);
+        var offer = UiKit.Panel(buttons, "Teleport Offer", UiKit.TopLeft, new Vector2(Margin, -134f), new Vector2(372f, 112f), UiKit.PanelDark).sceneObject;
+        UiKit.Panel(offer.transform, "Picture", UiKit.Left, new Vector2(10f, 0f), new Vector2(PlacePictures.Width, PlacePictures.Height), Color.white);
+        UiKit.Label(offer.transform, "Place", UiKit.TopLeft, new Vector2(118f, -8f), new Vector2(200f, 30f), "", 24, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(offer.transform, "Detail", UiKit.TopLeft, new Vector2(118f, -38f), new Vector2(246f, 22f), "", 16, TextAnchor.MiddleLeft);
+        var teleport = UiKit.Button(offer.transform, "Teleport Button", UiKit.BottomLeft, new Vector2(118f, 8f), new Vector2(150f, 40f), "TELEPORT", UiKit.ButtonGreen, Key.Y, 20);
+        var close = UiKit.Button(offer.transform, "Close Offer", UiKit.TopRight, new Vector2(-6f, -6f), new Vector2(36f, 36f), "X", UiKit.ButtonRed, Key.None, 20);
+        close.onClick.Add(() => offer.SetActive(false));
         Anims.Controller(offer, ("TeleportAnim", Anims.Pop("Teleport Pop")));
         offer.SetActive(false);
-        return (offer, teleport, list.transform);
+        return (offer, teleport);
+    }
+
+    static void BuildMinimapMarker(Transform buttons, SceneObject map)
+    {
+        var marker = UiKit.Panel(buttons, "Player Marker", UiKit.Middle, Vector2.Zero, new Vector2(26f, 26f), UiKit.Gold);
+        marker.sprite = PlacePictures.Arrow(48);
+        marker.raycastTarget = false;
+        marker.sceneObject.AddComponent<MinimapMarker>().map = map.GetComponent<Camera>();
     }
 
     static SceneObject BuildColourMenu(Transform canvas)
     {
         // A row under the dashboard's top buttons, clear of the driving controls.
-        var menu = UiKit.Panel(canvas, "Colour Menu", UiKit.Top, new Vector2(0f, -80f), new Vector2(620f, 110f), UiKit.PanelDark).sceneObject;
+        // Right of centre, so the fold-out menu and the teleport offer on the left stay clear.
+        var menu = UiKit.Panel(canvas, "Colour Menu", UiKit.Top, new Vector2(60f, -80f), new Vector2(620f, 110f), UiKit.PanelDark).sceneObject;
         UiKit.Label(menu.transform, "Heading", UiKit.Top, new Vector2(0f, -6f), new Vector2(600f, 30f), "GLOW COLOUR", 22, bold: true);
         menu.SetActive(false);
         return menu;

@@ -37,7 +37,8 @@ public static class CityScene
     /// <summary>Teleport points: caption, detail, destination, heading.</summary>
     static readonly (string place, string detail, Vector3 at, float yaw)[] TeleportPoints =
     [
-        ("GARAGE", "in front of the garage", new Vector3(508.855f, CityLayout.CarHeight, 1066f), 180f),
+        // In the first go zone, and clear of the avenue's first coin so it does not fill the view.
+        ("GARAGE", "in front of the garage", new Vector3(508.855f, CityLayout.CarHeight, 1062f), 180f),
         ("MARKET", "Market Street, east", new Vector3(640f, CityLayout.CarHeight, 975f), 180f),
         ("HARBOUR", "the harbour road", new Vector3(760f, CityLayout.CarHeight, 800f), 0f),
     ];
@@ -162,6 +163,7 @@ public static class CityScene
         foreach (var z in AvenueCoins) Coin(new Vector3(508.855f, CityLayout.Street, z), gold, null);
 
         var chime = SoundSynth.Get("click");
+        var notice = CityHud.CoinNotice(hud.buttons.transform);
         foreach (var (role, at, from, step) in GoZones)
         {
             var zone = Props.Volume("Go Zone " + role, at + new Vector3(0f, 1.5f, 0f), new Vector3(14f, 3f, 14f));
@@ -179,6 +181,10 @@ public static class CityScene
             if (role == 1) { point.Buttongo1 = button.sceneObject; point.pointGroup1 = trail; button.onClick.Add(point.ButtonGo1); }
             else if (role == 2) { point.Buttongo2 = button.sceneObject; point.pointGroup2 = trail; button.onClick.Add(point.ButtonGo2); }
             else { point.Buttongo3 = button.sceneObject; point.pointGroup3 = trail; button.onClick.Add(point.ButtonGo3); }
+            var release = button.sceneObject.AddComponent<GoButton>();
+            release.trail = trail;
+            release.notice = notice;
+            button.onClick.Add(release.Release);
             button.onClick.Add(() => button.sceneObject.SetActive(false));
         }
     }
@@ -205,7 +211,7 @@ public static class CityScene
             var destination = new SceneObject("Teleport " + place);
             destination.transform.position = at;
             Icon(destination.transform, new Color(0.3f, 0.7f, 1f));
-            var button = UiKit.Button(hud.teleportList, place, UiKit.Top, new Vector2(0f, -34f - i * 54f), new Vector2(190f, 48f), place, UiKit.ButtonBlue, Engine.Input.Key.None, 20);
+            var button = CityHud.FoldButton(hud.menuPanel.transform, place, 1, 3 + i, place, UiKit.ButtonBlue, Engine.Input.Key.None);
             var point = button.sceneObject.AddComponent<ButtonObject>();
             point.TeleportButton = hud.teleport;
             point.Text = offer.Find("Place")!.GetComponent<TextWidget>();
@@ -216,6 +222,7 @@ public static class CityScene
             point.Rotation = new Vector3(0f, yaw, 0f);
             point.text = place;
             point.text2 = detail;
+            point.sprite = PlacePictures.For(place);
         }
         hud.teleport.sceneObject.SetActive(false);
     }

@@ -2,7 +2,8 @@ using ZaviCity.Engine;
 
 namespace ZaviCity.Kits.Ads;
 
-/// <summary>The ad network's clock: an object kept across loads that delivers its due reports on the game thread, in its frame.</summary>
+/// <summary>The ad network's clock: an object kept across loads that delivers its due reports on the game thread, in its frame.
+/// It counts real time and stands still while the game is paused.</summary>
 internal sealed class AdNetworkHost : Component
 {
     readonly List<(float due, Action report)> pending = new();
@@ -13,6 +14,7 @@ internal sealed class AdNetworkHost : Component
 
     protected override void OnFrame()
     {
+        if (Application.isPaused) return;
         clock += GameTime.unscaledDeltaTime;
         // Reports raised while delivering wait for the next frame.
         for (int i = 0; i < pending.Count; i++)

@@ -9,7 +9,8 @@ namespace ZaviCity.Kits.Ads;
 /// A full-screen advertisement: a short generated clip (a car in front of a turning colour sky
 /// with a slogan) on the topmost canvas, with a countdown. After the skip delay a Skip button
 /// appears; when the clip has run, the reward is earned and a Close button ends the spot. Runs on
-/// real time, so a slowed game does not slow the spot. Survives scene loads.
+/// real time, so a slowed game does not slow the spot, but it waits while the game is paused: a
+/// spot left behind the pause menu neither counts down nor pays. Survives scene loads.
 /// </summary>
 public sealed class AdSpot : Component
 {
@@ -70,7 +71,7 @@ public sealed class AdSpot : Component
 
     protected override void OnFrame()
     {
-        if (ended) return;
+        if (ended || Application.isPaused) return;
         clock += GameTime.unscaledDeltaTime;
         Animate();
         if (settings.skip && canSkip)

@@ -37,6 +37,7 @@ public static class DashboardFactory
         var fuel = Image(gauges.transform, "Fuel", new Vector2(0.5f, 0f), new Vector2(220f, 30f), new Vector2(18f, 114f), Color.white);
         fuel.fillMethod = FillMethod.Vertical;
         dash.fuelIndicator = fuel;
+        Text(gauges.transform, "Fuel Label", new Vector2(0.5f, 0f), new Vector2(220f, 6f), 16, "FUEL");
 
         var buttons = new SceneObject("Driving Buttons", root.transform);
         buttons.AddComponent<UiRect>().Stretch();
@@ -97,12 +98,16 @@ public static class DashboardFactory
 
     static void DashButton(Transform parent, string name, Vector2 at, string label, DashboardButtonKind kind, Key key)
     {
-        var image = Image(parent, name, new Vector2(0.5f, 1f), at, new Vector2(120f, 44f), Key);
+        var image = Image(parent, name, new Vector2(0.5f, 1f), at, new Vector2(124f, 44f), Key);
         image.raycastTarget = true;
         var button = image.sceneObject.AddComponent<Button>();
         button.key = key;
-        image.sceneObject.AddComponent<DashboardButton>().kind = kind;
-        var text = Text(image.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, 18, label);
+        var dashButton = image.sceneObject.AddComponent<DashboardButton>();
+        dashButton.kind = kind;
+        var text = Text(image.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, 17, label);
         text.color = new Color(0.1f, 0.1f, 0.1f);
+        dashButton.label = text;
+        dashButton.face = image;
+        dashButton.offColor = Key;
     }
 }

@@ -16,6 +16,7 @@ public sealed class ButtonReachTests : SceneTest
         { CityScene.Name, [] },
         { CityScene.Name, ["Store Button"] },
         { CityScene.Name, ["Play Button"] },
+        { CityScene.Name, ["Play Button", "Menu"] },
         { NightClubScene.Name, [] },
         { GlobalMapScene.Name, [] },
         { OnlineStartScene.Name, [] },

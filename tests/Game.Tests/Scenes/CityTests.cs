@@ -74,6 +74,7 @@ public sealed class CityTests : SceneTest
         Tap("Play Button");
         Assert.True(StoredSettings.HasKey("CityStartt"));
         Run(3.8f);
+        Tap("Menu");
         Tap("Reload");
         Run(0.5f);
         Assert.False(Named("First Start Hint").GetComponent<ZaviCity.Engine.Animation.AnimationController>()!.enabled);
@@ -129,9 +130,12 @@ public sealed class CityTests : SceneTest
     public void teleport_point_a_then_b_sends_the_car_to_b()
     {
         var car = OpenAndPlay();
+        Tap("Menu");
         Tap("MARKET");
+        Tap("Menu");
         Tap("HARBOUR");
         Assert.True(Named("Teleport Offer").activeInHierarchy);
+        Run(0.5f); // the offer pops up
         Tap("Teleport Button");
         Run(0.1f);
         var harbour = Named("Teleport HARBOUR").transform.position;

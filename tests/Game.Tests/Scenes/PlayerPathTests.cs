@@ -72,6 +72,7 @@ public sealed class PlayerPathTests : SceneTest
         Assert.Equal(10010, StoredSettings.GetInt("player_money"));
 
         // Back in the garage: car 3 is for sale at 7000.
+        Tap("Menu");
         Tap("Reload");
         Run(0.5f);
         Assert.True(Named("Garage Menu").activeInHierarchy);
@@ -114,6 +115,7 @@ public sealed class PlayerPathTests : SceneTest
 
         // The money advertisement: the first service has one and pays 5000. It has no more after.
         Assert.True(ZaviCity.Game.Ads.SaveSystem.instance!.rewarded!.IsLoaded());
+        Tap("Menu");
         Tap("Reward Coin");
         RewardedAds.settings.fill = false;
         WatchToTheEnd();
@@ -126,6 +128,7 @@ public sealed class PlayerPathTests : SceneTest
         Assert.True(Named("Gas Anim").activeInHierarchy);
         Assert.False(ZaviCity.Game.Ads.SaveSystem.instance!.rewarded!.IsLoaded());
         Assert.True(SceneObject.FindObjectOfType<ZaviCity.Game.Ads.RewardedPlacement>()!.isLoaded);
+        Tap("Menu");
         Tap("Reward Fuel");
         WatchToTheEnd();
         Assert.Equal(MathF.Min(14f + 62f, player.fuelCapacity), player.fuel, 0.5f);
@@ -144,6 +147,7 @@ public sealed class PlayerPathTests : SceneTest
         Assert.True(player.fuel > 60f);
 
         // Back in the garage, the store's first slot.
+        Tap("Menu");
         Tap("Reload");
         Run(0.5f);
         Tap("Store Button");

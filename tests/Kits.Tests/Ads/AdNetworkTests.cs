@@ -11,6 +11,7 @@ public class AdNetworkTests : RuntimeTest, IAdNetworkInitializationListener, IAd
 
     public override void Dispose()
     {
+        Application.isPaused = false;
         AdNetwork.Reset();
         base.Dispose();
     }
@@ -134,5 +135,23 @@ public class AdNetworkTests : RuntimeTest, IAdNetworkInitializationListener, IAd
         Frame();
         Assert.Equal(["show failed VideoPlayerError"], reports);
         Assert.Null(AdSpot.current);
+    }
+
+    [Fact]
+    public void while_the_game_is_paused_loads_and_spots_stand_still()
+    {
+        Ready();
+        AdNetwork.settings.skip = true;
+        AdNetwork.Show(Placement, this);
+        Frame();
+        AdNetwork.Load("Other", this);
+        Application.isPaused = true;
+        Run(AdNetwork.settings.skipAfterSeconds + 1f);
+        Assert.Equal(["start"], reports);
+        Assert.NotNull(AdSpot.current);
+
+        Application.isPaused = false;
+        Run(AdNetwork.settings.skipAfterSeconds + 0.2f);
+        Assert.Equal(["start", "loaded Other", "complete Skipped"], reports);
     }
 }
