@@ -163,8 +163,12 @@ public class NavigationAgentTests : RuntimeTest
     {
         var agent = Walker(new Vector3(-5, 0, 0));
         Frame();
-        agent.SetDestination(new Vector3(5, 0, 0));
-        agent.OnFrame();
+        // Warmed up over the same destinations, so the path buffers have grown to the longest of them.
+        for (int i = 0; i < 7; i++)
+        {
+            agent.SetDestination(new Vector3(5, 0, i));
+            agent.OnFrame();
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
