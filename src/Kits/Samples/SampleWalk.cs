@@ -8,12 +8,16 @@ using ZaviCity.Kits.Vehicles;
 namespace ZaviCity.Kits.Samples;
 
 /// <summary>
-/// "Sample Walk": a yard with a few crates and a low wall to walk round and jump on, and a parked
-/// car. Walk up to the car and press E (or the GET IN button) to drive it; E again to step out.
+/// "Sample Walk": a yard with a few crates and a low wall to walk round and jump on, a parked car,
+/// and a car park beyond the wall with one car of each body style. Walk up to any car and press E
+/// (or the GET IN button) to drive it; E again to step out. Shift runs.
 /// </summary>
 public static class SampleWalk
 {
     public const string Name = "Sample Walk";
+
+    /// <summary>Roster cars on show in the car park, one of each body style.</summary>
+    static readonly int[] CarPark = [0, 2, 8, 10, 11, 12, 14, 16, 19, 21];
 
     public static void Register() => Scenes.Register(Name, _ => Build());
 
@@ -31,6 +35,12 @@ public static class SampleWalk
         var human = CharacterFactory.Create(Vector3.Zero);
         var car = VehicleFactory.Create(VehicleRoster.Get(6), new Vector3(5f, 0f, -3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f), "Parked Car");
         car.engineRunningAtStart = false;
+        for (int i = 0; i < CarPark.Length; i++)
+        {
+            var tuning = VehicleRoster.Get(CarPark[i]);
+            var at = new Vector3((i - (CarPark.Length - 1) * 0.5f) * 3.6f, 0f, 24f);
+            VehicleFactory.Create(tuning, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), tuning.name).engineRunningAtStart = false;
+        }
 
         // One camera: it follows the human on foot and the car while driving.
         var follow = SampleStage.FollowCamera(human.transform);
