@@ -25,7 +25,7 @@ public static class HeadlightBeams
     {
         MeshObjects.Add(parent, name + " Pool", Pool(lampSpacing + 0.3f, spread, length, strength), material,
             new Vector3(0f, -groundBelow + 0.03f, 0.3f));
-        var shaft = Shaft(0.12f, 0.9f + spread * 0.12f, MathF.Min(length * 0.45f, 12f), groundBelow * 0.6f, strength * 0.22f);
+        var shaft = Shaft(0.12f, 0.9f + spread * 0.12f, MathF.Min(length * 0.45f, 12f), groundBelow * 0.6f, strength * 0.1f);
         for (int side = -1; side <= 1; side += 2)
             MeshObjects.Add(parent, name + " Shaft", shaft, material, new Vector3(side * lampSpacing * 0.5f, 0f, 0.05f));
     }
