@@ -15,7 +15,7 @@ public readonly record struct CarBodyFrame(float width, float height, float leng
 /// <see cref="LensSlot"/>, <see cref="TailSlot"/>), the glass cabin and the painted roof with its
 /// pillars; and where the lamps sit, for the beams.
 /// </summary>
-public sealed class CarBodyMeshes(Mesh shell, Mesh cabin, Mesh roof, float lampHeight, float noseZ, float tailZ)
+public sealed class CarBodyMeshes(Mesh shell, Mesh cabin, Mesh roof, float lampHeight, float tailLampHeight, float noseZ, float tailZ, float roofZ)
 {
     public const int PaintSlot = 0, TrimSlot = 1, LensSlot = 2, TailSlot = 3;
 
@@ -23,6 +23,9 @@ public sealed class CarBodyMeshes(Mesh shell, Mesh cabin, Mesh roof, float lampH
     public Mesh cabin { get; } = cabin;
     public Mesh roof { get; } = roof;
     public float lampHeight { get; } = lampHeight;
+    public float tailLampHeight { get; } = tailLampHeight;
+    /// <summary>The middle of the roof along the car (for a taxi sign, a light bar).</summary>
+    public float roofZ { get; } = roofZ;
     public float noseZ { get; } = noseZ;
     public float tailZ { get; } = tailZ;
 }
@@ -162,7 +165,7 @@ public static class CarBodyBuilder
         else if (s.spoiler)
             Put(shell, CarBodyMeshes.TrimSlot, new Vector3(w * 0.9f, 0.05f, 0.2f), new Vector3(0f, deck + 0.03f, rear + 0.12f));
 
-        return new CarBodyMeshes(shell.ToMesh(style + " Shell"), cabin.ToMesh(style + " Cabin"), roof.ToMesh(style + " Roof"), lampY, front, rear);
+        return new CarBodyMeshes(shell.ToMesh(style + " Shell"), cabin.ToMesh(style + " Cabin"), roof.ToMesh(style + " Roof"), lampY, tailY, front, rear, (zB + zC) * 0.5f);
 
         float At(float share) => front - share * l;
     }
