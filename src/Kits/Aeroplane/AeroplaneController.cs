@@ -29,6 +29,11 @@ public sealed class AeroplaneController : Component
     public Vector3 rotationDamping = new(260f, 220f, 260f);
     /// <summary>How hard the tail weather-vanes the nose into the wind.</summary>
     public float stability = 30f;
+    /// <summary>
+    /// Steepest climb or dive, degrees, that the elevator flies to: near it the stick's pull fades,
+    /// so a held stick settles into a steady climb instead of looping into a stall. 0 for none.
+    /// </summary>
+    public float pitchLimit = 25f;
 
     // ---- inputs ----
     /// <summary>-1 nose down to 1 nose up.</summary>
@@ -89,13 +94,22 @@ public sealed class AeroplaneController : Component
         Vector3 local = new(Vector3.Dot(w, right), Vector3.Dot(w, fwd), Vector3.Dot(w, up));
         float airDamp = MathF.Max(MathF.Abs(forward), 5f);
         // Nose up is a negative turn about the right axis in this world.
-        float pitchTorque = -Math.Clamp(pitchInput, -1f, 1f) * controlAuthority.X * authority - local.X * rotationDamping.X * airDamp;
+        float pitchTorque = -LimitedPitch(fwd) * controlAuthority.X * authority - local.X * rotationDamping.X * airDamp;
         float rollTorque = -Math.Clamp(rollInput, -1f, 1f) * controlAuthority.Y * authority - local.Y * rotationDamping.Y * airDamp;
         float yawTorque = Math.Clamp(yawInput, -1f, 1f) * controlAuthority.Z * authority - local.Z * rotationDamping.Z * airDamp;
         // The tail swings the nose towards where the aeroplane is going.
         pitchTorque += stability * vertical * MathF.Abs(forward) * -1f;
         yawTorque += stability * sideways * MathF.Abs(forward);
         body.AddTorque(right * pitchTorque + fwd * rollTorque + up * yawTorque);
+    }
+
+    float LimitedPitch(Vector3 fwd)
+    {
+        float stick = Math.Clamp(pitchInput, -1f, 1f);
+        if (pitchLimit <= 0f) return stick;
+        float noseUp = MathF.Asin(Math.Clamp(fwd.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        float room = stick > 0f ? pitchLimit - noseUp : pitchLimit + noseUp;
+        return stick * Mathf.Clamp01(room / 8f);
     }
 
     float LiftCoefficient(float alpha)

@@ -9,17 +9,23 @@ namespace ZaviCity.Kits.Character;
 
 /// <summary>
 /// Moves the on-foot character: a capsule on a dynamic body that never tips over. Each physics step
-/// it turns by <see cref="turnInput"/>, walks or runs along its heading by <see cref="moveInput"/>,
+/// it turns by <see cref="turnInput"/> (the turn builds up over a moment, so a tap of a key nudges
+/// the heading and a held key swings it round), walks or runs along its heading by <see cref="moveInput"/>,
 /// jumps when asked while on the ground, keeps the animation parameters up to date and plays a
 /// footstep every stride while <see cref="footsteps"/> is on. Switched off, the character stands.
 /// </summary>
 public sealed class CharacterMotion : Component
 {
-    public float walkSpeed = 1.8f;
-    public float runSpeed = 5.5f;
-    public float crouchSpeed = 1f;
-    /// <summary>Degrees per second at a full turn input.</summary>
-    public float turnSpeed = 200f;
+    /// <summary>Metres per second: a brisk walk, a sprint (Shift) and a crouch.</summary>
+    public float walkSpeed = 3.2f;
+    public float runSpeed = 7f;
+    public float crouchSpeed = 1.2f;
+    /// <summary>Degrees per second at a full turn input, once the turn has built up.</summary>
+    public float turnSpeed = 150f;
+    /// <summary>How fast the turn builds up (degrees per second, per second).</summary>
+    public float turnAcceleration = 600f;
+    /// <summary>How fast it dies away when the input lets go or reverses, so the heading stops where it is left.</summary>
+    public float turnStop = 2400f;
     public float jumpSpeed = 5f;
     /// <summary>Share of ground control kept in the air.</summary>
     public float airControl = 0.3f;
@@ -38,7 +44,7 @@ public sealed class CharacterMotion : Component
 
     [NonSerialized] PhysicsBody? body;
     [NonSerialized] bool jumpAsked, onGround;
-    [NonSerialized] float strideLeft;
+    [NonSerialized] float strideLeft, turnRate, groundFriction;
     [NonSerialized] Random? steps;
     [NonSerialized] RaycastHit[] hits = new RaycastHit[8];
 
@@ -61,6 +67,7 @@ public sealed class CharacterMotion : Component
 
     protected override void OnDisable()
     {
+        turnRate = 0f;
         if (body != null && !body.isKinematic) body.velocity = new Vector3(0f, body.velocity.Y, 0f);
         animator?.SetFloat(CharacterAnimation.Forward, 0f);
     }
@@ -71,7 +78,10 @@ public sealed class CharacterMotion : Component
         float dt = GameTime.fixedDeltaTime;
         onGround = FindGround();
 
-        float yaw = MathF.Atan2(transform.forward.X, transform.forward.Z) + Math.Clamp(turnInput, -1f, 1f) * turnSpeed * Mathf.Deg2Rad * dt;
+        float wantedTurn = Math.Clamp(turnInput, -1f, 1f) * turnSpeed;
+        bool easing = MathF.Abs(wantedTurn) < MathF.Abs(turnRate) || wantedTurn * turnRate < 0f;
+        turnRate = Mathf.MoveTowards(turnRate, wantedTurn, (easing ? turnStop : turnAcceleration) * dt);
+        float yaw = MathF.Atan2(transform.forward.X, transform.forward.Z) + turnRate * Mathf.Deg2Rad * dt;
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         body.rotation = heading;
         transform.rotation = heading;
@@ -84,14 +94,18 @@ public sealed class CharacterMotion : Component
         float vy = v.Y;
         if (jumpAsked && onGround && !crouchInput) { vy = jumpSpeed; onGround = false; }
         jumpAsked = false;
-        body.velocity = new Vector3(flat.X, vy, flat.Z);
+        // The ground's friction takes about mu g dt off each step; hand it back so the pace is the one asked for.
+        float pace = flat.Length();
+        Vector3 push = onGround && pace > 0.05f && wanted.LengthSquared() > 0.01f
+            ? flat * (MathF.Min(groundFriction * 9.81f * dt, pace) / pace) : Vector3.Zero;
+        body.velocity = new Vector3(flat.X + push.X, vy, flat.Z + push.Z);
 
         Footsteps(flat.Length() * dt);
         if (animator != null)
         {
             animator.SetBool(CharacterAnimation.OnGround, onGround);
             animator.SetFloat(CharacterAnimation.Forward, flat.Length() / runSpeed);
-            animator.SetFloat(CharacterAnimation.Turn, turnInput);
+            animator.SetFloat(CharacterAnimation.Turn, turnSpeed > 0f ? turnRate / turnSpeed : 0f);
             animator.SetBool(CharacterAnimation.Crouch, crouchInput);
         }
     }
@@ -101,7 +115,11 @@ public sealed class CharacterMotion : Component
         Vector3 origin = transform.position + Vector3.UnitY * 0.4f;
         int n = Physics.RaycastAll(origin, -Vector3.UnitY, hits, 0.55f, Physics.AllLayers);
         for (int i = 0; i < n; i++)
-            if (hits[i].body != body && hits[i].collider is { isTrigger: false }) return true;
+            if (hits[i].body != body && hits[i].collider is { isTrigger: false } ground)
+            {
+                groundFriction = ground.friction;
+                return true;
+            }
         return false;
     }
 

@@ -6,6 +6,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Navigation;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
+using ZaviCity.Kits.Vehicles;
 using static ZaviCity.Engine.Rendering.MeshObjects;
 
 namespace ZaviCity.Kits.Traffic;
@@ -14,20 +15,24 @@ namespace ZaviCity.Kits.Traffic;
 public enum CarStyle { Sedan, Hatchback, Van, Taxi, Pickup }
 
 /// <summary>
-/// Builds the kit's procedural models: traffic cars (body, cabin, wheels, lamps, brake lights and
-/// a headlight beam object) ready to drive, and pedestrians (a figure of boxes with a walk, idle
+/// Builds the kit's procedural models: traffic cars (the vehicle kit's bodies, wheels, brake lights
+/// and a headlight beam object) ready to drive, and pedestrians (a figure of boxes with a walk, idle
 /// and hit animation, a collider, body, agent, voice and ragdoll).
 /// </summary>
 public static class TrafficModels
 {
-    static Material? glass, tyre, trim, headlamp, taillamp, brakelamp, beam, skin;
+    const float WheelRadius = 0.33f;
+
+    static Material? glass, tyre, rim, trim, headlamp, taillamp, brakelamp, beam, skin;
+    // Every car of a style shares its meshes, so the renderer draws a street of them in few calls.
+    static readonly Dictionary<CarStyle, CarBodyMeshes> bodies = new();
+    static Mesh? wheel;
 
     public static SceneObject Car(string name, CarStyle style, Color paint)
     {
         Shared();
         float length = style switch { CarStyle.Van => 4.9f, CarStyle.Hatchback => 3.8f, CarStyle.Pickup => 4.8f, _ => 4.3f };
         const float width = 1.8f;
-        float bodyHeight = style == CarStyle.Van ? 1.35f : 0.62f;
 
         var root = new SceneObject(name) { tag = "Vehicle", layer = TrafficLayers.Vehicles };
         var t = root.transform;
@@ -45,59 +50,32 @@ public static class TrafficModels
         vehicle.cruiseSpeed = style == CarStyle.Van ? 9.5f : 11f;
         root.AddComponent<DistanceDespawner>();
 
+        var shape = Body(style, width, totalHeight, length);
         var paintMaterial = Lit(name + " Paint", paint);
-        Box(t, "Body", new Vector3(width, bodyHeight, length), paintMaterial, new Vector3(0f, 0.3f + bodyHeight * 0.5f, 0f));
-        float top = 0.3f + bodyHeight;
-        switch (style)
-        {
-            case CarStyle.Van:
-                Box(t, "Windscreen", new Vector3(width - 0.1f, 0.5f, 0.9f), glass!, new Vector3(0f, top + 0.25f, length * 0.5f - 0.55f));
-                Box(t, "Roof", new Vector3(width, 0.5f, length - 1.0f), paintMaterial, new Vector3(0f, top + 0.25f, -0.5f));
-                break;
-            case CarStyle.Pickup:
-                Box(t, "Cabin", new Vector3(width - 0.14f, 0.55f, 1.6f), glass!, new Vector3(0f, top + 0.275f, 0.35f));
-                Box(t, "Roof", new Vector3(width - 0.12f, 0.07f, 1.5f), paintMaterial, new Vector3(0f, top + 0.58f, 0.35f));
-                Box(t, "Bed", new Vector3(width - 0.2f, 0.06f, 1.7f), trim!, new Vector3(0f, top + 0.02f, -length * 0.5f + 0.95f));
-                break;
-            default:
-                float cabin = style == CarStyle.Hatchback ? 2.0f : 2.2f;
-                float cabinZ = style == CarStyle.Hatchback ? -0.35f : -0.2f;
-                Box(t, "Cabin", new Vector3(width - 0.16f, 0.55f, cabin), glass!, new Vector3(0f, top + 0.275f, cabinZ));
-                Box(t, "Roof", new Vector3(width - 0.14f, 0.07f, cabin - 0.15f), paintMaterial, new Vector3(0f, top + 0.58f, cabinZ));
-                if (style == CarStyle.Taxi)
-                    Box(t, "Taxi Sign", new Vector3(0.6f, 0.18f, 0.25f), Glow("Taxi Sign", new Color(1f, 0.95f, 0.6f)), new Vector3(0f, top + 0.7f, cabinZ));
-                break;
-        }
+        Part(t, "Body", shape.shell, paintMaterial, trim!, headlamp!, taillamp!);
+        Part(t, "Cabin", shape.cabin, glass!);
+        Part(t, "Roof", shape.roof, paintMaterial);
+        if (style == CarStyle.Taxi)
+            Box(t, "Taxi Sign", new Vector3(0.6f, 0.18f, 0.25f), Glow("Taxi Sign", new Color(1f, 0.95f, 0.6f)), new Vector3(0f, totalHeight + 0.09f, shape.roofZ));
 
-        Box(t, "Front Bumper", new Vector3(width + 0.04f, 0.2f, 0.14f), trim!, new Vector3(0f, 0.38f, length * 0.5f + 0.02f));
-        Box(t, "Rear Bumper", new Vector3(width + 0.04f, 0.2f, 0.14f), trim!, new Vector3(0f, 0.38f, -length * 0.5f - 0.02f));
-        var wheelMesh = MeshFactory.Cylinder(0.33f, 0.24f, 14);
-        var side = EulerAngles.ToQuaternion(0f, 0f, 90f);
+        var wheelMesh = Wheel();
         float axle = length * 0.5f - 0.8f;
         for (int i = 0; i < 4; i++)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * (width * 0.5f - 0.08f);
+            float x = (i % 2 == 0 ? -1f : 1f) * (width * 0.5f - 0.14f);
             float z = i < 2 ? axle : -axle;
-            Add(t, "Wheel " + (i + 1), wheelMesh, tyre!, new Vector3(x, 0.33f, z), side);
+            Part(t, "Wheel " + (i + 1), wheelMesh, tyre!, rim!).transform.localPosition = new Vector3(x, WheelRadius, z);
         }
 
-        float lampY = 0.3f + MathF.Min(bodyHeight, 0.62f) * 0.6f;
-        var lampSize = new Vector3(0.34f, 0.14f, 0.05f);
-        for (int s = -1; s <= 1; s += 2)
-        {
-            Box(t, s < 0 ? "Headlamp L" : "Headlamp R", lampSize, headlamp!, new Vector3(s * 0.6f, lampY, length * 0.5f + 0.01f));
-            Box(t, s < 0 ? "Tail Lamp L" : "Tail Lamp R", lampSize, taillamp!, new Vector3(s * 0.62f, lampY, -length * 0.5f - 0.01f));
-        }
         var brakes = Pivot(t, "Brake Lights", Vector3.Zero);
         for (int s = -1; s <= 1; s += 2)
-            Box(brakes.transform, "Brake Lamp", lampSize * 1.1f, brakelamp!, new Vector3(s * 0.62f, lampY, -length * 0.5f - 0.03f));
+            Box(brakes.transform, "Brake Lamp", new Vector3(0.32f, 0.13f, 0.04f), brakelamp!, new Vector3(s * width * 0.36f, shape.tailLampHeight, shape.tailZ - 0.02f));
         brakes.SetActive(false);
         vehicle.brakeLights = brakes;
 
-        // The night beams: soft additive wedges ahead of the lamps.
-        var far = Pivot(t, "Far", Vector3.Zero);
-        for (int s = -1; s <= 1; s += 2)
-            Add(far.transform, "Beam", MeshFactory.Box(1.2f, 0.05f, 9f), beam!, new Vector3(s * 0.7f, 0.05f, length * 0.5f + 4.6f));
+        // The night beams: a soft additive pool on the road ahead of the lamps.
+        var far = Pivot(t, "Far", new Vector3(0f, shape.lampHeight, shape.noseZ + 0.03f));
+        HeadlightBeams.Add(far.transform, "Far", beam!, width * 0.68f, shape.lampHeight, 16f, 6f, 0.3f);
         far.SetActive(false);
         vehicle.headlights = far;
         return root;
@@ -179,15 +157,42 @@ public static class TrafficModels
         Curve.LocalRotation("Figure/ArmL", (0f, Vector3.Zero), (0.15f, new Vector3(-70f, 0f, -20f)), (0.7f, Vector3.Zero)),
         Curve.LocalRotation("Figure/ArmR", (0f, Vector3.Zero), (0.15f, new Vector3(-70f, 0f, 20f)), (0.7f, Vector3.Zero)));
 
+    static CarBodyMeshes Body(CarStyle style, float width, float height, float length)
+    {
+        if (bodies.TryGetValue(style, out var built)) return built;
+        var kind = style switch
+        {
+            CarStyle.Hatchback => BodyStyle.Hatchback,
+            CarStyle.Van => BodyStyle.Van,
+            CarStyle.Pickup => BodyStyle.Pickup,
+            _ => BodyStyle.Sedan,
+        };
+        float axle = length * 0.5f - 0.8f;
+        built = CarBodyBuilder.Build(kind, new CarBodyFrame(width, height, length, 0f, 0.2f, axle, -axle, WheelRadius));
+        bodies[style] = built;
+        return built;
+    }
+
+    static Mesh Wheel() => wheel ??= CarBodyBuilder.Wheel(WheelRadius, 0.24f);
+
+    static SceneObject Part(Transform parent, string name, Mesh mesh, params Material[] slots)
+    {
+        var part = new SceneObject(name, parent);
+        part.AddComponent<MeshFilter>().mesh = mesh;
+        part.AddComponent<MeshRenderer>().sharedMaterials = slots;
+        return part;
+    }
+
     static void Shared()
     {
         glass ??= Lit("Car Glass", new Color(0.12f, 0.16f, 0.22f));
         tyre ??= Lit("Tyre", new Color(0.07f, 0.07f, 0.08f));
+        rim ??= Lit("Rim", new Color(0.7f, 0.72f, 0.75f));
         trim ??= Lit("Car Trim", new Color(0.18f, 0.18f, 0.2f));
         headlamp ??= Glow("Headlamp", new Color(1f, 0.96f, 0.82f));
         taillamp ??= Lit("Tail Lamp", new Color(0.45f, 0.05f, 0.05f));
         brakelamp ??= Glow("Brake Lamp", new Color(1f, 0.1f, 0.08f));
-        beam ??= new Material("Headlight Beam", new Color(1f, 0.95f, 0.75f, 0.25f), ShaderKind.Additive);
+        beam ??= HeadlightBeams.CreateMaterial(new Color(1f, 0.93f, 0.75f));
         skin ??= Lit("Skin", new Color(0.86f, 0.68f, 0.55f));
     }
 }

@@ -5,8 +5,8 @@ namespace ZaviCity.Kits.Vehicles;
 
 public enum DriveType { FrontWheel, RearWheel, AllWheel }
 
-/// <summary>The outline a car's procedural body is built to.</summary>
-public enum BodyStyle { Hatchback, Sedan, Suv, Pickup, Muscle, Sports }
+/// <summary>The outline a car's procedural body is built to (see <see cref="CarBodyShape"/>).</summary>
+public enum BodyStyle { Hatchback, Sedan, Suv, Pickup, Muscle, Sports, Coupe, Estate, Van, Roadster }
 
 /// <summary>
 /// The tuning of one car: body, engine, tyres, suspension and tank. Every car of a kind shares its

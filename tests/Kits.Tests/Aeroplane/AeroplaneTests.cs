@@ -42,9 +42,12 @@ public sealed class AeroplaneTests : RuntimeTest
 
         plane.GetComponent<AeroplaneUserControl>()!.enabled = false;
         Assert.Equal(0f, plane.throttle);
+        // Without power it may zoom up only as far as its speed pays for, then it comes down.
+        float speed = plane.physicsBody!.velocity.Length();
+        float zoom = speed * speed / (2f * 9.81f);
         float highest = 0f;
         for (int i = 0; i < 60 * 20; i++) { Frame(); highest = MathF.Max(highest, plane.altitude); }
-        Assert.True(highest < climbed + 10f, $"rose to {highest:0} m without power");
+        Assert.True(highest < climbed + zoom + 10f, $"rose to {highest:0} m from {climbed:0} m at {speed:0} m/s without power");
         Assert.True(plane.altitude < climbed - 30f, $"still at {plane.altitude:0} m of {climbed:0} m");
     }
 
@@ -56,8 +59,8 @@ public sealed class AeroplaneTests : RuntimeTest
         control.rollControl = false;
         control.throttleControl = false;
         runtime.input.SetKey(ZaviCity.Engine.Input.Key.D, true);
-        runtime.input.SetKey(ZaviCity.Engine.Input.Key.S, true);
-        runtime.input.SetKey(ZaviCity.Engine.Input.Key.Shift, true);
+        runtime.input.SetKey(ZaviCity.Engine.Input.Key.DownArrow, true);
+        runtime.input.SetKey(ZaviCity.Engine.Input.Key.W, true);
         Run(0.5f);
         Assert.Equal(0f, plane.rollInput);
         Assert.Equal(0f, plane.throttle);
