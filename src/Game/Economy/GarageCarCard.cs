@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.UI;
@@ -35,6 +36,8 @@ public class GarageCarCard : Component
     static readonly Color NeonOn = new(0.1f, 0.75f, 0.85f);
     static readonly Color NeonOff = new(0.25f, 0.33f, 0.36f);
 
+    const float PriceShift = 16f;
+
     [NonSerialized] int shownIndex = -2;
 
     /// <summary>Shows the active car's name, figures, ownership and the tools' state.</summary>
@@ -60,7 +63,10 @@ public class GarageCarCard : Component
             status.text = free ? "FREE CAR" : owned ? "OWNED" : "FOR SALE";
             status.color = owned ? Yours : Picked;
         }
-        if (priceSign != null) priceSign.SetActive(!owned && index >= 0);
+        bool priced = !owned && index >= 0;
+        if (priceSign != null) priceSign.SetActive(priced);
+        // A price sits a little right to leave room for its "$"; a word stays centred.
+        if (roster.Text?.GetComponent<UiRect>() is { } price) price.anchoredPosition = new Vector2(priced ? PriceShift : 0f, 0f);
         for (int i = 0; i < listEntries.Length; i++)
             if (listEntries[i] is { } entry)
             {

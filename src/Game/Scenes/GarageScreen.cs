@@ -45,7 +45,7 @@ public static class GarageScreen
         var next = UiKit.Button(menu.transform, "Next Car", UiKit.Bottom, new Vector2(250f, 40f), new Vector2(110f, 80f), ">", UiKit.ButtonBlue, Key.RightArrow, 44);
         next.onClick.Add(picker.NextCar);
         var pricePanel = UiKit.Panel(menu.transform, "Price Panel", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(360f, 80f), UiKit.PanelDark);
-        var price = UiKit.Label(pricePanel.transform, "Price", UiKit.Middle, new Vector2(16f, 0f), new Vector2(300f, 70f), "", 40, bold: true, color: UiKit.Gold);
+        var price = UiKit.Label(pricePanel.transform, "Price", UiKit.Middle, Vector2.Zero, new Vector2(300f, 70f), "", 40, bold: true, color: UiKit.Gold);
         roster.Text = price;
         // The price itself stays a plain number, since buying reads it back: the "$" stands beside it.
         var sign = UiKit.Label(pricePanel.transform, "Price Sign", UiKit.Left, new Vector2(70f, 0f), new Vector2(50f, 70f), "$", 40, TextAnchor.MiddleRight, bold: true, color: UiKit.Gold).sceneObject;

@@ -51,7 +51,7 @@ public static class StoreScreen
         var display = new SceneObject("Car Trans Moti");
         display.transform.position = DisplayPoint;
         store.CarTransMoti = display.transform;
-        Props.Visual("Display Pad", MeshFactory.Cylinder(3.4f, 0.06f, 40), Props.Glow("Display Pad", new Color(1f, 0.55f, 0.1f)), DisplayPoint + new Vector3(0f, 0.03f, 0f));
+        Props.Visual("Display Pad", MeshFactory.Cylinder(3.4f, 0.06f, 40), Props.Glow("Display Pad", new Color(0.4f, 0.2f, 0.04f)), DisplayPoint + new Vector3(0f, 0.03f, 0f));
         store.FlyingCar = FlyingCar();
         store.Vertalyot = Helicopter();
         store.Sounds = [Sound(store.sceneObject, "coin"), Sound(store.sceneObject, "buzz")];
