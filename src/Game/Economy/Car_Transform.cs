@@ -41,19 +41,52 @@ public class Car_Transform : Component
 
     protected override void OnCreate()
     {
-        if (StoredSettings.HasKey(StoredKeys.CurentCar))
+        // An index outside the roster (−1 is stored when no car was active) keeps the scene's
+        // own car rather than leaving the player with none.
+        int chosen = ChosenCarIndex();
+        if (chosen >= 0)
         {
-            // An index outside the roster (−1 is stored when no car was active) keeps the scene's
-            // own car rather than leaving the player with none.
-            int chosen = StoredSettings.GetInt(StoredKeys.CurentCar, -1);
-            if ((uint)chosen < (uint)Cars.Length && Cars[chosen] != null)
-            {
-                foreach (var car in Cars) car?.sceneObject.SetActive(false);
-                Cars[chosen]!.sceneObject.SetActive(true);
-            }
+            foreach (var car in Cars) car?.sceneObject.SetActive(false);
+            Cars[chosen]!.sceneObject.SetActive(true);
         }
         currentCar = GetCurrentCar();
         if (FakeShadow != null) FakeShadow.target = currentCar;
+        RestorePaint();
+    }
+
+    /// <summary>
+    /// The stored chosen car, or −1 when none is stored or it is outside the roster. A stored car the
+    /// player does not own (kept by an older version that let any car be selected) gives way to the
+    /// last owned car before it in the roster.
+    /// </summary>
+    public int ChosenCarIndex()
+    {
+        if (!StoredSettings.HasKey(StoredKeys.CurentCar)) return -1;
+        int chosen = StoredSettings.GetInt(StoredKeys.CurentCar, -1);
+        if ((uint)chosen >= (uint)Cars.Length || Cars[chosen] == null) return -1;
+        while (chosen > 0 && (Cars[chosen] == null || !IsOwned(chosen))) chosen--;
+        return Cars[chosen] == null ? -1 : chosen;
+    }
+
+    /// <summary>A free car, or one whose bought marker exists.</summary>
+    public bool IsOwned(int index) =>
+        (uint)index < (uint)Cars.Length && Cars[index] is { } car
+        && (IsFree(index) || StoredSettings.HasKey(car.sceneObject.name));
+
+    /// <summary>The stored key of a car's body paint: its palette index.</summary>
+    public static string PaintKey(string carName) => carName + StoredKeys.PaintSuffix;
+
+    /// <summary>Gives every roster car the paint stored for it; cars never painted keep their own.</summary>
+    void RestorePaint()
+    {
+        foreach (var car in Cars)
+        {
+            if (car == null) continue;
+            string key = PaintKey(car.sceneObject.name);
+            if (!StoredSettings.HasKey(key)) continue;
+            int entry = StoredSettings.GetInt(key, -1);
+            if ((uint)entry < (uint)colors.Length) car.GetComponent<Color_Changer>()?.ChangeColor(colors[entry]);
+        }
     }
 
     /// <summary>The first roster car that is active, or none.</summary>
@@ -71,8 +104,14 @@ public class Car_Transform : Component
         return -1;
     }
 
-    /// <summary>Remembers the active car for the next run.</summary>
-    public void SelectCar() => StoredSettings.SetInt(StoredKeys.CurentCar, GetCurrentCarIndex());
+    /// <summary>Remembers the active car for the next run, if the player owns it.</summary>
+    public void SelectCar()
+    {
+        int index = GetCurrentCarIndex();
+        // A car on show but not bought is only looked at: choosing it would hand it over free.
+        if (index >= 0 && !IsOwned(index)) return;
+        StoredSettings.SetInt(StoredKeys.CurentCar, index);
+    }
 
     /// <summary>Takes the active car as current, puts it on the garage spot and shows or hides the buy button.</summary>
     public void Car_Trans()
@@ -154,7 +193,11 @@ public class Car_Transform : Component
         var car = GetCurrentCar();
         if (car == null) return;
         var color = colors[colorIndex];
-        if (!neonActive) car.GetComponent<Color_Changer>()?.ChangeColor(color);
+        if (!neonActive)
+        {
+            car.GetComponent<Color_Changer>()?.ChangeColor(color);
+            StoredSettings.SetInt(PaintKey(car.sceneObject.name), colorIndex);
+        }
         else if (reverse) car.GetComponent<Neon>()?.ChangeColor(new Color(color.r, color.g, color.b, NeonAlpha));
     }
 

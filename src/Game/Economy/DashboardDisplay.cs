@@ -23,6 +23,12 @@ public class DashboardDisplay : VehicleDashboard
     public AnimationController? Fuel_lcnel_Anim;
     /// <summary>The pump sound of a paid refill; made on this object when the scene sets none.</summary>
     public AudioSource? Benzin_SFX;
+    /// <summary>Says why a paid refill was refused: the tank had no room.</summary>
+    public ScreenNotice? tankFullNotice;
+
+    /// <summary>Less room than this in the tank counts as full: an idling engine sips a little off the top.</summary>
+    public const float FullMargin = 1f;
+    public const string TankFullMessage = "TANK FULL - nothing to pay";
 
     // Fuel always follows the player's car, even on a dashboard pointed at another one.
     static VehicleController? playerCar => VehicleRegistry.playerVehicle;
@@ -55,11 +61,19 @@ public class DashboardDisplay : VehicleDashboard
         GasAnim?.SetActive(false);
     }
 
-    /// <summary>Paid refill at the fuel station: costs 1000 even when the balance cannot cover it.</summary>
+    /// <summary>
+    /// Paid refill at the fuel station: costs 1000 even when the balance cannot cover it. A full
+    /// tank takes nothing, so it is refused and costs nothing.
+    /// </summary>
     public void Fuel_Lcnel_()
     {
         var car = playerCar;
         if (car == null) return;
+        if (car.fuel > car.fuelCapacity - FullMargin)
+        {
+            tankFullNotice?.Show(TankFullMessage);
+            return;
+        }
         car.fuel += RefillAmount;
         car.StartEngine();
         Fuel_lcnel_Anim?.Play("Benzin");

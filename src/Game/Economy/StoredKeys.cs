@@ -36,4 +36,10 @@ public static class StoredKeys
 
     /// <summary>Integer: written as 4 by the level-two trigger, read by nothing.</summary>
     public const string StartSave = "StartSave";
+
+    /// <summary>
+    /// Ends a roster car's paint key: "{car object name} Paint", an integer holding the garage
+    /// palette entry last painted on that car; absent = the car's own paint.
+    /// </summary>
+    public const string PaintSuffix = " Paint";
 }

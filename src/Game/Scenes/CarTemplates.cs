@@ -31,9 +31,10 @@ public static class CarTemplates
     static void RandomPaint(VehicleController car)
     {
         var paint = car.sceneObject.AddComponent<CarsRandomColor>();
-        paint.materialName1 = car.tuning.name + " Paint";
+        // Compared with the renderers' own copies, which the engine names after their source.
+        paint.materialName1 = CityRoster.PaintMaterialName(car) + " (Instance)";
         paint.selectedMaterials = Array.ConvertAll(Paints, c => (Material?)new Material("Free Car Paint " + c.ToString(), c));
-        paint.currRenderers = [car.transform.Find("Shell")?.GetComponent<MeshRenderer>(), car.transform.Find("Roof")?.GetComponent<MeshRenderer>()];
+        paint.currRenderers = CityRoster.PaintRenderers(car);
     }
 
     static readonly Color[] Paints =

@@ -56,6 +56,9 @@ public static class CityRoster
         return roster;
     }
 
+    /// <summary>Height of the underglow over the ground: just above the garage turntable, which would hide it.</summary>
+    const float NeonLift = 0.12f;
+
     static VehicleController BuildCar(int index)
     {
         var tuning = VehicleRoster.Get(index);
@@ -71,16 +74,17 @@ public static class CityRoster
         sensor.AddComponent<BoxCollider>().size = box.size * 0.8f;
 
         var paint = car.sceneObject.AddComponent<Color_Changer>();
-        paint.MeshRenderers = [Renderer(car, "Shell"), Renderer(car, "Roof")];
+        paint.MeshRenderers = PaintRenderers(car);
         paint.indexes = [0];
 
         float ride = VehicleFactory.RideHeight(tuning);
-        var neonMaterial = Props.Glow(tuning.name + " Neon", new Color(0.2f, 0.9f, 1f));
+        // Unlit white under a tint: the garage's neon colours tint it, so the tint must be all it shows.
+        var neonMaterial = new Material(tuning.name + " Neon", Color.white, ShaderKind.Unlit);
         neonMaterial.SetColor(Material.TintColorProperty, new Color(0.2f, 0.9f, 1f, 0.9f));
         var glow = Props.Visual("Neon", MeshFactory.Plane(tuning.bodySize.X + 0.5f, tuning.bodySize.Z + 0.6f), neonMaterial,
-            new Vector3(0f, -ride + 0.06f, 0f), car.transform);
+            new Vector3(0f, -ride + NeonLift, 0f), car.transform);
         var neonRenderer = glow.GetComponent<MeshRenderer>()!;
-        Props.Lamp("Neon Light", new Vector3(0f, 0.1f, 0f), new Color(0.2f, 0.9f, 1f), 1.5f, 5f, glow.transform);
+        Props.Lamp("Neon Light", new Vector3(0f, 0.1f, 0f), new Color(0.6f, 0.8f, 0.9f), 1.2f, 5f, glow.transform);
         glow.SetActive(false);
         var neon = car.sceneObject.AddComponent<Neon>();
         neon.NeonCar = glow;
@@ -88,5 +92,19 @@ public static class CityRoster
         return car;
     }
 
-    static MeshRenderer? Renderer(VehicleController car, string child) => car.transform.Find(child)?.GetComponent<MeshRenderer>();
+    /// <summary>
+    /// Every part of a car's body in its paint: the renderers whose material is the one the vehicle
+    /// kit names after the car ("{tuning name} Paint"), whatever the body's parts are called.
+    /// </summary>
+    public static MeshRenderer?[] PaintRenderers(VehicleController car)
+    {
+        string paint = PaintMaterialName(car);
+        var found = new List<MeshRenderer?>();
+        foreach (var renderer in car.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.sharedMaterial?.name == paint) found.Add(renderer);
+        return found.ToArray();
+    }
+
+    /// <summary>The name the vehicle kit gives a car's body paint.</summary>
+    public static string PaintMaterialName(VehicleController car) => car.tuning.name + " Paint";
 }

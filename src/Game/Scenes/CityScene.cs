@@ -148,6 +148,7 @@ public static class CityScene
     {
         var trigger = Props.Volume("Arachi_Gasi_Trig", CityLayout.FuelStation + new Vector3(0f, 1.5f, 0f), new Vector3(14f, 3f, 20f));
         trigger.AddComponent<FuelStation>().refuelButton = hud.refuel.sceneObject;
+        hud.display.tankFullNotice = Notices.Build(hud.display.transform, "Tank Full", UiKit.Middle, new Vector2(0f, 120f), 560f);
         var marker = Props.Visual("Fuel Marker", MeshFactory.Cylinder(5f, 0.05f, 32), Props.Glow("Fuel Marker", new Color(1f, 0.45f, 0.1f)), new Vector3(0f, -1.45f, 0f), trigger.transform);
         var pulse = marker.AddComponent<colorChange>();
         pulse.color01 = new Color(1f, 0.35f, 0.05f, 1f);

@@ -24,6 +24,7 @@ public static class GarageScreen
         public required Button play, buy, select, neon, paintBody, store, previous, next, engine;
         public required TextWidget money, price;
         public required Button[] swatches;
+        public required GarageCarCard card;
     }
 
     public static Parts Build(Transform canvas, Car_Transform roster, GarageCarPicker picker, But panel, Point wallet, MyAd firstStart)
@@ -44,22 +45,34 @@ public static class GarageScreen
         var next = UiKit.Button(menu.transform, "Next Car", UiKit.Bottom, new Vector2(250f, 40f), new Vector2(110f, 80f), ">", UiKit.ButtonBlue, Key.RightArrow, 44);
         next.onClick.Add(picker.NextCar);
         var pricePanel = UiKit.Panel(menu.transform, "Price Panel", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(360f, 80f), UiKit.PanelDark);
-        var price = UiKit.Label(pricePanel.transform, "Price", UiKit.Middle, Vector2.Zero, new Vector2(340f, 70f), "", 40, bold: true, color: UiKit.Gold);
+        var price = UiKit.Label(pricePanel.transform, "Price", UiKit.Middle, Vector2.Zero, new Vector2(300f, 70f), "", 40, bold: true, color: UiKit.Gold);
         roster.Text = price;
+        // The price itself stays a plain number, since buying reads it back: the "$" stands beside it.
+        var sign = UiKit.Label(pricePanel.transform, "Price Sign", UiKit.Left, new Vector2(70f, 0f), new Vector2(50f, 70f), "$", 40, TextAnchor.MiddleRight, bold: true, color: UiKit.Gold).sceneObject;
+        var card = CarCard(menu.transform, roster);
+        card.priceSign = sign;
+        picker.card = card;
 
         var buy = UiKit.Button(menu.transform, "Buy Button", UiKit.Bottom, new Vector2(-95f, 136f), new Vector2(170f, 64f), "BUY", UiKit.ButtonOrange, Key.B, 30);
         buy.onClick.Add(roster.BuyCar);
         roster.buyButton = buy.sceneObject;
         var select = UiKit.Button(menu.transform, "Select Button", UiKit.Bottom, new Vector2(95f, 136f), new Vector2(170f, 64f), "SELECT", UiKit.ButtonGreen, Key.S, 30);
         select.onClick.Add(roster.SelectCar);
+        card.notice = Notices.Build(menu.transform, "Garage Notice", UiKit.Bottom, new Vector2(0f, 214f), 380f);
 
         // Neon, paint and engine down the left side.
         var neon = UiKit.Button(menu.transform, "Neon Button", UiKit.Left, new Vector2(24f, 160f), new Vector2(200f, 60f), "NEON", new Color(0.1f, 0.75f, 0.85f), Key.N);
-        neon.onClick.Add(roster.NeonCar);
-        picker.ownedOnly = [neon.sceneObject];
+        neon.onClick.Add(picker.SwitchNeon);
+        picker.ownedOnly = [neon.sceneObject, select.sceneObject];
         buy.onClick.Add(picker.RefreshOwned);
+        buy.onClick.Add(card.AfterBuy);
         var body = UiKit.Button(menu.transform, "Paint Body", UiKit.Left, new Vector2(24f, 90f), new Vector2(200f, 60f), "PAINT BODY", UiKit.ButtonBlue);
-        body.onClick.Add(roster.SetColorState);
+        body.onClick.Add(picker.PaintBody);
+        card.neonImage = neon.GetComponent<ImageWidget>();
+        card.neonCaption = UiKit.Caption(neon);
+        card.paintBodyImage = body.GetComponent<ImageWidget>();
+        card.paintBodyCaption = UiKit.Caption(body);
+        card.paletteTarget = UiKit.Label(menu.transform, "Palette Target", UiKit.Left, new Vector2(24f, 51f), new Vector2(200f, 18f), "", 13, bold: true);
         var swatches = Palette(menu.transform, roster);
         bool running = false;
         var engine = UiKit.Button(menu.transform, "Engine Button", UiKit.Left, new Vector2(24f, -130f), new Vector2(200f, 60f), "ENGINE", UiKit.ButtonRed, Key.None);
@@ -69,15 +82,12 @@ public static class GarageScreen
             roster.ActiveVehicleEngineEnable(running);
         });
 
-        panel.scrollRect = CarList(menu.transform, roster, picker);
+        panel.scrollRect = CarList(menu.transform, roster, picker, card);
 
         var store = UiKit.Button(menu.transform, "Store Button", UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(200f, 60f), "CAR STORE", UiKit.ButtonOrange, Key.Tab);
         var play = UiKit.Button(menu.transform, "Play Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(260f, 100f), "PLAY", UiKit.ButtonGreen, Key.Enter, 44);
         // An unbought car stays in the garage: play goes on with the chosen one.
-        play.onClick.Add(() =>
-        {
-            if (roster.buyButton is { activeSelf: true }) picker.ShowCar(StoredSettings.GetInt(StoredKeys.CurentCar, 0));
-        });
+        play.onClick.Add(picker.ShowPlayableCar);
         play.onClick.Add(() => roster.ActiveVehicleEngineEnable(true));
         play.onClick.Add(panel.Anim_Start);
         play.onClick.Add(panel.Cam_TPS_Invoke);
@@ -87,11 +97,12 @@ public static class GarageScreen
         {
             menu = menu, play = play, buy = buy, select = select, neon = neon, paintBody = body, store = store,
             previous = previous, next = next, engine = engine, money = money, price = price, swatches = swatches,
+            card = card,
         };
     }
 
     /// <summary>Every roster car by name in a strip that scrolls sideways; a press shows that car.</summary>
-    static ScrollView CarList(Transform menu, Car_Transform roster, GarageCarPicker picker)
+    static ScrollView CarList(Transform menu, Car_Transform roster, GarageCarPicker picker, GarageCarCard card)
     {
         const float Width = 150f, Gap = 8f;
         var view = UiKit.Panel(menu, "Car List", UiKit.Top, new Vector2(0f, -84f), new Vector2(640f, 56f), new Color(0f, 0f, 0f, 0.35f));
@@ -104,6 +115,7 @@ public static class GarageScreen
         content.sizeDelta = new Vector2(roster.Cars.Length * (Width + Gap) + Gap, 0f);
         content.anchoredPosition = Vector2.Zero;
         scroll.content = content;
+        card.listEntries = new ImageWidget?[roster.Cars.Length];
         for (int i = 0; i < roster.Cars.Length; i++)
         {
             int index = i;
@@ -111,8 +123,22 @@ public static class GarageScreen
             var colour = Car_Transform.IsFree(i) ? UiKit.ButtonGreen : UiKit.ButtonBlue;
             var entry = UiKit.Button(content.transform, "Car " + i, UiKit.Left, new Vector2(Gap + i * (Width + Gap), 0f), new Vector2(Width, 44f), car?.sceneObject.name ?? "", colour, Key.None, 18);
             entry.onClick.Add(() => picker.ShowCar(index));
+            card.listEntries[i] = entry.GetComponent<ImageWidget>();
         }
+        card.list = scroll;
         return scroll;
+    }
+
+    /// <summary>The car on show, under the store button: its name, its figures and whether it is the player's.</summary>
+    static GarageCarCard CarCard(Transform menu, Car_Transform roster)
+    {
+        var plate = UiKit.Panel(menu, "Car Card", UiKit.TopRight, new Vector2(-24f, -150f), new Vector2(400f, 118f), UiKit.PanelDark);
+        var card = plate.sceneObject.AddComponent<GarageCarCard>();
+        card.roster = roster;
+        card.carName = UiKit.Label(plate.transform, "Car Name", UiKit.TopLeft, new Vector2(16f, -8f), new Vector2(370f, 44f), "", 32, TextAnchor.MiddleLeft, bold: true);
+        card.figures = UiKit.Label(plate.transform, "Car Figures", UiKit.TopLeft, new Vector2(16f, -52f), new Vector2(370f, 26f), "", 19, TextAnchor.MiddleLeft, color: new Color(0.85f, 0.88f, 0.95f));
+        card.status = UiKit.Label(plate.transform, "Car Status", UiKit.TopLeft, new Vector2(16f, -80f), new Vector2(370f, 30f), "", 22, TextAnchor.MiddleLeft, bold: true);
+        return card;
     }
 
     static Button[] Palette(Transform menu, Car_Transform roster)

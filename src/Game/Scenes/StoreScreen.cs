@@ -16,8 +16,11 @@ namespace ZaviCity.Game.Content;
 /// </summary>
 public static class StoreScreen
 {
-    /// <summary>The store's display pad on the plaza.</summary>
-    public static readonly Vector3 DisplayPoint = new(524f, CityLayout.Street, 1090f);
+    /// <summary>
+    /// The store's display pad inside the showroom, right of the turntable and further back, where
+    /// the garage camera sees it beside the store's panel.
+    /// </summary>
+    public static readonly Vector3 DisplayPoint = new(519f, CityLayout.Street, 1099.5f);
 
     static readonly (string title, string price)[] Slots =
     [
@@ -27,56 +30,69 @@ public static class StoreScreen
         ("HELICOPTER", "20000"),
     ];
 
+    const string FreeTitle = "FREE CAR";
+
+    static readonly Color Opaque = new(0.05f, 0.07f, 0.12f, 1f);
+    static readonly Color CardColour = new(0.15f, 0.2f, 0.3f, 1f);
+
     public sealed class Parts
     {
         public required SceneObject screen;
         public required StoreSystem store;
+        public required StorePad pad;
         public required Button[] buy, select;
         public required Button free, close;
     }
 
-    /// <summary>The store replaces the garage menu on screen while it is open.</summary>
+    /// <summary>The store replaces the garage menu on screen while it is open, on the left, clear of the pad.</summary>
     public static Parts Build(Transform canvas, Button open, SceneObject garageMenu)
     {
         var store = new SceneObject("Store System").AddComponent<StoreSystem>();
         var display = new SceneObject("Car Trans Moti");
         display.transform.position = DisplayPoint;
         store.CarTransMoti = display.transform;
-        Props.Visual("Display Pad", MeshFactory.Cylinder(3.4f, 0.06f, 40), Props.Glow("Display Pad", new Color(1f, 0.55f, 0.1f)), DisplayPoint + new Vector3(0f, 0.03f, 0f));
+        Props.Visual("Display Pad", MeshFactory.Cylinder(3.4f, 0.06f, 40), Props.Glow("Display Pad", new Color(0.4f, 0.2f, 0.04f)), DisplayPoint + new Vector3(0f, 0.03f, 0f));
         store.FlyingCar = FlyingCar();
         store.Vertalyot = Helicopter();
         store.Sounds = [Sound(store.sceneObject, "coin"), Sound(store.sceneObject, "buzz")];
 
-        var screen = UiKit.Panel(canvas, "Car Store", UiKit.Middle, Vector2.Zero, new Vector2(1000f, 470f), UiKit.PanelDark).sceneObject;
-        UiKit.Label(screen.transform, "Heading", UiKit.Top, new Vector2(0f, -18f), new Vector2(900f, 50f), "CAR STORE", 40, bold: true, color: UiKit.Gold);
-        var balance = UiKit.Label(screen.transform, "Money", UiKit.TopLeft, new Vector2(24f, -22f), new Vector2(240f, 44f), "", 30, TextAnchor.MiddleLeft, bold: true, color: UiKit.Gold);
+        var screen = UiKit.Panel(canvas, "Car Store", UiKit.Left, new Vector2(20f, 0f), new Vector2(720f, 600f), Opaque).sceneObject;
+        UiKit.Label(screen.transform, "Heading", UiKit.Top, new Vector2(0f, -18f), new Vector2(400f, 50f), "CAR STORE", 40, bold: true, color: UiKit.Gold);
+        UiKit.Label(screen.transform, "Coin", UiKit.TopLeft, new Vector2(24f, -22f), new Vector2(30f, 44f), "$", 30, bold: true, color: UiKit.Gold);
+        var balance = UiKit.Label(screen.transform, "Money", UiKit.TopLeft, new Vector2(56f, -22f), new Vector2(200f, 44f), "", 30, TextAnchor.MiddleLeft, bold: true, color: UiKit.Gold);
         screen.AddComponent<Point>().moneyText = balance;
+
+        var pad = screen.AddComponent<StorePad>();
+        pad.store = store;
+        pad.titles = [Slots[0].title, Slots[1].title, Slots[2].title, Slots[3].title, FreeTitle];
+        pad.notice = Notices.Build(screen.transform, "Store Notice", UiKit.Bottom, new Vector2(0f, 104f), 640f, new Color(0.12f, 0.16f, 0.26f, 1f));
+
         var buy = new Button[4];
         var select = new Button[4];
-        Action[] buys = [store.Car0, store.Car1, store.Car2, store.Car3];
-        Action[] selects = [store.SelectCar0, store.SelectCar1, store.SelectCar2, store.SelectCar3];
         for (int slot = 0; slot < Slots.Length; slot++)
         {
+            int index = slot;
             var (title, price) = Slots[slot];
-            var card = UiKit.Panel(screen.transform, "Slot " + slot, UiKit.Left, new Vector2(30f + slot * 240f, 10f), new Vector2(220f, 250f), new Color(0.15f, 0.2f, 0.3f, 0.95f));
-            UiKit.Label(card.transform, "Title", UiKit.Top, new Vector2(0f, -16f), new Vector2(210f, 40f), title, 26, bold: true);
-            UiKit.Label(card.transform, "Price", UiKit.Middle, new Vector2(0f, 20f), new Vector2(210f, 44f), "$ " + price, 32, bold: true, color: UiKit.Gold);
-            buy[slot] = UiKit.Button(card.transform, "Buy " + slot, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(180f, 60f), "BUY", UiKit.ButtonOrange);
-            buy[slot].onClick.Add(buys[slot]);
-            select[slot] = UiKit.Button(card.transform, "Select " + slot, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(180f, 60f), "SELECT", UiKit.ButtonGreen);
-            select[slot].onClick.Add(selects[slot]);
+            var at = new Vector2(20f + (slot % 2) * 350f, -86f - (slot / 2) * 164f);
+            var card = UiKit.Panel(screen.transform, "Slot " + slot, UiKit.TopLeft, at, new Vector2(330f, 150f), CardColour);
+            UiKit.Label(card.transform, "Title", UiKit.TopLeft, new Vector2(18f, -14f), new Vector2(300f, 40f), title, 28, TextAnchor.MiddleLeft, bold: true);
+            UiKit.Label(card.transform, "Price", UiKit.BottomLeft, new Vector2(18f, 22f), new Vector2(150f, 50f), "$ " + price, 32, TextAnchor.MiddleLeft, bold: true, color: UiKit.Gold);
+            buy[slot] = UiKit.Button(card.transform, "Buy " + slot, UiKit.BottomRight, new Vector2(-16f, 18f), new Vector2(140f, 58f), "BUY", UiKit.ButtonOrange);
+            buy[slot].onClick.Add(() => pad.Buy(index));
+            select[slot] = UiKit.Button(card.transform, "Select " + slot, UiKit.BottomRight, new Vector2(-16f, 18f), new Vector2(140f, 58f), "SHOW", UiKit.ButtonGreen);
+            select[slot].onClick.Add(() => pad.Show(index));
             select[slot].sceneObject.SetActive(false);
         }
         store.BuyButton = Array.ConvertAll(buy, b => (SceneObject?)b.sceneObject);
         store.SelectButton = Array.ConvertAll(select, b => (SceneObject?)b.sceneObject);
 
-        var free = UiKit.Button(screen.transform, "Free Car", UiKit.Bottom, new Vector2(-140f, 24f), new Vector2(260f, 64f), "FREE CAR", UiKit.ButtonBlue);
-        free.onClick.Add(store.SelectCarFree);
-        var close = UiKit.Button(screen.transform, "Close", UiKit.Bottom, new Vector2(140f, 24f), new Vector2(260f, 64f), "CLOSE", UiKit.ButtonRed, Engine.Input.Key.Escape);
+        var free = UiKit.Button(screen.transform, "Free Car", UiKit.Bottom, new Vector2(-170f, 24f), new Vector2(300f, 64f), FreeTitle, UiKit.ButtonBlue);
+        free.onClick.Add(() => pad.Show(StorePad.FreeChoice));
+        var close = UiKit.Button(screen.transform, "Close", UiKit.Bottom, new Vector2(170f, 24f), new Vector2(300f, 64f), "CLOSE", UiKit.ButtonRed, Engine.Input.Key.Escape);
         close.onClick.Add(() => { screen.SetActive(false); garageMenu.SetActive(true); });
         open.onClick.Add(() => { garageMenu.SetActive(false); screen.SetActive(true); });
         screen.SetActive(false);
-        return new Parts { screen = screen, store = store, buy = buy, select = select, free = free, close = close };
+        return new Parts { screen = screen, store = store, pad = pad, buy = buy, select = select, free = free, close = close };
     }
 
     static AudioSource Sound(SceneObject on, string name)

@@ -21,13 +21,30 @@ public class Car_TransformTests : GameTest
     }
 
     [Fact]
-    public void a_stored_choice_activates_only_that_car()
+    public void a_stored_choice_of_a_bought_car_activates_only_that_car()
     {
         StoredSettings.SetInt("CurentCar", 5);
+        StoredSettings.SetString("Car_05", "Car_05");
         var garage = new Garage();
         Frame();
         Assert.Equal(5, garage.roster.GetCurrentCarIndex());
         Assert.Same(garage.Car(5), garage.roster.currentCar);
+        Assert.Equal(1, garage.ActiveCount());
+    }
+
+    [Theory]
+    [InlineData(5, new int[0], 0)]
+    [InlineData(5, new[] { 3 }, 3)]
+    [InlineData(5, new[] { 3, 7 }, 3)]
+    [InlineData(22, new int[0], 20)]
+    [InlineData(19, new int[0], 19)]
+    public void a_stored_car_the_player_does_not_own_gives_way_to_the_last_owned_one_before_it(int stored, int[] bought, int restored)
+    {
+        StoredSettings.SetInt("CurentCar", stored);
+        foreach (int i in bought) StoredSettings.SetString($"Car_{i:00}", $"Car_{i:00}");
+        var garage = new Garage();
+        Frame();
+        Assert.Equal(restored, garage.roster.GetCurrentCarIndex());
         Assert.Equal(1, garage.ActiveCount());
     }
 
@@ -172,7 +189,9 @@ public class Car_TransformTests : GameTest
     {
         var garage = new Garage();
         Frame();
+        Point.UpdateMoney(7000);
         garage.Show(3, "7000");
+        garage.roster.BuyCar();
         garage.roster.SelectCar();
         Assert.Equal(3, StoredSettings.GetInt("CurentCar"));
 
@@ -184,6 +203,18 @@ public class Car_TransformTests : GameTest
         Assert.Equal(3, again.roster.GetCurrentCarIndex());
         Assert.Same(again.Car(3), again.roster.currentCar);
         Assert.Equal(1, again.ActiveCount());
+    }
+
+    [Fact]
+    public void selecting_a_car_that_is_not_bought_keeps_the_last_choice()
+    {
+        var garage = new Garage();
+        Frame();
+        garage.Show(19, "FREE");
+        garage.roster.SelectCar();
+        garage.Show(4, "6000");
+        garage.roster.SelectCar();
+        Assert.Equal(19, StoredSettings.GetInt("CurentCar"));
     }
 
     [Fact]

@@ -139,6 +139,27 @@ public class DashboardDisplayTests : GameTest
         Assert.True(prompt.activeSelf, "a paid refill leaves the prompt to the scene");
     }
 
+    [Theory]
+    [InlineData(100f, false)]
+    [InlineData(99.5f, false)]
+    [InlineData(98.5f, true)]
+    [InlineData(40f, true)]
+    public void a_paid_refill_with_no_room_in_the_tank_is_refused_and_costs_nothing(float fuel, bool paid)
+    {
+        var notice = new SceneObject("TankFull").AddComponent<ScreenNotice>();
+        notice.text = notice.sceneObject.AddComponent<TextWidget>();
+        notice.sceneObject.SetActive(false);
+        dash.tankFullNotice = notice;
+        car.fuel = fuel;
+
+        dash.Fuel_Lcnel_();
+        Frame();
+
+        Assert.Equal(paid ? 9000 : 10000, Point.money);
+        Assert.Equal(paid, refillAnim.CurrentState == "Benzin");
+        Assert.Equal(paid ? null : DashboardDisplay.TankFullMessage, notice.shown);
+    }
+
     [Fact]
     public void a_paid_refill_the_balance_cannot_cover_still_refills_and_goes_below_zero()
     {
