@@ -86,6 +86,7 @@ public sealed class GarageSceneTests : SceneTest
         Tap("Previous Car");
         Tap("Play Button");
         Run(3.8f);
+        Tap("Menu");
         Tap("Reload");
         Run(0.5f);
         Assert.Equal(CityRoster.Palette[4], BodyOf(0).color);
