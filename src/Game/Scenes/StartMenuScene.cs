@@ -108,8 +108,13 @@ public static class StartMenuScene
         input.characterLimit = 20;
         input.fontSize = 28;
         names.input = input;
-        var ok = UiKit.Button(dialog.transform, "OK", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(200f, 64f), "OK", UiKit.ButtonGreen);
+        var ok = UiKit.Button(dialog.transform, "OK", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(200f, 64f), "OK", UiKit.ButtonGreen, Key.Enter);
         ok.onClick.Add(names.SetText);
+        // Enter in the field confirms, as OK does; a touch elsewhere only ends the typing.
+        input.onEndEdit.Add(_ =>
+        {
+            if (Keys.WasPressed(Key.Enter) && dialog.activeInHierarchy) ok.Press();
+        });
         // The name is kept; the dialog goes, the view clears and the buttons come up.
         ok.onClick.Add(() =>
         {
