@@ -39,7 +39,7 @@ public static class HomeScene
     public static void Build(Scene scene)
     {
         Props.FreshView(new Color(0.42f, 0.42f, 0.46f), 0.004f);
-        Props.Sun(new Vector3(40f, 200f, 0f), 1f);
+        Props.DaySky(Props.Sun(new Vector3(40f, 200f, 0f), 1f));
         BuildRoom();
         BuildYard();
 

@@ -21,7 +21,7 @@ public static class OnlineStartScene
     public static void Build(Scene scene)
     {
         Props.FreshView(new Color(0.3f, 0.32f, 0.4f), 0.006f);
-        Props.Sun(new Vector3(30f, 120f, 0f), 0.9f);
+        Props.DaySky(Props.Sun(new Vector3(30f, 120f, 0f), 0.9f));
         Props.Slab("Plaza", Vector3.Zero, 80f, 80f, 0f, Props.Lit("Plaza", new Color(0.5f, 0.5f, 0.52f)));
         var glass = Props.Lit("Glass Tower", new Color(0.3f, 0.45f, 0.6f));
         Props.Block("Tower West", new Vector3(-14f, 15f, 20f), new Vector3(10f, 30f, 10f), glass);

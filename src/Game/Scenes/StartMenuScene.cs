@@ -29,7 +29,7 @@ public static class StartMenuScene
 
     static void BuildBackdrop()
     {
-        Props.Sun(new Vector3(35f, 140f, 0f), 0.9f);
+        Props.DaySky(Props.Sun(new Vector3(35f, 140f, 0f), 0.9f));
         Props.Slab("Ground", Vector3.Zero, 120f, 120f, 0f, new Material("Asphalt", Color.white) { mainTexture = TextureFactory.Asphalt() });
         var wall = new Material("Facade", Color.white) { mainTexture = TextureFactory.Facade(128, new Color(0.55f, 0.5f, 0.46f), new Color(0.2f, 0.3f, 0.45f), litShare: 0.3f) };
         Props.Block("Building Left", new Vector3(-12f, 8f, 14f), new Vector3(10f, 16f, 10f), wall);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Input;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Content;
 using ZaviCity.Kits.Character;
@@ -103,6 +105,20 @@ public sealed class HomeRouteTests : SceneTest
         var where = Named("Walk Hint").GetComponentsInChildren<TextWidget>();
         Assert.Contains(where, t => t.text.Contains("NIGHT CLUB"));
         Assert.Contains(where, t => t.text.Contains("ZAVI CITY"));
+    }
+
+    [Theory]
+    [InlineData(HomeScene.Name)]
+    [InlineData(StartMenuScene.Name)]
+    [InlineData(OnlineStartScene.Name)]
+    public void a_night_left_by_the_city_does_not_hang_over_a_day_scene(string scene)
+    {
+        // What the city's sky cycle leaves behind at midnight.
+        RenderSettings.skyTop = RenderSettings.skyHorizon = RenderSettings.fogColor = new Color(0.01f, 0.01f, 0.03f);
+        RenderSettings.sunDirection = -Vector3.UnitY;
+        Open(scene);
+        Assert.True(RenderSettings.skyHorizon.g > 0.5f && RenderSettings.fogColor.g > 0.5f);
+        Assert.True(RenderSettings.sunDirection.Y > 0.2f);
     }
 
     [Fact]
