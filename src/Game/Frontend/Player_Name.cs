@@ -29,6 +29,8 @@ public class Player_Name : Component
         In_City_Button?.SetActive(named);
         Icone_Button?.SetActive(named);
         Camera_Blure?.GetComponent<AnimationController>()?.Play(named ? "Blure_Effect_cam Minus" : "Blure_Effect_cam");
+        // The dialog waits for typing at once: no need to find the field first.
+        if (!named) input?.Focus();
     }
 
     /// <summary>The dialog's confirm button: shows and stores the typed name.</summary>

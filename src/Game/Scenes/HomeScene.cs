@@ -39,7 +39,7 @@ public static class HomeScene
     public static void Build(Scene scene)
     {
         Props.FreshView(new Color(0.42f, 0.42f, 0.46f), 0.004f);
-        Props.Sun(new Vector3(40f, 200f, 0f), 1f);
+        Props.DaySky(Props.Sun(new Vector3(40f, 200f, 0f), 1f));
         BuildRoom();
         BuildYard();
 
@@ -110,7 +110,15 @@ public static class HomeScene
         Props.Block("Fence South East", new Vector3(53.5f, 0.6f, 32f), new Vector3(3f, 1.2f, 0.2f), fence);
         Props.Block("Gate Post West", new Vector3(38f, 1.2f, 32f), new Vector3(0.5f, 2.4f, 0.5f), fence);
         Props.Block("Gate Post East", new Vector3(52f, 1.2f, 32f), new Vector3(0.5f, 2.4f, 0.5f), fence);
-        Props.Sign("Gate Sign", "DRIVE: CITY    WALK: NIGHT CLUB", new Vector3(45f, 3.2f, 32f), 180f, 0.5f, UiKit.Gold);
+        // The gate is named on screen (the walker's and the driver's hints), where it reads the same at
+        // any distance; the arch with its lamps shows where it is.
+        Props.Block("Gate Arch", new Vector3(45f, 2.55f, 32f), new Vector3(14.5f, 0.3f, 0.4f), fence);
+        var lamp = Props.Glow("Gate Lamp", UiKit.Gold);
+        foreach (float x in new[] { 38f, 52f })
+        {
+            Props.Visual("Gate Lamp", MeshFactory.Sphere(0.25f, 10, 8), lamp, new Vector3(x, 2.95f, 32f));
+            Props.Lamp("Gate Light", new Vector3(x, 2.9f, 31.5f), new Color(1f, 0.85f, 0.5f), 1.2f, 8f);
+        }
 
         var trunk = Props.Lit("Trunk", new Color(0.4f, 0.28f, 0.16f));
         var leaves = Props.Lit("Leaves", new Color(0.2f, 0.45f, 0.18f));
@@ -192,14 +200,17 @@ public static class HomeScene
             if (figure.GetComponent<AnimationController>()!.GetBool("Talk")) home.Talk_Anim_false();
             else home.Talk_Anim();
         });
-        var settings = UiKit.Button(menu.transform, "Menu", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(180f, 60f), "MENU", UiKit.ButtonBlue, Key.Escape);
+        // Escape belongs to the desktop's pause menu, so M opens this one.
+        var settings = UiKit.Button(menu.transform, "Menu", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(180f, 60f), "MENU", UiKit.ButtonBlue, Key.M);
 
-        // The small menu: back to the figure, or quit.
-        var menuCanvas = UiKit.Panel(canvas, "Menu Canvas", UiKit.Middle, Vector2.Zero, new Vector2(420f, 260f), UiKit.PanelDark).sceneObject;
+        // The small menu: back to the figure, the start menu, or quit.
+        var menuCanvas = UiKit.Panel(canvas, "Menu Canvas", UiKit.Middle, Vector2.Zero, new Vector2(420f, 330f), UiKit.PanelDark).sceneObject;
         UiKit.Label(menuCanvas.transform, "Heading", UiKit.Top, new Vector2(0f, -20f), new Vector2(380f, 44f), "MENU", 32, bold: true);
-        var back = UiKit.Button(menuCanvas.transform, "Back", UiKit.Middle, new Vector2(0f, 0f), new Vector2(300f, 60f), "BACK", UiKit.ButtonGreen);
+        var back = UiKit.Button(menuCanvas.transform, "Back", UiKit.Top, new Vector2(0f, -80f), new Vector2(300f, 60f), "BACK", UiKit.ButtonGreen);
         back.onClick.Add(() => menuCanvas.SetActive(false));
-        var quit = UiKit.Button(menuCanvas.transform, "Quit", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(300f, 60f), "QUIT GAME", UiKit.ButtonRed);
+        var start = UiKit.Button(menuCanvas.transform, "Start Menu", UiKit.Top, new Vector2(0f, -160f), new Vector2(300f, 60f), "START MENU", UiKit.ButtonBlue, Key.Backspace);
+        start.onClick.Add(() => Scenes.Load(StartMenuScene.Name));
+        var quit = UiKit.Button(menuCanvas.transform, "Quit", UiKit.Top, new Vector2(0f, -240f), new Vector2(300f, 60f), "QUIT GAME", UiKit.ButtonRed);
         quit.onClick.Add(home.Quit_game);
         settings.onClick.Add(() => menuCanvas.SetActive(true));
         home.menuCanvas = menuCanvas;
@@ -223,27 +234,45 @@ public static class HomeScene
     static void BuildWalkControls(Transform canvas, StartAppBackPlugin home, CharacterMotion figure, VehicleController car)
     {
         var controls = UiKit.Group(canvas, "Jostic");
-        Joystick.Create(controls.transform, UiKit.BottomLeft, new Vector2(150f, 150f));
-        var zoom = UiKit.Button(controls.transform, "Zoom", UiKit.TopRight, new Vector2(-30f, -30f), new Vector2(120f, 56f), "ZOOM", UiKit.ButtonBlue, Key.Z);
+        // What only a walker needs; it goes while the figure drives.
+        var onFoot = UiKit.Group(controls.transform, "On Foot");
+        var stick = Joystick.Create(onFoot.transform, UiKit.BottomLeft, new Vector2(150f, 150f));
+        stick.sceneObject.AddComponent<TouchOnlyControls>();
+        var zoom = UiKit.Button(onFoot.transform, "Zoom", UiKit.TopRight, new Vector2(-30f, -30f), new Vector2(120f, 56f), "ZOOM", UiKit.ButtonBlue, Key.Z);
         zoom.onClick.Add(home.Cam_Zoom);
-        UiKit.Label(controls.transform, "Hint", UiKit.Top, new Vector2(0f, -30f), new Vector2(800f, 40f), "Get in the car and drive out of the gate, or walk out to the club", 22);
+        GateHint(onFoot.transform, "Walk Hint", -24f, "WALK OUT OF THE GATE: NIGHT CLUB", "or get in the car (E) and drive out: ZAVI CITY");
 
         var dashCanvas = UiKit.Canvas("Dashboard Canvas", 1);
         var dashboard = DashboardFactory.Create(dashCanvas);
+        // Below the dashboard's top row of buttons.
+        GateHint(dashboard.transform, "Drive Hint", -84f, "DRIVE OUT OF THE GATE: ZAVI CITY", "or get out (E) and walk to the NIGHT CLUB");
         var carCamera = Props.Camera("Car Camera", DrivewaySpot + new Vector3(0f, 3f, -7f), DrivewaySpot);
         var follow = carCamera.sceneObject.AddComponent<VehicleCamera>();
         follow.target = car.transform;
         carCamera.sceneObject.SetActive(false);
 
-        var entry = new SceneObject("Car Entry").AddComponent<CarEntry>();
+        var entrySpot = new SceneObject("Car Entry");
+        var entry = entrySpot.AddComponent<CarEntry>();
         entry.human = figure;
         entry.humanCamera = home.main_cam;
         entry.vehicleCamera = follow;
         entry.dashboard = dashboard.sceneObject;
         entry.getInButton = UiKit.Button(controls.transform, "Get In", UiKit.BottomRight, new Vector2(-40f, 260f), new Vector2(200f, 70f), "GET IN (E)", UiKit.ButtonGreen);
         entry.getOutButton = UiKit.Button(dashCanvas.transform, "Get Out", UiKit.TopRight, new Vector2(-30f, -100f), new Vector2(200f, 60f), "GET OUT (E)", UiKit.ButtonOrange);
+        var walking = entrySpot.AddComponent<OnFootControls>();
+        walking.entry = entry;
+        walking.controls = onFoot;
         dashboard.sceneObject.SetActive(false);
         controls.SetActive(false);
         home.Jostic = controls;
+    }
+
+    /// <summary>Where the gate leads, on a plate at the top of the screen: the same size near and far.</summary>
+    static void GateHint(Transform parent, string name, float top, string where, string otherwise)
+    {
+        var plate = UiKit.Panel(parent, name, UiKit.Top, new Vector2(0f, top), new Vector2(720f, 76f), UiKit.PanelDark);
+        plate.raycastTarget = false;
+        UiKit.Label(plate.transform, "Where", UiKit.Top, new Vector2(0f, -6f), new Vector2(700f, 36f), where, 28, bold: true, color: UiKit.Gold);
+        UiKit.Label(plate.transform, "Otherwise", UiKit.Bottom, new Vector2(0f, 6f), new Vector2(700f, 28f), otherwise, 20);
     }
 }

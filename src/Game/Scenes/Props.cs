@@ -25,6 +25,21 @@ public static class Props
         RenderSettings.fogDensity = fogDensity;
     }
 
+    /// <summary>
+    /// A clear day sky, fog and sun colour. These outlive their scene (the city's sky cycle sets them),
+    /// so a scene under the open sky puts its own back rather than showing the city's last night.
+    /// </summary>
+    public static void DaySky(Light sun)
+    {
+        RenderSettings.skyTop = new Color(0.23f, 0.45f, 0.82f);
+        RenderSettings.skyHorizon = new Color(0.68f, 0.8f, 0.93f);
+        RenderSettings.groundColor = new Color(0.36f, 0.36f, 0.34f);
+        RenderSettings.fogColor = new Color(0.62f, 0.7f, 0.8f);
+        // The sky's sun disc stands where the scene's sunlight comes from.
+        RenderSettings.sunDirection = -sun.direction;
+        RenderSettings.sunColor = new Color(1f, 0.95f, 0.82f);
+    }
+
     public static Material Lit(string name, Color color) => new(name, color);
 
     /// <summary>A material that glows in its own colour, for lamps, signs and neon.</summary>

@@ -29,7 +29,7 @@ public static class StartMenuScene
 
     static void BuildBackdrop()
     {
-        Props.Sun(new Vector3(35f, 140f, 0f), 0.9f);
+        Props.DaySky(Props.Sun(new Vector3(35f, 140f, 0f), 0.9f));
         Props.Slab("Ground", Vector3.Zero, 120f, 120f, 0f, new Material("Asphalt", Color.white) { mainTexture = TextureFactory.Asphalt() });
         var wall = new Material("Facade", Color.white) { mainTexture = TextureFactory.Facade(128, new Color(0.55f, 0.5f, 0.46f), new Color(0.2f, 0.3f, 0.45f), litShare: 0.3f) };
         Props.Block("Building Left", new Vector3(-12f, 8f, 14f), new Vector3(10f, 16f, 10f), wall);
@@ -108,8 +108,13 @@ public static class StartMenuScene
         input.characterLimit = 20;
         input.fontSize = 28;
         names.input = input;
-        var ok = UiKit.Button(dialog.transform, "OK", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(200f, 64f), "OK", UiKit.ButtonGreen);
+        var ok = UiKit.Button(dialog.transform, "OK", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(200f, 64f), "OK", UiKit.ButtonGreen, Key.Enter);
         ok.onClick.Add(names.SetText);
+        // Enter in the field confirms, as OK does; a touch elsewhere only ends the typing.
+        input.onEndEdit.Add(_ =>
+        {
+            if (Keys.WasPressed(Key.Enter) && dialog.activeInHierarchy) ok.Press();
+        });
         // The name is kept; the dialog goes, the view clears and the buttons come up.
         ok.onClick.Add(() =>
         {
