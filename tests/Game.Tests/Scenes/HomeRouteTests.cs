@@ -28,6 +28,7 @@ public sealed class HomeRouteTests : SceneTest
         Run(0.5f);
         Tap("Play Button");
         Run(3.8f);
+        Tap("Menu");
         Tap("Home");
         Frame();
         Assert.Equal(HomeScene.Name, Scenes.ActiveScene.name);
