@@ -35,4 +35,13 @@ public abstract class RideTest : GameTest
         float angle = EulerAngles.Angle(expected, part.localRotation);
         Assert.True(angle <= tolerance, $"{part.name}: off by {angle:F3} degrees from ({x:F2}, {y:F2}, {z:F2})");
     }
+
+    internal static IEnumerable<Transform> Descendants(Transform t)
+    {
+        foreach (var child in t.Children)
+        {
+            yield return child;
+            foreach (var d in Descendants(child)) yield return d;
+        }
+    }
 }
