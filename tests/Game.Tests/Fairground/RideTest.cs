@@ -18,9 +18,6 @@ public abstract class RideTest : GameTest
         for (int i = 0; i < count; i++) Frame(Dt);
     }
 
-    /// <summary>An accumulator after <paramref name="steps"/> steps of <paramref name="rate"/>, by hand: (rate·steps/60) mod 360.</summary>
-    protected static double Turned(double rate, int steps) => (rate * steps / 60.0) % 360.0;
-
     /// <summary>Two angles in degrees are the same direction, within <paramref name="tolerance"/>.</summary>
     protected static void SameAngle(double expected, float actual, double tolerance = 0.05)
     {
