@@ -82,6 +82,7 @@ public static class CityScene
         BuildCoins(hud);
         BuildTeleports(hud);
         BuildGlowProp(hud);
+        Fairground.Build(Fairground.Centre);
     }
 
     // ---------------------------------------------------------------- camera
