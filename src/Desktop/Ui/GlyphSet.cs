@@ -56,6 +56,7 @@ internal sealed class GlyphSet
             if (c < DirectSize) direct[c] = slot;
             else high.Add((c, slot));
         }
+        high.Sort();
         highCodepoints = high.Select(h => h.Item1).ToArray();
         highSlots = high.Select(h => h.Item2).ToArray();
         int replacement = Find(Replacement);
