@@ -38,8 +38,9 @@ internal sealed class KeyLegend
             ("H", "home"),
             ("G / Y", "go to the place offered"),
         ]),
-        ("Home and garage", [
-            ("Enter", "go outside / play"),
+        ("Menus, home and garage", [
+            ("Enter", "play / go outside"),
+            ("M / O", "global map / online (start menu)"),
             ("P / T / Z", "play / say hi / zoom"),
             ("1 / 2", "city / night club"),
             ("← / →", "previous / next car"),
