@@ -202,6 +202,18 @@ public sealed class InputFeederTests : RuntimeTest
     }
 
     [Fact]
+    public void a_typed_emoji_arrives_whole_or_not_at_all()
+    {
+        var f = new DeviceFrame();
+        f.AddCodepoint('Z');
+        f.AddCodepoint(0x1F600);
+        Assert.Equal("Z\U0001F600", new string(f.chars, 0, f.charCount));
+        while (f.charCount < DeviceFrame.MaxChars - 1) f.AddChar('a');
+        f.AddCodepoint(0x1F697);
+        Assert.False(char.IsHighSurrogate(f.chars[f.charCount - 1]), "half an emoji was kept");
+    }
+
+    [Fact]
     public void escape_is_kept_from_the_game_unless_passed()
     {
         devices.SetKey(Key.Escape, true);

@@ -54,6 +54,21 @@ public sealed class DeviceFrame
         if (charCount < MaxChars) chars[charCount++] = c;
     }
 
+    /// <summary>A typed character by codepoint: beyond the basic plane (an emoji) it is a surrogate pair, kept whole or not at all.</summary>
+    public void AddCodepoint(int c)
+    {
+        if (c < 0 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) return;
+        if (c <= 0xFFFF)
+        {
+            AddChar((char)c);
+            return;
+        }
+        if (charCount + 2 > MaxChars) return;
+        c -= 0x10000;
+        chars[charCount++] = (char)(0xD800 + (c >> 10));
+        chars[charCount++] = (char)(0xDC00 + (c & 0x3FF));
+    }
+
     /// <summary>Forgets the per-frame parts (characters, wheel, presses) before the next read.</summary>
     public void BeginFrame()
     {

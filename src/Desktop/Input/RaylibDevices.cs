@@ -44,8 +44,7 @@ internal static class RaylibDevices
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             if (k < ByRaylibKey.Length && ByRaylibKey[k] != Key.None) f.PressKey(ByRaylibKey[k]);
 
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c <= char.MaxValue) f.AddChar((char)c);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) f.AddCodepoint(c);
         // Held backspace repeats as characters; its first press arrives as the key.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) f.AddChar('\b');
 

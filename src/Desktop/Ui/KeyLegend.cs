@@ -12,12 +12,12 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class KeyLegend
 {
-    const float CardWidth = 1060f, CardHeight = 600f, Padding = 30f, TitleHeight = 56f, GroupGap = 14f;
+    const float CardWidth = 1060f, CardHeight = 650f, Padding = 30f, TitleHeight = 56f, GroupGap = 14f;
 
-    /// <summary>Groups of (keys, what they do), in two columns.</summary>
-    internal static readonly (string title, (string keys, string does)[] rows)[] Groups =
+    /// <summary>Groups of (keys, what they do), each in the left (0) or right (1) column.</summary>
+    internal static readonly (string title, int column, (string keys, string does)[] rows)[] Groups =
     [
-        ("Driving", [
+        ("Driving", 0, [
             ("W / S  or  ↑ / ↓", "accelerate / brake and reverse"),
             ("A / D  or  ← / →", "steer"),
             ("Space", "handbrake"),
@@ -25,20 +25,20 @@ internal sealed class KeyLegend
             ("C", "camera"),
             ("E", "get in / out of a car"),
         ]),
-        ("On foot", [
+        ("On foot", 0, [
             ("W A S D  or  arrows", "walk"),
             ("Shift", "run"),
             ("Space", "jump"),
             ("C", "crouch"),
         ]),
-        ("In the city", [
+        ("In the city", 1, [
             ("M", "map (Esc closes it)"),
             ("F", "refuel"),
             ("F5", "garage"),
             ("H", "home"),
             ("G / Y", "go to the place offered"),
         ]),
-        ("Menus, home and garage", [
+        ("Menus, home and garage", 1, [
             ("Enter", "play / go outside"),
             ("M / O", "global map / online (start menu)"),
             ("P / T / Z", "play / say hi / zoom"),
@@ -47,13 +47,13 @@ internal sealed class KeyLegend
             ("B / S / N", "buy / select / neon"),
             ("Tab", "car store"),
         ]),
-        ("Window", [
+        ("Window", 1, [
             ("Esc", "pause menu"),
             ("F1", "this card"),
             ("F11", "full screen"),
             ("F12", "screenshot"),
         ]),
-        ("Gamepad", [
+        ("Gamepad", 0, [
             ("Left stick / triggers", "steer / drive"),
             ("A / B / X / Y", "Enter / back / handbrake / F"),
             ("LB / RB", "Q / E"),
@@ -97,16 +97,15 @@ internal sealed class KeyLegend
         UiPainter.Panel(card);
         painter.Text("Controls", new Rect(card.x, card.y + 10f * scale, card.width, TitleHeight * scale), 34f * scale, TextAnchor.MiddleCenter, UiColors.Text, isBold: true);
 
-        float px = 17f * scale, line = px * 1.45f, columnWidth = (w - 3f * pad) * 0.5f;
+        float px = 17f * scale, line = px * 1.4f, columnWidth = (w - 3f * pad) * 0.5f;
         float top = card.y + (TitleHeight + 16f) * scale;
         float leftY = top, rightY = top;
         for (int g = 0; g < Groups.Length; g++)
         {
-            // Each group goes to the shorter column.
-            bool left = leftY <= rightY;
+            var (title, column, rows) = Groups[g];
+            bool left = column == 0;
             float x = card.x + pad + (left ? 0f : columnWidth + pad);
             float y = left ? leftY : rightY;
-            var (title, rows) = Groups[g];
             painter.Text(title, new Rect(x, y, columnWidth, line), px * 1.1f, TextAnchor.MiddleLeft, UiColors.Accent, isBold: true);
             y += line;
             foreach (var (keys, does) in rows)
