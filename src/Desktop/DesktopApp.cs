@@ -143,9 +143,7 @@ public static class DesktopApp
     {
         using var runtime = Runtime.Create(data);
         if (!OpenStore(runtime, error)) return CannotRun;
-        // raylib saves its own capture on F12 in the working directory; keep it in the data folder
-        // rather than wherever the player started the game (every path we use is absolute).
-        Environment.CurrentDirectory = data;
+        using var captures = new StrayCaptures(data);
         var settings = new DesktopSettings(runtime.Settings);
         GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.quality);
         try
@@ -167,10 +165,10 @@ public static class DesktopApp
                 // ---- input: devices (or the script), the pause menu, then the game
                 RaylibDevices.Read(devices);
                 script?.Apply(frame, devices);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) settings.fullscreen = !GameWindow.isFullscreen;
+                if (devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
                 bool typing = runtime.ui.focusedField != null;
                 menu.Update(devices, mayOpen: !typing);
-                feeder.Feed(devices, runtime.input, toGame: !menu.isOpen, passEscape: typing);
+                feeder.Feed(devices, runtime.input, toGame: !menu.takesInput, passEscape: typing);
 
                 // ---- the game's frame, and what it sounds like
                 runtime.Tick(options.Frames > 0 ? FixedFrame : Raylib.GetFrameTime());
@@ -199,12 +197,13 @@ public static class DesktopApp
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
                     Log.Warning($"The screenshot could not be saved to {options.Screenshot}.");
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (devices.Pressed(ZaviCity.Engine.Input.Key.F12))
                 {
                     var file = Screenshot.NextInDataFolder(data);
                     if (Screenshot.Save(file)) Log.Info($"Saved a screenshot to {file}.");
                 }
                 Raylib.EndDrawing();
+                if (Raylib.IsKeyPressed(KeyboardKey.F12)) captures.Sweep();
 
                 if (last || Raylib.WindowShouldClose() || menu.quitRequested || Application.isQuitRequested) break;
             }

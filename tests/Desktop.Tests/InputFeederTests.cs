@@ -110,6 +110,80 @@ public sealed class InputFeederTests : RuntimeTest
         Assert.Equal(2, presses);
     }
 
+    Button PressButton(Key key, Action onPress)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var o = new SceneObject("Button", canvas.transform);
+        o.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        o.AddComponent<ImageWidget>();
+        var button = o.AddComponent<Button>();
+        button.key = key;
+        button.onClick.Add(onPress);
+        Step();
+        return button;
+    }
+
+    public static TheoryData<string> ShortTaps => new() { "key", "click" };
+
+    [Theory]
+    [MemberData(nameof(ShortTaps))]
+    public void a_press_let_go_within_one_frame_still_presses_the_button_once(string how)
+    {
+        int presses = 0;
+        PressButton(Key.Enter, () => presses++);
+        // What the devices saw since the last read: down and up again, nothing held now.
+        devices.mouse = new Vector2(640f, 360f);
+        if (how == "key") devices.PressKey(Key.Enter);
+        else
+        {
+            devices.leftPresses = 1;
+            devices.leftReleases = 1;
+        }
+        Step();
+        Step();
+        Step();
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void a_key_let_go_and_pressed_again_within_a_frame_is_a_second_press()
+    {
+        int presses = 0;
+        PressButton(Key.Enter, () => presses++);
+        devices.SetKey(Key.Enter, true);
+        Step();
+        Assert.Equal(1, presses);
+        // Still down at the read, but it went down again in between.
+        devices.PressKey(Key.Enter);
+        Step();
+        devices.SetKey(Key.Enter, false);
+        Step();
+        Assert.Equal(2, presses);
+    }
+
+    [Fact]
+    public void a_moving_pad_stick_makes_the_pad_the_last_device()
+    {
+        devices.mouse = new Vector2(100f, 100f);
+        devices.leftButton = true;
+        Step();
+        devices.leftButton = false;
+        Step();
+        Assert.Equal(InputDevice.Touch, runtime.input.lastDevice);
+
+        devices.gamepad = true;
+        devices.leftStick = new Vector2(0f, -0.6f);
+        Step();
+        Assert.Equal(InputDevice.KeysOrPad, runtime.input.lastDevice);
+
+        devices.leftStick = Vector2.Zero;
+        Step();
+        runtime.input.lastDevice = InputDevice.Touch;
+        Step();
+        Assert.Equal(InputDevice.Touch, runtime.input.lastDevice);
+    }
+
     [Fact]
     public void typed_characters_reach_the_focused_field()
     {
@@ -125,6 +199,18 @@ public sealed class InputFeederTests : RuntimeTest
         devices.AddChar('\b');
         Step();
         Assert.Equal("Zav", field.text);
+    }
+
+    [Fact]
+    public void a_typed_emoji_arrives_whole_or_not_at_all()
+    {
+        var f = new DeviceFrame();
+        f.AddCodepoint('Z');
+        f.AddCodepoint(0x1F600);
+        Assert.Equal("Z\U0001F600", new string(f.chars, 0, f.charCount));
+        while (f.charCount < DeviceFrame.MaxChars - 1) f.AddChar('a');
+        f.AddCodepoint(0x1F697);
+        Assert.False(char.IsHighSurrogate(f.chars[f.charCount - 1]), "half an emoji was kept");
     }
 
     [Fact]

@@ -18,11 +18,19 @@ public sealed class DeviceFrame
 
     public Vector2 mouse;
     public bool leftButton, rightButton;
+    /// <summary>
+    /// Presses and releases of the left button during the frame, so a click shorter than a frame
+    /// (down and up again before the next read) still counts.
+    /// </summary>
+    public int leftPresses, leftReleases;
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public float wheel;
 
     /// <summary>Engine keys held down, from the keyboard and the gamepad together.</summary>
     public readonly bool[] keys = new bool[KeyCount];
+    /// <summary>Engine keys that went down during the frame, even when they are up again by its end.</summary>
+    public readonly bool[] keysPressed = new bool[KeyCount];
+    readonly bool[] keysBefore = new bool[KeyCount];
     public readonly char[] chars = new char[MaxChars];
     public int charCount;
 
@@ -35,15 +43,39 @@ public sealed class DeviceFrame
 
     public bool IsDown(Key key) => keys[(int)key];
 
+    /// <summary>A key went down during the frame (it may be up again already).</summary>
+    public void PressKey(Key key) => keysPressed[(int)key] = true;
+
+    /// <summary>Whether a key went down this frame: reported as pressed, or down now and not before.</summary>
+    public bool Pressed(Key key) => keysPressed[(int)key] || (keys[(int)key] && !keysBefore[(int)key]);
+
     public void AddChar(char c)
     {
         if (charCount < MaxChars) chars[charCount++] = c;
     }
 
-    /// <summary>Forgets the per-frame parts (characters, wheel) before the next read.</summary>
+    /// <summary>A typed character by codepoint: beyond the basic plane (an emoji) it is a surrogate pair, kept whole or not at all.</summary>
+    public void AddCodepoint(int c)
+    {
+        if (c < 0 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) return;
+        if (c <= 0xFFFF)
+        {
+            AddChar((char)c);
+            return;
+        }
+        if (charCount + 2 > MaxChars) return;
+        c -= 0x10000;
+        chars[charCount++] = (char)(0xD800 + (c >> 10));
+        chars[charCount++] = (char)(0xDC00 + (c & 0x3FF));
+    }
+
+    /// <summary>Forgets the per-frame parts (characters, wheel, presses) before the next read.</summary>
     public void BeginFrame()
     {
         charCount = 0;
         wheel = 0f;
+        leftPresses = leftReleases = 0;
+        Array.Clear(keysPressed);
+        Array.Copy(keys, keysBefore, KeyCount);
     }
 }

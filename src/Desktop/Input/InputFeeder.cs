@@ -59,8 +59,8 @@ public sealed class InputFeeder
 
         for (int k = 1; k < DeviceFrame.KeyCount; k++)
         {
-            bool down = f.keys[k] && (passEscape || k != (int)Key.Escape);
-            input.SetKey((Key)k, down);
+            bool passes = passEscape || k != (int)Key.Escape;
+            FeedKey(input, (Key)k, f.keys[k] && passes, f.keysPressed[k] && passes);
         }
         for (int i = 0; i < f.charCount; i++) input.TypeChar(f.chars[i]);
 
@@ -76,14 +76,38 @@ public sealed class InputFeeder
         float v = MathF.Abs(f.triggers) > MathF.Abs(f.leftStick.Y) ? f.triggers : -f.leftStick.Y;
         if (h != padHorizontal) input.SetAxis("Horizontal", padHorizontal = h);
         if (v != padVertical) input.SetAxis("Vertical", padVertical = v);
+        if (h != 0f || v != 0f || f.rightStick != Vector2.Zero) input.lastDevice = InputDevice.KeysOrPad;
+    }
+
+    /// <summary>
+    /// One key: a press that is over by the end of the frame is still a press (down, then up), and a
+    /// key let go and pressed again within the frame is released before it goes down again.
+    /// </summary>
+    static void FeedKey(InputState input, Key key, bool down, bool pressed)
+    {
+        if (pressed && input.IsKeyDown(key)) input.SetKey(key, false);
+        if (pressed) input.SetKey(key, true);
+        input.SetKey(key, down);
     }
 
     void FeedMouse(DeviceFrame f, InputState input, Vector2 mouse)
     {
         bool left = f.leftButton && !waitForButtonsUp;
         if (left && !leftWas) input.TouchDown(MouseFinger, mouse);
+        else if (left && f.leftReleases > 0 && f.leftPresses > 0)
+        {
+            // Let go and pressed again within the frame: two touches.
+            input.TouchUp(MouseFinger, mouse);
+            input.TouchDown(MouseFinger, mouse);
+        }
         else if (left) input.TouchMove(MouseFinger, mouse);
         else if (leftWas) input.TouchUp(MouseFinger, mouse);
+        else if (f.leftPresses > 0 && !waitForButtonsUp)
+        {
+            // A click shorter than a frame: down and up, which the engine reports over two frames.
+            input.TouchDown(MouseFinger, mouse);
+            input.TouchUp(MouseFinger, mouse);
+        }
         leftWas = left;
     }
 

@@ -4,10 +4,24 @@ using ZaviCity.Engine.Input;
 
 namespace ZaviCity.Desktop.Input;
 
-/// <summary>Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceFrame"/>.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceFrame"/>: what is
+/// held, and what was pressed since the last read. Key presses come from raylib's queue, which keeps
+/// a key that went down and up again before the read.
+/// </summary>
 internal static class RaylibDevices
 {
     const float StickDeadZone = 0.2f;
+    static readonly Key[] ByRaylibKey = BuildKeyTable();
+
+    static Key[] BuildKeyTable()
+    {
+        int size = 0;
+        foreach (var (raylib, _) in KeyMap.Keyboard) size = Math.Max(size, (int)raylib + 1);
+        var table = new Key[size];
+        foreach (var (raylib, key) in KeyMap.Keyboard) table[(int)raylib] = key;
+        return table;
+    }
 
     // PERF: plain loops over fixed tables; nothing is allocated per frame.
     public static void Read(DeviceFrame f)
@@ -18,6 +32,8 @@ internal static class RaylibDevices
         f.focused = Raylib.IsWindowFocused();
         f.mouse = Raylib.GetMousePosition();
         f.leftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) f.leftPresses++;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) f.leftReleases++;
         f.rightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
         f.wheel = Raylib.GetMouseWheelMove();
 
@@ -25,9 +41,10 @@ internal static class RaylibDevices
         var keyboard = KeyMap.Keyboard;
         for (int i = 0; i < keyboard.Length; i++)
             if (Raylib.IsKeyDown(keyboard[i].raylib)) f.keys[(int)keyboard[i].key] = true;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (k < ByRaylibKey.Length && ByRaylibKey[k] != Key.None) f.PressKey(ByRaylibKey[k]);
 
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c <= char.MaxValue) f.AddChar((char)c);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) f.AddCodepoint(c);
         // Held backspace repeats as characters; its first press arrives as the key.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) f.AddChar('\b');
 
@@ -40,7 +57,10 @@ internal static class RaylibDevices
         }
         var pad = KeyMap.Gamepad;
         for (int i = 0; i < pad.Length; i++)
+        {
             if (Raylib.IsGamepadButtonDown(0, pad[i].button)) f.keys[(int)pad[i].key] = true;
+            if (Raylib.IsGamepadButtonPressed(0, pad[i].button)) f.PressKey(pad[i].key);
+        }
         f.leftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
         f.rightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         // Triggers rest at -1 and press to 1.

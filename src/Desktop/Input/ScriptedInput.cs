@@ -89,6 +89,9 @@ public sealed class ScriptedInput
     {
         f.wheel = 0f;
         f.charCount = 0;
+        // The real devices' edges of this frame are not the script's.
+        f.leftPresses = f.leftReleases = 0;
+        Array.Clear(f.keysPressed);
         f.focused = true;
         while (next < steps.Count && steps[next].frame <= frame)
         {

@@ -14,6 +14,7 @@ internal sealed class NoticeBanner
 
     public void Draw(UiPainter painter, IReadOnlyList<string> notices, int width, double now)
     {
+        UrlOpener.PostNotices();
         if ((current == null || now > until) && shown < notices.Count)
         {
             current = notices[shown++];

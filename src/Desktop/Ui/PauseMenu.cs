@@ -10,13 +10,15 @@ namespace ZaviCity.Desktop.Ui;
 
 /// <summary>
 /// The desktop's pause menu, opened with Escape (or the pad's Start): resume, the settings (sound
-/// volume, quality, full screen) and quit to the desktop. Game time stands still while it is open
+/// volume, quality, full screen), the controls card and quit to the desktop. Game time stands
+/// still while it is open (and <see cref="Application.isPaused"/> is set, so real-time timers wait)
 /// and runs at its old speed again after. Mouse, keys (arrows, Enter, Escape) and the pad work it.
+/// It also owns the controls card that F1 shows at any time.
 /// </summary>
 internal sealed class PauseMenu
 {
-    public enum Row { Resume, Volume, Quality, Fullscreen, Quit }
-    const int RowCount = 5;
+    public enum Row { Resume, Volume, Quality, Fullscreen, Controls, Quit }
+    const int RowCount = 6;
     const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f;
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
@@ -34,6 +36,12 @@ internal sealed class PauseMenu
 
     public bool isOpen { get; private set; }
 
+    /// <summary>The controls card (F1), shown over the game or over this menu.</summary>
+    public KeyLegend legend { get; } = new();
+
+    /// <summary>The menu or the controls card is up: the game gets no input meanwhile.</summary>
+    public bool takesInput => isOpen || legend.isOpen;
+
     /// <summary>Set when the player chose to quit.</summary>
     public bool quitRequested { get; private set; }
 
@@ -43,6 +51,7 @@ internal sealed class PauseMenu
         isOpen = true;
         savedTimeScale = GameTime.timeScale;
         GameTime.timeScale = 0f;
+        Application.isPaused = true;
         selected = (int)Row.Resume;
         dragging = false;
     }
@@ -52,6 +61,8 @@ internal sealed class PauseMenu
         if (!isOpen) return;
         isOpen = false;
         GameTime.timeScale = savedTimeScale;
+        Application.isPaused = false;
+        legend.Close();
     }
 
     /// <summary>
@@ -61,6 +72,17 @@ internal sealed class PauseMenu
     public void Update(DeviceFrame f, bool mayOpen)
     {
         Layout(f.width, f.height);
+        if (legend.Update(f))
+        {
+            Remember(f);
+            return;
+        }
+        if (legend.isOpen)
+        {
+            // The card is over the menu: the menu waits.
+            Remember(f);
+            return;
+        }
         bool escape = Pressed(f, Key.Escape);
         if (!isOpen)
         {
@@ -78,11 +100,14 @@ internal sealed class PauseMenu
         hover = -1;
         for (int i = 0; i < RowCount; i++)
             if (Control(i).Contains(f.mouse)) hover = i;
-        bool down = f.leftButton && !leftWas, up = !f.leftButton && leftWas;
+        // A click shorter than a frame is both.
+        bool quick = f.leftPresses > 0 && !f.leftButton && !leftWas;
+        bool down = (f.leftButton && !leftWas) || quick, up = (!f.leftButton && leftWas) || quick;
         if (down && hover >= 0)
         {
             selected = hover;
             if (hover == (int)Row.Volume) dragging = true;
+            if (hover == (int)Row.Quality) settings.quality = QualityUnder(f.mouse.X);
         }
         if (dragging)
         {
@@ -90,7 +115,7 @@ internal sealed class PauseMenu
             settings.volume = (int)MathF.Round(Math.Clamp((f.mouse.X - track.x) / track.width, 0f, 1f) * 100f);
             if (!f.leftButton) dragging = false;
         }
-        else if (up && hover >= 0 && hover == selected) Activate((Row)hover, +1);
+        else if (up && hover >= 0 && hover == selected && hover != (int)Row.Quality) Activate((Row)hover, +1);
 
         if (Pressed(f, Key.DownArrow) || Pressed(f, Key.Tab)) selected = (selected + 1) % RowCount;
         if (Pressed(f, Key.UpArrow)) selected = (selected + RowCount - 1) % RowCount;
@@ -106,6 +131,9 @@ internal sealed class PauseMenu
         {
             case Row.Resume: Close(); break;
             case Row.Quit: quitRequested = true; break;
+            case Row.Controls: legend.Open(); break;
+            // Enter steps through the options in their order, Low again after High.
+            case Row.Quality: settings.quality = (Quality)(((int)settings.quality + 1) % QualityNames.Length); break;
             default: Adjust(row, direction); break;
         }
     }
@@ -115,12 +143,12 @@ internal sealed class PauseMenu
         switch (row)
         {
             case Row.Volume: settings.volume += 10 * direction; break;
-            case Row.Quality: settings.quality = (Quality)(((int)settings.quality + direction + 3) % 3); break;
+            case Row.Quality: settings.quality = (Quality)Math.Clamp((int)settings.quality + direction, 0, (int)Quality.High); break;
             case Row.Fullscreen: settings.fullscreen = !settings.fullscreen; break;
         }
     }
 
-    bool Pressed(DeviceFrame f, Key k) => f.keys[(int)k] && !keysWas[(int)k];
+    bool Pressed(DeviceFrame f, Key k) => f.keysPressed[(int)k] || (f.keys[(int)k] && !keysWas[(int)k]);
 
     void Remember(DeviceFrame f)
     {
@@ -153,6 +181,21 @@ internal sealed class PauseMenu
         return new Rect(r.x + half, r.y, half, r.height);
     }
 
+    /// <summary>One of the three quality options, side by side in the quality row's control.</summary>
+    Rect QualityOption(int option)
+    {
+        var c = Control((int)Row.Quality);
+        float gap = 6f * scale, w = (c.width - 2f * gap) / QualityNames.Length;
+        return new Rect(c.x + option * (w + gap), c.y, w, c.height);
+    }
+
+    Quality QualityUnder(float x)
+    {
+        for (int q = 0; q < QualityNames.Length; q++)
+            if (x < QualityOption(q).xMax) return (Quality)q;
+        return Quality.High;
+    }
+
     /// <summary>Where the button of a row is on screen (tests aim the mouse at it).</summary>
     public Vector2 CentreOf(Row row, int width, int height)
     {
@@ -160,9 +203,21 @@ internal sealed class PauseMenu
         return Control((int)row).center;
     }
 
+    /// <summary>Where a quality option is on screen.</summary>
+    public Vector2 CentreOf(Quality option, int width, int height)
+    {
+        Layout(width, height);
+        return QualityOption((int)option).center;
+    }
+
     public void Draw(UiPainter painter, int width, int height)
     {
-        if (!isOpen) return;
+        if (isOpen) DrawMenu(painter, width, height);
+        legend.Draw(painter, width, height);
+    }
+
+    void DrawMenu(UiPainter painter, int width, int height)
+    {
         Layout(width, height);
         Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 140));
         UiPainter.Panel(panel);
@@ -182,7 +237,7 @@ internal sealed class PauseMenu
                 continue;
             }
             var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
-            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
             var control = Control(i);
             if (row == Row.Volume)
             {
@@ -193,10 +248,21 @@ internal sealed class PauseMenu
                 Raylib_cs.Raylib.DrawCircleV(new Vector2(kx + knob * 0.5f, track.center.Y), knob * 0.5f, selected == i ? UiColors.Accent : UiColors.Text);
                 painter.Text(Percent(settings.volume), new Rect(track.xMax, control.y, control.width - track.width, control.height), px, TextAnchor.MiddleRight, UiColors.TextDim);
             }
+            else if (row == Row.Quality)
+            {
+                // The three side by side, the chosen one lit.
+                for (int q = 0; q < QualityNames.Length; q++)
+                {
+                    var option = QualityOption(q);
+                    bool chosen = q == (int)settings.quality;
+                    UiPainter.ButtonFace(option, chosen ? UiColors.Accent : face, q == (int)settings.quality ? state : UiWidgetState.Normal);
+                    painter.Text(QualityNames[q], option, px * 0.8f, TextAnchor.MiddleCenter, chosen ? UiColors.Panel : UiColors.Text, isBold: chosen);
+                }
+            }
             else
             {
                 UiPainter.ButtonFace(control, face, state);
-                var value = row == Row.Quality ? QualityNames[(int)settings.quality] : settings.fullscreen ? "On" : "Off";
+                var value = row == Row.Controls ? "Show  (F1)" : settings.fullscreen ? "On" : "Off";
                 painter.Text(value, control, px, TextAnchor.MiddleCenter, UiColors.Text);
             }
         }

@@ -18,30 +18,35 @@ internal sealed class TextBlock
 
     public int lines => lineCount;
 
-    /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when wrapping).</summary>
-    public void Layout(UiFont font, ReadOnlySpan<char> text, float px, float maxWidth, bool wrap)
+    /// <summary>
+    /// Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when
+    /// wrapping). Steps by codepoint, so a line never ends inside a surrogate pair.
+    /// </summary>
+    public void Layout(GlyphSet glyphs, ReadOnlySpan<char> text, float px, float maxWidth, bool wrap)
     {
         lineCount = 0;
         int start = 0, lastSpace = -1;
-        float width = 0, widthAtSpace = 0;
-        for (int i = 0; i < text.Length; i++)
+        float width = 0, widthAtSpace = 0, space = glyphs.Width(glyphs.SlotFor(' ')) * px;
+        int i = 0;
+        while (i < text.Length)
         {
-            char c = text[i];
+            int c = GlyphSet.Decode(text, i, out int length);
             if (c == '\n')
             {
                 Add(start, i - start, width);
                 start = i + 1;
                 width = 0;
                 lastSpace = -1;
+                i++;
                 continue;
             }
-            float a = font.Advance(c, px);
-            if (wrap && width + a > maxWidth && i > start)
+            float a = glyphs.Width(glyphs.SlotFor(c)) * px;
+            if (wrap && width + a > maxWidth && i > start && a > 0f)
             {
                 if (lastSpace > start)
                 {
                     Add(start, lastSpace - start, widthAtSpace);
-                    width -= widthAtSpace + font.Advance(' ', px);
+                    width -= widthAtSpace + space;
                     start = lastSpace + 1;
                 }
                 else
@@ -58,9 +63,13 @@ internal sealed class TextBlock
                 widthAtSpace = width;
             }
             width += a;
+            i += length;
         }
         Add(start, text.Length - start, width);
     }
+
+    /// <summary>Where line <paramref name="line"/> starts in the text and how many chars it has.</summary>
+    public (int start, int length) Line(int line) => (starts[line], lengths[line]);
 
     void Add(int start, int length, float width)
     {

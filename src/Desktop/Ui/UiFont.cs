@@ -4,57 +4,65 @@ using Raylib_cs;
 namespace ZaviCity.Desktop.Ui;
 
 /// <summary>
-/// One typeface loaded at several pixel sizes, so text stays crisp from small labels to big
-/// titles: a size draws with the nearest loaded size at or above it, scaled down. Glyph advances
-/// are kept in a plain table, so measuring and drawing need no strings and allocate nothing.
+/// One typeface rasterised at several pixel sizes, so text stays crisp from small labels to big
+/// titles: a size draws with the nearest loaded size at or above it, scaled down. The biggest sizes
+/// hold only the core blocks (their atlases would be huge); other symbols draw there from the
+/// largest size that has them. Widths come from the font file, so layout needs no window and
+/// glyphs are placed ourselves from plain tables. PERF: drawing allocates nothing.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     static readonly int[] Sizes = [14, 20, 28, 40, 56, 80, 120];
-    /// <summary>Codepoints below this have a glyph slot; others draw as '?'.</summary>
-    const int TableSize = 0x2200;
+    /// <summary>Sizes from this one on rasterise the core blocks only.</summary>
+    const int FirstCoreOnly = 5;
     public const float LineSpacing = 1.2f;
 
-    readonly Font[] fonts;
-    readonly float[][] advances;
-
-    UiFont(Font[] fonts, float[][] advances)
+    sealed class Atlas
     {
-        this.fonts = fonts;
-        this.advances = advances;
+        public Font font;
+        public float size;
+        // By slot: where the glyph is in the texture and where it sits from the pen, at the atlas size;
+        // a width of 0 means this atlas lacks it.
+        public Rectangle[] source = [];
+        public Vector2[] offset = [];
     }
 
-    /// <summary>ASCII, Latin-1 and Latin Extended-A, dashes, quotes, the euro sign and arrows.</summary>
-    static int[] Codepoints()
+    readonly Atlas[] atlases;
+
+    public readonly GlyphSet glyphs;
+
+    UiFont(GlyphSet glyphs, Atlas[] atlases)
     {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]);
-        return list.ToArray();
+        this.glyphs = glyphs;
+        this.atlases = atlases;
     }
 
+    /// <summary>Loads the font at every size; needs an open window.</summary>
     public static unsafe UiFont Load(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"The font {path} is missing from the game's files.", path);
-        var codepoints = Codepoints();
-        var fonts = new Font[Sizes.Length];
-        var advances = new float[Sizes.Length][];
+        var glyphs = GlyphSet.Load(path);
+        var all = glyphs.codepoints;
+        var core = all.Where(GlyphSet.IsCore).ToArray();
+        var atlases = new Atlas[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            var wanted = i < FirstCoreOnly ? all : core;
+            var font = Raylib.LoadFontEx(path, Sizes[i], wanted, wanted.Length);
+            if (font.GlyphCount != wanted.Length) throw new InvalidDataException($"The font {path} could not be loaded.");
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[i] = font;
-            var table = new float[TableSize];
-            foreach (int cp in codepoints)
+            var atlas = new Atlas { font = font, size = font.BaseSize, source = new Rectangle[all.Length], offset = new Vector2[all.Length] };
+            float pad = font.GlyphPadding;
+            for (int g = 0; g < font.GlyphCount; g++)
             {
-                int g = Raylib.GetGlyphIndex(font, cp);
-                float adv = font.Glyphs[g].AdvanceX;
-                table[cp] = (adv == 0 ? font.Recs[g].Width : adv) / font.BaseSize;
+                int slot = glyphs.SlotFor(font.Glyphs[g].Value);
+                var r = font.Recs[g];
+                if (r.Width <= 0 || r.Height <= 0) continue;
+                atlas.source[slot] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+                atlas.offset[slot] = new Vector2(font.Glyphs[g].OffsetX - pad, font.Glyphs[g].OffsetY - pad);
             }
-            advances[i] = table;
+            atlases[i] = atlas;
         }
-        return new UiFont(fonts, advances);
+        return new UiFont(glyphs, atlases);
     }
 
     int Pick(float px)
@@ -64,48 +72,35 @@ internal sealed class UiFont : IDisposable
         return Sizes.Length - 1;
     }
 
-    /// <summary>Codepoint drawn for a character: itself when the font has it, else '?'.</summary>
-    static int Glyph(char c) => c < TableSize ? c : '?';
-
-    /// <summary>Width of a character at <paramref name="px"/> pixels.</summary>
-    public float Advance(char c, float px)
-    {
-        var table = advances[Pick(px)];
-        int cp = Glyph(c);
-        float a = table[cp];
-        return (a > 0 ? a : table['?']) * px;
-    }
-
-    public float Measure(ReadOnlySpan<char> text, float px)
-    {
-        var table = advances[Pick(px)];
-        float w = 0;
-        foreach (var c in text)
-        {
-            float a = table[Glyph(c)];
-            w += (a > 0 ? a : table['?']) * px;
-        }
-        return w;
-    }
+    public float Measure(ReadOnlySpan<char> text, float px) => glyphs.Measure(text) * px;
 
     /// <summary>Draws one line with its top-left corner at <paramref name="at"/>.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 at, float px, Color color)
     {
-        int i = Pick(px);
-        var font = fonts[i];
-        var table = advances[i];
+        int picked = Pick(px);
         float x = at.X;
-        foreach (var ch in text)
+        int i = 0;
+        while (i < text.Length)
         {
-            int cp = Glyph(ch);
-            if (table[cp] <= 0) cp = '?';
-            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, at.Y), px, color);
-            x += table[cp] * px;
+            int slot = glyphs.SlotFor(GlyphSet.Decode(text, i, out int length));
+            i += length;
+            if (slot < 0) continue;
+            var atlas = atlases[picked];
+            for (int k = picked - 1; atlas.source[slot].Width <= 0 && k >= 0; k--) atlas = atlases[k];
+            var src = atlas.source[slot];
+            if (src.Width > 0)
+            {
+                float scale = px / atlas.size;
+                var o = atlas.offset[slot] * scale;
+                var dst = new Rectangle(x + o.X, at.Y + o.Y, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(atlas.font.Texture, src, dst, Vector2.Zero, 0f, color);
+            }
+            x += glyphs.Width(slot) * px;
         }
     }
 
     public void Dispose()
     {
-        foreach (var f in fonts) Raylib.UnloadFont(f);
+        foreach (var a in atlases) Raylib.UnloadFont(a.font);
     }
 }

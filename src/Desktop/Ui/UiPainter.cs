@@ -182,7 +182,7 @@ internal sealed class UiPainter : IDisposable
             r = new Rect(r.x + inset, r.y, MathF.Max(0f, r.width - 2f * inset), r.height);
         }
         var font = Font(item.bold);
-        block.Layout(font, text, px, r.width, item.wrap && !field);
+        block.Layout(font.glyphs, text, px, r.width, item.wrap && !field);
         bool caretOn = item.caret >= 0 && ((int)(time * 2.0) & 1) == 0;
         block.Draw(font, text, r, px, item.alignment, UiColors.ToRaylib(item.color), item.caret, caretOn);
     }
@@ -216,7 +216,7 @@ internal sealed class UiPainter : IDisposable
     public void Text(ReadOnlySpan<char> text, Rect r, float px, TextAnchor anchor, Color color, bool isBold = false, bool wrap = false)
     {
         var font = Font(isBold);
-        block.Layout(font, text, px, r.width, wrap);
+        block.Layout(font.glyphs, text, px, r.width, wrap);
         block.Draw(font, text, r, px, anchor, color);
     }
 
@@ -227,7 +227,7 @@ internal sealed class UiPainter : IDisposable
     public void TextAt(ReadOnlySpan<char> text, Vector2 at, Vector2 pivot, float px, TextAnchor anchor, Color color, bool isBold = false)
     {
         var font = Font(isBold);
-        block.Layout(font, text, px, float.MaxValue, false);
+        block.Layout(font.glyphs, text, px, float.MaxValue, false);
         float w = block.Width, h = block.Height(px);
         block.Draw(font, text, new Rect(at.X - w * pivot.X, at.Y - h * pivot.Y, w, h), px, anchor, color);
     }
