@@ -81,6 +81,7 @@ public static class CityScene
         BuildCoins(hud);
         BuildTeleports(hud);
         BuildGlowProp(hud);
+        CityLife.Build(scene);
     }
 
     // ---------------------------------------------------------------- camera
