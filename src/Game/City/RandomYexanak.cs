@@ -18,8 +18,9 @@ public class RandomYexanak : Component
     /// <summary>The last started weather; missions call through it.</summary>
     public static RandomYexanak? Instance;
 
-    // Seeded and shared so a run repeats; put back by a new game.
-    const int Seed = 1234;
+    // Seeded and shared so a run repeats; put back by a new game. This seed gives a newcomer's
+    // first drive a day with a shower, and the next visit a night.
+    const int Seed = 8;
     internal static Random random = new(Seed);
 
     static RandomYexanak() => GameSetup.OnReset(() =>
