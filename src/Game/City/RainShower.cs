@@ -23,7 +23,7 @@ public class RainShower : Component
     public Color wetTint = new(0.45f, 0.48f, 0.56f);
     public float dropsPerSecond = 1400f;
     /// <summary>Fog added by a full downpour.</summary>
-    public float extraFog = 0.004f;
+    public float extraFog = 0.0012f;
 
     [NonSerialized] Color[] dry = [];
     [NonSerialized] float shown = -1f, baseFog;
