@@ -83,6 +83,7 @@ public static class CityScene
         BuildTeleports(hud);
         BuildGlowProp(hud);
         Fairground.Build(Fairground.Centre);
+        CityLife.Build(scene);
     }
 
     // ---------------------------------------------------------------- camera

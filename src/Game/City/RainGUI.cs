@@ -1,0 +1,19 @@
+using ZaviCity.Engine;
+using ZaviCity.Engine.UI;
+
+namespace ZaviCity.Game.City;
+
+/// <summary>A slider labelled "Time" in the top left that sets the game speed, never below 0.02.</summary>
+public class RainGUI : Component
+{
+    public const float Slowest = 0.02f, Fastest = 1f;
+
+    public float currentTime = 1f;
+
+    protected override void OnGui(Gui gui)
+    {
+        gui.Label(new Rect(15f, 30f, 120f, 35f), "Time");
+        currentTime = gui.HorizontalSlider(new Rect(50f, 37f, 120f, 15f), currentTime, Slowest, Fastest);
+        GameTime.timeScale = currentTime;
+    }
+}
