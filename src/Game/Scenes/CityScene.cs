@@ -60,6 +60,7 @@ public static class CityScene
         Anims.Controller(garage, ("Open", open)).defaultState = "Open";
 
         BuildCameraRig(panel);
+        CityTraffic.Build();
         var wallet = new SceneObject("Wallet").AddComponent<Point>();
         var ads = BuildAds();
         var canvas = UiKit.Canvas("City Canvas").transform;
