@@ -32,7 +32,7 @@ public sealed class CreateAI : Component
 
     // PERF: search buffers made once; a scan allocates nothing.
     [NonSerialized] readonly Collider[] found = new Collider[1024];
-    [NonSerialized] readonly Collider[] near = new Collider[64];
+    [NonSerialized] readonly Collider[] near = new Collider[256];
     [NonSerialized] readonly List<(Area? area, LoadOperation op)> loading = new(4);
 
     protected override void OnFrame()
@@ -92,7 +92,8 @@ public sealed class CreateAI : Component
         AIVehicle = templates[random.Next(templates.Length)];
         if (occupied || AIVehicle == null) return;
         if (manager.liveVehicleCount >= manager.maxVehicles) return;
-        if (!Physics.Raycast(at, -Vector3.UnitY, out var hit, float.PositiveInfinity, TrafficLayers.GroundMask)) return;
+        // From a little above the node: a node lies on the road's surface, where a ray could slip under it.
+        if (!Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out var hit, float.PositiveInfinity, TrafficLayers.GroundMask)) return;
         manager.liveVehicleCount++;
         var copy = TrafficPool.Spawn(AIVehicle, hit.point + Vector3.UnitY * 0.5f, Quaternion.Identity);
         AiVehicleCreated = copy;
