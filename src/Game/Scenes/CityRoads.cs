@@ -46,7 +46,7 @@ public static class CityRoads
                 if (!meetings.TryGetValue(key, out var list)) meetings[key] = list = new List<WayNode>();
                 list.Add(node);
             }
-            if (road.pavements) Pavements(roadsRoot, walksRoot, road, detail, paving);
+            if (road.pavements) Pavements(roadsRoot, walksRoot, road, detail, paving, nodes[0]);
             if (road.lamps) lamps.Along(road, detail);
         }
 
@@ -200,7 +200,7 @@ public static class CityRoads
         if (piece.Count > 1) yield return piece;
     }
 
-    static void Pavements(Transform parent, Transform walks, CityRoad road, List<Vector3> line, Material paving)
+    static void Pavements(Transform parent, Transform walks, CityRoad road, List<Vector3> line, Material paving, WayNode? roadStart)
     {
         float half = road.width * 0.5f;
         foreach (var piece in Pieces(line))
@@ -217,7 +217,10 @@ public static class CityRoads
             var walk = Densify(line, 20f);
             var points = new Vector3[walk.Count];
             for (int i = 0; i < walk.Count; i++) points[i] = walk[i] + RibbonMesh.Right(walk, i) * (side * (half + PavementWidth * 0.5f)) + Vector3.UnitY * 0.15f;
-            RoadNetwork.Chain(walks, road.name + (side < 0f ? " West Walk" : " East Walk"), points, laneHalfWidth: 0.8f, layer: TrafficLayers.PedestrianNodes);
+            var walkNodes = RoadNetwork.Chain(walks, road.name + (side < 0f ? " West Walk" : " East Walk"), points, laneHalfWidth: 0.8f, layer: TrafficLayers.PedestrianNodes);
+            // Where the pavement starts it meets the road: one network for the map, though traffic
+            // never takes a branch onto another layer's chain.
+            if (roadStart != null) RoadNetwork.Join(walkNodes[0], roadStart);
         }
     }
 

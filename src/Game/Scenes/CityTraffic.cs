@@ -15,6 +15,8 @@ public static class CityTraffic
 {
     public const int MaxVehicles = 16;
     public const int MaxPedestrians = 24;
+    /// <summary>Seconds after the city opens before cars are spawned.</summary>
+    public const float TrafficDelay = 8f;
 
     /// <summary>The city's cars: the kit's models with the night headlights added.</summary>
     static readonly (string name, CarStyle style, Color paint)[] Cars =
@@ -53,9 +55,16 @@ public static class CityTraffic
             });
     }
 
+    /// <summary>
+    /// The layer of the player's pickups (coins, go zones): traffic passes through them, so a
+    /// passing car neither takes the player's coins nor shows or hides the player's GO button.
+    /// </summary>
+    public const int PickupLayer = 15;
+
     public static CreateAI Build(int seed = 3)
     {
         TrafficPool.Clear();
+        Engine.Physics.Physics.IgnoreLayerCollision(PickupLayer, TrafficLayers.Vehicles);
         RegisterTemplates();
         var controller = new SceneObject("AI Controller") { tag = TrafficManager.ManagerTag };
         var manager = controller.AddComponent<TrafficManager>();
@@ -74,6 +83,10 @@ public static class CityTraffic
         create.nodeMask = TrafficLayers.VehicleNodeMask;
         create.areaMask = CityAreas.Mask;
         create.random = new Random(seed);
+        // Cars join once the garage has opened and its menu settled; people are on the pavements from the start.
+        var start = new SceneObject("Traffic Start").AddComponent<Enabler>();
+        start.enable = [spawner];
+        start.seconds = TrafficDelay;
 
         var camera = SceneObject.FindWithTag(Camera.MainCameraTag);
         if (camera != null)

@@ -52,7 +52,7 @@ public sealed class CityMapTests : SceneTest
             var around = new List<WayNode?> { node.next, node.isTwoWay ? node.previous : null };
             around.AddRange(node.branches.Select(b => b.GetComponent<WayNode>()));
             foreach (var other in around)
-                if (other != null && seen.Add(other)) queue.Enqueue(other);
+                if (other != null && other.sceneObject.layer == start.sceneObject.layer && seen.Add(other)) queue.Enqueue(other);
         }
         return seen;
     }
@@ -111,13 +111,13 @@ public sealed class CityMapTests : SceneTest
     {
         var car = OpenAndPlay();
         var manager = TrafficManager.instance!;
-        var spawner = SceneObject.FindObjectOfType<CreateAI>()!;
+        var spawner = Named("Traffic Spawner").GetComponent<CreateAI>()!;
         SceneObject? last = null;
         int spawns = 0, peak = 0;
         // Down the main avenue towards the harbour, as a newcomer would.
-        for (int step = 0; step < 8 * 60; step++)
+        for (int step = 0; step < 14 * 60; step++)
         {
-            if (step % 30 == 0) MoveInto(car.sceneObject, new Vector3(508.855f, CityLayout.CarHeight, 1060f - step * 0.6f) );
+            if (step % 30 == 0) MoveInto(car.sceneObject, new Vector3(508.855f, CityLayout.CarHeight, 1060f - step * 0.4f));
             Frame();
             if (spawner.AiVehicleCreated != null && spawner.AiVehicleCreated != last && spawner.AiVehicleCreated.activeSelf)
             {
@@ -147,7 +147,7 @@ public sealed class CityMapTests : SceneTest
         }
         int before = manager.liveVehicleCount;
         Assert.True(before > 0);
-        var spawner = SceneObject.FindObjectOfType<CreateAI>()!;
+        var spawner = Named("Traffic Spawner").GetComponent<CreateAI>()!;
         spawner.createVehicles = false;
         // Far away on the Far West Road, looking at nothing of the centre.
         MoveInto(car.sceneObject, new Vector3(WestDistrict.FarWestX, CityLayout.CarHeight, 250f));
