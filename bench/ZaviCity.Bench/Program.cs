@@ -5,6 +5,7 @@ using ZaviCity.Bench;
 // (for example `--filter *RuntimeBenchmarks*`).
 if (args.Length > 0 && args[0] == "alloc") return AllocationCheck.Run();
 if (args.Length > 0 && args[0] == "alloc-city") return AllocationCheck.RunCity();
+if (args.Length > 0 && args[0] == "city-traffic") return CityTrafficBench.Run();
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(AllocationCheck).Assembly).Run(args);
 return 0;

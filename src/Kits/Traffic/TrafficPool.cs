@@ -22,7 +22,17 @@ public static class TrafficPool
         public SceneObject template = null!;
         public TrafficVehicle? vehicle;
         public ITrafficSpawned[] listeners = [];
+        /// <summary>What is switched off while it waits: the driver or walker, its despawner, animation and agent.</summary>
+        public Component[] working = [];
+        public int spot;
     }
+
+    /// <summary>
+    /// Waiting copies stand far under the map rather than being switched off: switching an object
+    /// with a body off and on again rebuilds its physics shapes, which allocates.
+    /// </summary>
+    static readonly Vector3 ParkingLot = new(0f, -2000f, 0f);
+    static int spots;
 
     static readonly Dictionary<SceneObject, Entry> entries = new(256, ReferenceEqualityComparer.Instance);
     static readonly List<Entry> idle = new(256);
@@ -31,6 +41,9 @@ public static class TrafficPool
     public static int count => entries.Count;
 
     public static int idleCount => idle.Count;
+
+    /// <summary>Whether the copy waits in the pool (parked, its driver or walker off).</summary>
+    public static bool IsWaiting(SceneObject copy) => entries.TryGetValue(copy, out var e) && idle.Contains(e);
 
     /// <summary>A copy of <paramref name="template"/> at that pose: a waiting one if there is one, else a new one.</summary>
     public static SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
@@ -42,8 +55,10 @@ public static class TrafficPool
             if (!ReferenceEquals(e.template, template)) continue;
             idle.RemoveAt(i);
             e.copy.transform.SetPositionAndRotation(position, rotation);
+            var body = e.copy.GetComponent<Engine.Physics.PhysicsBody>();
+            if (body != null) body.position = position;
             e.vehicle?.ResetForReuse();
-            e.copy.SetActive(true);
+            for (int k = 0; k < e.working.Length; k++) e.working[k].enabled = true;
             for (int k = 0; k < e.listeners.Length; k++) e.listeners[k].OnTrafficSpawned();
             return e.copy;
         }
@@ -52,6 +67,11 @@ public static class TrafficPool
         Forget();
         var entry = new Entry { copy = copy, template = template, vehicle = copy.GetComponent<TrafficVehicle>() };
         entry.listeners = copy.GetComponentsInChildren<ITrafficSpawned>(true);
+        var working = new List<Component>();
+        foreach (var c in copy.GetComponentsInChildren<Component>(true))
+            if (c is TrafficVehicle or DistanceDespawner or Pedestrian or Engine.Animation.AnimationController or Engine.Navigation.NavigationAgent && c.enabled) working.Add(c);
+        entry.working = working.ToArray();
+        entry.spot = spots++;
         entries[copy] = entry;
         return copy;
     }
@@ -60,8 +80,13 @@ public static class TrafficPool
     public static bool Return(SceneObject copy)
     {
         if (!entries.TryGetValue(copy, out var e) || copy.IsDestroyed) return false;
-        if (copy.activeSelf) copy.SetActive(false);
-        if (!idle.Contains(e)) idle.Add(e);
+        if (idle.Contains(e)) return true;
+        for (int k = 0; k < e.working.Length; k++) e.working[k].enabled = false;
+        var at = ParkingLot + new Vector3((e.spot % 64) * 12f, 0f, (e.spot / 64) * 12f);
+        copy.transform.position = at;
+        var body = copy.GetComponent<Engine.Physics.PhysicsBody>();
+        if (body != null) { body.isKinematic = true; body.velocity = Vector3.Zero; body.position = at; }
+        idle.Add(e);
         return true;
     }
 

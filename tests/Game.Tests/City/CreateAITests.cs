@@ -111,13 +111,13 @@ public sealed class CreateAITests : CityFixture
         Assert.Equal(1, manager.liveVehicleCount);
         first.GetComponent<DistanceDespawner>()!.Despawn();
         Assert.Equal(0, manager.liveVehicleCount);
-        Assert.False(first.activeSelf);
+        Assert.True(TrafficPool.IsWaiting(first));
         Assert.Equal(1, TrafficPool.idleCount);
 
         spawner.vehicleTimer = 0f;
         Frame();
         Assert.Same(first, spawner.AiVehicleCreated);
-        Assert.True(first.activeSelf);
+        Assert.False(TrafficPool.IsWaiting(first));
         Assert.Equal(1, TrafficPool.count);
         Run(3f);
         // The reused car drives off its node again, along the road.
