@@ -49,9 +49,19 @@ public static class CityGround
         Props.Block("Quay Wall South", new Vector3((bx0 + bx1) * 0.5f, mid, bz0 - 0.5f), new Vector3(bx1 - bx0 + 2f, depth, 1f), stone);
     }
 
+    /// <summary>One solid slab, its surface in tiles: a single huge quad shades badly and cannot be culled.</summary>
     static void Land(string name, float x0, float x1, float z0, float z1, float top, Material material)
     {
-        var slab = Props.Slab(name, new Vector3((x0 + x1) * 0.5f, 0f, (z0 + z1) * 0.5f), x1 - x0, z1 - z0, top, material, 4f);
-        slab.transform.Find("Surface")!.GetComponent<MeshRenderer>()!.isStatic = true;
+        const float thickness = 4f, tile = 200f;
+        var slab = new SceneObject(name);
+        slab.transform.position = new Vector3((x0 + x1) * 0.5f, top - thickness * 0.5f, (z0 + z1) * 0.5f);
+        slab.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(x1 - x0, thickness, z1 - z0);
+        int nx = Math.Max(1, (int)MathF.Ceiling((x1 - x0) / tile)), nz = Math.Max(1, (int)MathF.Ceiling((z1 - z0) / tile));
+        float w = (x1 - x0) / nx, d = (z1 - z0) / nz;
+        var mesh = MeshFactory.Plane(w, d, 1, 1, w / 8f, d / 8f);
+        for (int i = 0; i < nx; i++)
+            for (int j = 0; j < nz; j++)
+                Props.Visual("Surface", mesh, material, new Vector3(x0 + w * (i + 0.5f), top, z0 + d * (j + 0.5f)))
+                    .GetComponent<MeshRenderer>()!.isStatic = true;
     }
 }

@@ -33,6 +33,7 @@ public static class GameScenes
         Scenes.Register(GlobalMapScene.Name, GlobalMapScene.Build);
         Scenes.Register(MapLoadingScene.Name, MapLoadingScene.Build);
         Scenes.Register(OnlineStartScene.Name, OnlineStartScene.Build);
+        CityViews.Register();
         CarTemplates.Register();
         Scenes.SetBuildList(BuildList);
     }
