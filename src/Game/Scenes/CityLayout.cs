@@ -9,9 +9,10 @@ using ZaviCity.Kits.Vehicles;
 namespace ZaviCity.Game.Content;
 
 /// <summary>
-/// The ground plan of "Zavi City": a plateau at street level 18 m, the garage's plaza round the
-/// garage spot, a main avenue running south from it, cross streets and side avenues, and blocks of
-/// buildings in between. Every road and building is solid, so cars drive on and bump into them.
+/// The ground plan of "Zavi City" and its centre district: street level about 18 m, the garage's
+/// plaza round the garage spot, a main avenue running south from it, cross streets and side
+/// avenues, blocks of buildings in between. The other districts grow round it (see
+/// <see cref="Build"/>); every road and building is solid, so cars drive on and bump into them.
 /// </summary>
 public static class CityLayout
 {
@@ -36,7 +37,7 @@ public static class CityLayout
     public static readonly (string name, float x, float width, float z0, float z1)[] Avenues =
     [
         ("Main Avenue", 508.855f, 16f, 700f, 1076f),
-        ("West Avenue", 380f, 14f, 700f, 1240f),
+        ("West Avenue", 380f, 14f, 700f, 1400f),
         ("East Avenue", 640f, 14f, 700f, 1240f),
         ("Harbour Road", 760f, 12f, 700f, 1240f),
     ];
@@ -44,27 +45,45 @@ public static class CityLayout
     /// <summary>Roads running east–west: centre z, width, from x, to x.</summary>
     public static readonly (string name, float z, float width, float x0, float x1)[] Streets =
     [
-        ("North Street", 1160f, 14f, 373f, 767f),
-        ("Garage Street", 1060f, 14f, 373f, 767f),
-        ("Market Street", 960f, 14f, 373f, 767f),
-        ("Old Street", 860f, 14f, 373f, 767f),
-        ("South Street", 760f, 14f, 373f, 767f),
+        ("North Street", 1160f, 14f, 380f, 760f),
+        ("Garage Street", 1060f, 14f, 380f, 760f),
+        ("Market Street", 960f, 14f, 380f, 760f),
+        ("Old Street", 860f, 14f, 380f, 760f),
+        ("South Street", 760f, 14f, 380f, 760f),
     ];
 
     /// <summary>The fuel station's pad, beside the main avenue south of the plaza.</summary>
     public static readonly Vector3 FuelStation = new(528f, Street, 1020f);
 
-    public static void Build()
+    /// <summary>
+    /// The whole map: the districts lay out their roads, the roads are built, then each district
+    /// puts up its buildings and props where the roads left room.
+    /// </summary>
+    public static CityPlan Build()
     {
         Props.FreshView(new Color(0.4f, 0.42f, 0.48f), 0.0018f);
         BuildSky();
-        var ground = new Material("Ground", Color.white) { mainTexture = TextureFactory.Noise(64, new Color(0.36f, 0.5f, 0.3f), new Color(0.4f, 0.54f, 0.32f)) };
-        Props.Slab("Ground", new Vector3(570f, 0f, 970f), 700f, 700f, Street, ground, 4f);
-        BuildRoads();
+        var plan = new CityPlan();
+        PlanCentre(plan);
+        WestDistrict.Plan(plan);
+        HarbourDistrict.Plan(plan);
+        HillDistrict.Plan(plan);
+        NorthDistrict.Plan(plan);
+        EastDistrict.Plan(plan);
+        FairgroundGround.Plan(plan);
+        CityGround.Build();
+        CityRoads.Build(plan);
         BuildPlaza();
-        BuildBlocks();
         BuildFuelStation();
-        CityRoads.Build();
+        BuildBlocks(plan);
+        WestDistrict.Build(plan);
+        HarbourDistrict.Build(plan);
+        HillDistrict.Build(plan);
+        NorthDistrict.Build(plan);
+        EastDistrict.Build(plan);
+        FairgroundGround.Build(plan);
+        CityAreas.Build(plan);
+        return plan;
     }
 
     static void BuildSky()
@@ -76,22 +95,16 @@ public static class CityLayout
         sky.dayLength = 1200f;
     }
 
-    static void BuildRoads()
+    /// <summary>The centre's grid of avenues and streets round the garage, kept clear at the plaza and the fuel station.</summary>
+    static void PlanCentre(CityPlan plan)
     {
-        var asphalt = new Material("Asphalt", Color.white) { mainTexture = TextureFactory.Asphalt() };
-        var line = Props.Lit("Road Line", new Color(0.95f, 0.95f, 0.9f));
-        foreach (var (name, x, width, z0, z1) in Avenues)
-        {
-            float length = z1 - z0, z = (z0 + z1) * 0.5f;
-            Props.Visual(name, MeshFactory.Plane(width, length, 1, 1, 1f, length / width), asphalt, new Vector3(x, Street + 0.02f, z));
-            Props.Visual(name + " Line", MeshFactory.Plane(0.2f, length), line, new Vector3(x, Street + 0.03f, z));
-        }
-        foreach (var (name, z, width, x0, x1) in Streets)
-        {
-            float length = x1 - x0, x = (x0 + x1) * 0.5f;
-            Props.Visual(name, MeshFactory.Plane(length, width, 1, 1, length / width, 1f), asphalt, new Vector3(x, Street + 0.021f, z));
-            Props.Visual(name + " Line", MeshFactory.Plane(length, 0.2f), line, new Vector3(x, Street + 0.031f, z));
-        }
+        foreach (var (name, x, width, z0, z1) in Avenues) plan.Straight(name, width, Street, x, z0, x, z1);
+        foreach (var (name, z, width, x0, x1) in Streets) plan.Straight(name, width, Street, x0, z, x1, z);
+        var (px0, px1, pz0, pz1) = Plaza;
+        plan.KeepClear(px0 - 4f, px1 + 4f, pz0 - 4f, pz1 + 4f);
+        plan.KeepClear(FuelStation, 14f);
+        // The store's display stand and the sculpture beside the garage.
+        plan.KeepClear(new Vector3(524f, Street, 1090f), 10f);
     }
 
     static void BuildPlaza()
@@ -114,46 +127,18 @@ public static class CityLayout
         Props.Lamp("Garage Lamp Right", new Vector3(spot.X + 4f, Street + 6f, spot.Z - 2f), new Color(0.8f, 0.85f, 1f), 1.3f, 16f);
     }
 
-    static void BuildBlocks()
+    static void BuildBlocks(CityPlan plan)
     {
-        var random = new Random(11);
-        Material[] facades =
-        [
-            Facade(new Color(0.62f, 0.56f, 0.5f), 1),
-            Facade(new Color(0.45f, 0.5f, 0.58f), 2),
-            Facade(new Color(0.7f, 0.66f, 0.58f), 3),
-            Facade(new Color(0.5f, 0.36f, 0.3f), 4),
-        ];
-        // Cells between consecutive avenues and streets get a few buildings each, off the roads.
+        var blocks = new CityBlocks(plan, new SceneObject("Centre Buildings").transform, 11);
         float[] xs = [380f, 508.855f, 640f, 760f];
-        float[] zs = [760f, 860f, 960f, 1060f, 1160f];
+        float[] zs = [700f, 760f, 860f, 960f, 1060f, 1160f, 1240f];
         for (int i = 0; i + 1 < xs.Length; i++)
             for (int j = 0; j + 1 < zs.Length; j++)
-            {
-                float cx0 = xs[i] + 12f, cx1 = xs[i + 1] - 12f, cz0 = zs[j] + 11f, cz1 = zs[j + 1] - 11f;
-                for (int k = 0; k < 3; k++)
-                {
-                    float w = 16f + (float)random.NextDouble() * 14f, d = 16f + (float)random.NextDouble() * 14f;
-                    float h = 10f + (float)random.NextDouble() * 45f;
-                    float x = cx0 + w * 0.5f + (float)random.NextDouble() * MathF.Max(0f, cx1 - cx0 - w);
-                    float z = cz0 + d * 0.5f + (float)random.NextDouble() * MathF.Max(0f, cz1 - cz0 - d);
-                    if (KeptClear(x, z, w, d)) continue;
-                    Props.Block("Building", new Vector3(x, Street + h * 0.5f, z), new Vector3(w, h, d), facades[random.Next(facades.Length)]);
-                }
-            }
+                blocks.Fill(xs[i], xs[i + 1], zs[j], zs[j + 1], 6, 10f, 55f, Street);
+        foreach (var (_, x, width, z0, z1) in Avenues)
+            foreach (float side in new[] { -1f, 1f })
+                blocks.TreeRow(new Vector3(x + side * (width * 0.5f + 5.5f), Street, z0 + 20f), new Vector3(x + side * (width * 0.5f + 5.5f), Street, z1 - 20f), 24f);
     }
-
-    /// <summary>The fuel station and the garage's plaza stay free of buildings.</summary>
-    static bool KeptClear(float x, float z, float w, float d)
-    {
-        bool fuel = MathF.Abs(x - FuelStation.X) < w * 0.5f + 12f && MathF.Abs(z - FuelStation.Z) < d * 0.5f + 14f;
-        var (x0, x1, z0, z1) = Plaza;
-        bool plaza = x + w * 0.5f > x0 - 4f && x - w * 0.5f < x1 + 4f && z + d * 0.5f > z0 - 4f && z - d * 0.5f < z1 + 4f;
-        return fuel || plaza;
-    }
-
-    static Material Facade(Color wall, int seed) =>
-        new("Facade " + seed, Color.white) { mainTexture = TextureFactory.Facade(128, wall, new Color(0.22f, 0.3f, 0.42f), 4, 6, 0.25f, seed) };
 
     static void BuildFuelStation()
     {

@@ -61,6 +61,7 @@ public static class CityScene
         Anims.Controller(garage, ("Open", open)).defaultState = "Open";
 
         BuildCameraRig(panel);
+        CityTraffic.Build();
         var wallet = new SceneObject("Wallet").AddComponent<Point>();
         var ads = BuildAds();
         var canvas = UiKit.Canvas("City Canvas").transform;
@@ -82,7 +83,6 @@ public static class CityScene
         BuildCoins(hud);
         BuildTeleports(hud);
         BuildGlowProp(hud);
-        Fairground.Build(Fairground.Centre);
         CityLife.Build(scene);
     }
 
@@ -170,6 +170,7 @@ public static class CityScene
         foreach (var (role, at, from, step) in GoZones)
         {
             var zone = Props.Volume("Go Zone " + role, at + new Vector3(0f, 1.5f, 0f), new Vector3(14f, 3f, 14f));
+            zone.layer = CityTraffic.PickupLayer;
             var point = zone.AddComponent<Point>();
             point.trigerNumber = role;
             var sound = zone.AddComponent<AudioSource>();
@@ -196,6 +197,7 @@ public static class CityScene
     static void Coin(Vector3 road, Material gold, Transform? parent)
     {
         var coin = Props.Volume("Coin", road + new Vector3(0f, 1f, 0f), new Vector3(2.5f, 2f, 2.5f));
+        coin.layer = CityTraffic.PickupLayer;
         if (parent != null) coin.transform.SetParent(parent, true);
         coin.AddComponent<Point>().trigerNumber = 4;
         var disc = Props.Visual("Disc", MeshFactory.Cylinder(0.55f, 0.12f, 20), gold, Vector3.Zero, coin.transform);

@@ -18,7 +18,7 @@ namespace ZaviCity.Game.Content;
 public static class Fairground
 {
     /// <summary>Centre of the fairground's ground, reserved for it in the city plan.</summary>
-    public static readonly Vector3 Centre = new(880f, CityLayout.Street, 880f);
+    public static readonly Vector3 Centre = CityPlaces.Fairground.position with { Y = CityLayout.Street };
 
     public const float Size = 180f;
 
@@ -27,9 +27,6 @@ public static class Fairground
 
     /// <summary>The cross avenue's x.</summary>
     const float Avenue = 880f;
-
-    /// <summary>Where today's Old Street ends, and the fairground road leaves it.</summary>
-    const float RoadFrom = 766f;
 
     enum Gap { North, South, East, West }
 
@@ -42,7 +39,7 @@ public static class Fairground
         var t = root.transform;
         float half = Size * 0.5f;
 
-        BuildGround(t, centre, half);
+        BuildGround(t);
         BuildFence(t, half);
         BuildGate(t, -half);
         BuildPaths(t, half);
@@ -77,19 +74,12 @@ public static class Fairground
 
     // ---------------------------------------------------------------- ground and ways in
 
-    static void BuildGround(Transform t, Vector3 centre, float half)
+    static void BuildGround(Transform t)
     {
-        // Solid under the whole square (and under the road in), its top level with the street; the
-        // city's own ground may reach under part of it, so the paving sits a hair above.
+        // Solid under the whole square, its top level with the street; the city's own ground may
+        // reach under part of it, so the paving sits a hair above. The way in is the city's Fair Road.
         var paving = new Material("Fair Paving", Color.white) { mainTexture = TextureFactory.Checker(64, 8, new Color(0.6f, 0.56f, 0.5f), new Color(0.55f, 0.51f, 0.46f)) };
         Slab(t, "Fair Ground", Vector3.Zero, new Vector3(Size, 1f, Size), paving, Size / 6f, 0.025f);
-
-        var asphalt = new Material("Fair Road", Color.white) { mainTexture = TextureFactory.Asphalt() };
-        float start = RoadFrom - centre.X, end = -half;
-        float length = end - start;
-        Slab(t, "Fair Road", new Vector3((start + end) * 0.5f, 0f, Boulevard - centre.Z), new Vector3(length, 1f, 14f), asphalt, length / 14f, 0.021f);
-        Props.Visual("Fair Road Line", MeshFactory.Plane(length, 0.2f), Props.Lit("Road Line", new Color(0.95f, 0.95f, 0.9f)),
-            new Vector3((start + end) * 0.5f, 0.031f, Boulevard - centre.Z), t);
     }
 
     /// <summary>A solid slab with its top at the fairground's level and a surface drawn just above it.</summary>

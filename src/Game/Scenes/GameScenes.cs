@@ -17,6 +17,7 @@ public static class GameScenes
         MapLoadingScene.Name,   // 3: pilot, on to the global map
         StartMenuScene.Name,
         CityScene.Name,
+        CityNightScene.Name,
         NightClubScene.Name,
         GlobalMapScene.Name,
     ];
@@ -27,10 +28,12 @@ public static class GameScenes
         Scenes.Register(StartMenuScene.Name, StartMenuScene.Build);
         Scenes.Register(HomeScene.Name, HomeScene.Build);
         Scenes.Register(CityScene.Name, CityScene.Build);
+        Scenes.Register(CityNightScene.Name, CityNightScene.Build);
         Scenes.Register(NightClubScene.Name, NightClubScene.Build);
         Scenes.Register(GlobalMapScene.Name, GlobalMapScene.Build);
         Scenes.Register(MapLoadingScene.Name, MapLoadingScene.Build);
         Scenes.Register(OnlineStartScene.Name, OnlineStartScene.Build);
+        CityViews.Register();
         CarTemplates.Register();
         Scenes.SetBuildList(BuildList);
     }

@@ -25,6 +25,8 @@ public sealed class DistanceDespawner : Component
         wait = checkInterval;
     }
 
+    protected override void OnEnable() => wait = checkInterval;
+
     protected override void OnFrame()
     {
         wait -= GameTime.deltaTime;
@@ -48,6 +50,8 @@ public sealed class DistanceDespawner : Component
         if (sceneObject.IsDestroyed) return;
         var manager = TrafficManager.instance;
         if (manager != null && manager.liveVehicleCount > 0) manager.liveVehicleCount--;
+        // A pooled vehicle waits for its next spawn; others are gone for good.
+        if (TrafficPool.Return(sceneObject)) return;
         enabled = false;
         SceneObject.Destroy(sceneObject);
     }

@@ -14,7 +14,7 @@ namespace ZaviCity.Kits.Traffic;
 /// its ragdoll (agent off, body free, animation off), cries out with one of its death clips and is
 /// removed <see cref="removeDelay"/> seconds later.
 /// </summary>
-public sealed class Pedestrian : Component
+public sealed class Pedestrian : Component, ITrafficSpawned
 {
     public const string WalkState = "Walk";
     public const string IdleState = "Grounded";
@@ -36,7 +36,7 @@ public sealed class Pedestrian : Component
     public int nodeLayerMask = TrafficLayers.PedestrianNodeMask;
 
     [NonSerialized] WayNode? from, to;
-    [NonSerialized] bool forward, started, useAgent, down;
+    [NonSerialized] bool forward, started, useAgent, down, restart;
     [NonSerialized] NavigationAgent? agent;
     [NonSerialized] PhysicsBody? body;
     [NonSerialized] CapsuleCollider? capsule;
@@ -57,8 +57,20 @@ public sealed class Pedestrian : Component
 
     protected override void OnDisable() => pedestrians.Remove(this);
 
-    protected override void OnStart()
+    protected override void OnStart() => Begin();
+
+    /// <summary>Out of the pool again: it sets off afresh from its (new) current node.</summary>
+    public void OnTrafficSpawned()
     {
+        started = false;
+        from = to = null;
+        if (agent != null) { agent.enabled = true; agent.isStopped = false; agent.ResetPath(); }
+        restart = true;
+    }
+
+    void Begin()
+    {
+        restart = false;
         agent = GetComponent<NavigationAgent>();
         body = GetComponent<PhysicsBody>();
         capsule = GetComponent<CapsuleCollider>();
@@ -85,6 +97,7 @@ public sealed class Pedestrian : Component
         var pos = transform.position;
         currentSpeed = dt > 0f ? Vector3.Distance(pos, lastPosition) / dt : 0f;
         lastPosition = pos;
+        if (restart) { Begin(); lastPosition = transform.position; }
         if (down || !started) return;
 
         var goal = Goal();

@@ -151,15 +151,15 @@ public sealed class TrafficManager : Component
         var node = candidates[random.Next(n)];
         var template = pedestrianTemplates[random.Next(pedestrianTemplates.Length)];
         if (template == null) return false;
-        var copy = SceneObject.Instantiate(template, node.position, Quaternion.Identity);
+        var copy = TrafficPool.Spawn(template, node.position, Quaternion.Identity);
         copy.name = "Pedestrian";
-        if (!copy.activeSelf) copy.SetActive(true);
         var walker = copy.GetComponent<Pedestrian>();
         if (walker != null)
         {
             walker.currentNode = node.sceneObject;
             walker.sideOffset = Range(-0.6f, 0.6f);
-            walker.walkSpeed *= Range(0.8f, 1.2f);
+            // From the template's pace, so a walker reused many times does not drift.
+            walker.walkSpeed = (template.GetComponent<Pedestrian>()?.walkSpeed ?? walker.walkSpeed) * Range(0.8f, 1.2f);
         }
         return true;
     }
@@ -172,6 +172,8 @@ public sealed class TrafficManager : Component
             var pos = p.transform.position;
             if (Vector3.Distance(pos, centre) <= pedestrianDespawnDistance) continue;
             if (IsInView(new ZaviCity.Engine.Mathematics.Bounds(pos + Vector3.UnitY, new Vector3(1f, 2f, 1f)))) continue;
+            // A walker waits in the pool for its next spawn.
+            if (TrafficPool.Return(p.sceneObject)) continue;
             p.enabled = false;
             SceneObject.Destroy(p.sceneObject);
         }

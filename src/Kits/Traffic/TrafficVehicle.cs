@@ -85,6 +85,30 @@ public sealed class TrafficVehicle : Component
 
     protected override void OnDisable() => vehicles.Remove(this);
 
+    /// <summary>Makes a pooled vehicle new again: driving itself, unrouted, still, kinematic.</summary>
+    public void ResetForReuse()
+    {
+        driverStatus = DriverStatus.AI;
+        isWrecked = false;
+        routed = false;
+        hasHop = false;
+        turningBack = false;
+        currentSpeed = 0f;
+        blockedTime = passingTime = 0f;
+        passing = null;
+        obstacle = rayObstacle = null;
+        rayGap = float.MaxValue;
+        body ??= GetComponent<PhysicsBody>();
+        if (body != null)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+            body.isKinematic = true;
+            body.useGravity = false;
+        }
+        ShowBraking(false);
+    }
+
     protected override void OnStart()
     {
         body = GetComponent<PhysicsBody>();
@@ -242,6 +266,8 @@ public sealed class TrafficVehicle : Component
         }
         from = c;
         to = t;
+        // The spawner may have turned it since it started.
+        yaw = Yaw(transform.forward);
         var dir = FlatDirection(c.position, t.position);
         oneWayOffset = Math.Clamp(Vector3.Dot(Flat(pos - c.position), RightOf(dir)), -c.laneHalfWidth, c.laneHalfWidth);
         float groundY = pos.Y;

@@ -28,7 +28,8 @@ internal static class WayChoice
         for (int i = 0; i < branches.Length; i++)
         {
             var w = branches[i]?.GetComponent<WayNode>();
-            if (w == null) continue;
+            // A branch onto another layer's chain (a pavement meeting the road) is not a way on.
+            if (w == null || w.sceneObject.layer != at.sceneObject.layer) continue;
             var ahead = w.next;
             if (ahead != null && ahead != from && ahead != at) n = Add(n, w, ahead, true);
             var back = w.isTwoWay ? w.previous : null;
@@ -55,7 +56,7 @@ internal static class WayChoice
         for (int i = 0; i < branches.Length; i++)
         {
             var w = branches[i]?.GetComponent<WayNode>();
-            if (w == null) continue;
+            if (w == null || w.sceneObject.layer != at.sceneObject.layer) continue;
             forward = w.next != null;
             var t = w.Toward(forward);
             if (t == null) continue;

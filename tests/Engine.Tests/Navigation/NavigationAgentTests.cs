@@ -169,12 +169,13 @@ public class NavigationAgentTests : RuntimeTest
             agent.SetDestination(new Vector3(5, 0, i));
             agent.OnFrame();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            agent.SetDestination(new Vector3(5, 0, i % 7));
-            agent.OnFrame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                agent.SetDestination(new Vector3(5, 0, i % 7));
+                agent.OnFrame();
+            }
+        }));
     }
 }

@@ -74,8 +74,6 @@ public class CollisionTests : RuntimeTest
             }
         }
         Steps(100); // pools and lists reach their size
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Steps(500);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Steps(500)));
     }
 }

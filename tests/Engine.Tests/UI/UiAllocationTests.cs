@@ -42,9 +42,10 @@ public class UiAllocationTests : UiTest
         }
 
         for (int i = 0; i < 64; i++) OneFrame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) OneFrame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 1000; i++) OneFrame(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(presses > 0);

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace ZaviCity.Game.Content;
+
+/// <summary>A named spot of the city: a pose (position and yaw), who needs it and why.</summary>
+public readonly record struct Place(string name, Vector3 position, float yaw, string usedBy, string why);
+
+/// <summary>
+/// Every fixed position that the city's components and missions rely on, in one table. The
+/// district builders put roads, pads and buildings under these spots, and the components read
+/// them from here, so moving a mission or a ride is one line. Heights are those of a car's origin
+/// (or a figure's feet) standing there.
+/// </summary>
+public static class CityPlaces
+{
+    public static readonly Place GarageSpot = new("Garage spot", new(508.855f, 18.136656f, 1097.831f), 206.57f,
+        "Car_Transform, the race finish's garage view", "the active car stands here in the garage");
+    public static readonly Place GarageCamera = new("Garage camera", new(500.99f, 19.33f, 1092.61f), 59.32f,
+        "the race finish's garage view", "the camera looks at the garage spot from here (pitched 11.558 degrees)");
+
+    // Mission start poses of the start points: the player's car and the opponent.
+    public static readonly Place Race0 = new("Race 0 start", new(193.4951f, 17.96f, 1047.83f), 107.277f, "Universal_Mission_SCRPT kind 0", "player's start on the West Parade");
+    public static readonly Place Race0Opponent = new("Race 0 opponent", new(200.98f, 18.01f, 1043.08f), 108f, "Universal_Mission_SCRPT kind 0", "opponent \"M3_E36 AI\" beside the player");
+    public static readonly Place Race2 = new("Race 2 start", new(995.02f, 17.89f, 1508f), 150f, "Universal_Mission_SCRPT kind 2", "player's start on Heights Street");
+    public static readonly Place Race2Opponent = new("Race 2 opponent", new(992.43f, 17.89f, 1499.8f), 150f, "Universal_Mission_SCRPT kind 2", "opponent \"Coupe Ai\"");
+    public static readonly Place Race3 = new("Race 3 start", new(754.0023f, 18.005f, 1116.7906f), 28f, "Universal_Mission_SCRPT kind 3", "player's start on the Harbour Road, in the centre");
+    public static readonly Place Race3Opponent = new("Race 3 opponent", new(748.99f, 18.005f, 1117.43f), 28f, "Universal_Mission_SCRPT kind 3", "opponent \"Sport 2 AI\"");
+    public static readonly Place Race4 = new("Race 4 start", new(249.8f, 18.410814f, 1404.65f), -148.483f, "Universal_Mission_SCRPT kind 4", "player's start on North West Street");
+    public static readonly Place Race4Opponent = new("Race 4 opponent", new(238.27124f, 18.410814f, 1396.2722f), -148.483f, "Universal_Mission_SCRPT kind 4", "opponent \"Sport 4 AI\"");
+    public static readonly Place Race7 = new("Race 7 start", new(578.29f, 19.054f, 573.64f), 196f, "Universal_Mission_SCRPT kind 7", "player's start on the Quay Road by the harbour");
+    public static readonly Place Race7Opponent = new("Race 7 opponent", new(568.56f, 19.08f, 565.21f), 199.44f, "Universal_Mission_SCRPT kind 7", "opponent \"Car_Sport 2_AI 1\"");
+    public static readonly Place Race8 = new("Race 8 start", new(454.39f, 21.13f, -290.88f), 108.444f, "Universal_Mission_SCRPT kind 8", "player's start on the Foothill Road, below the climb");
+    public static readonly Place Race8Opponent = new("Race 8 opponent", new(467.19f, 21.54f, -302.96f), 108.444f, "Universal_Mission_SCRPT kind 8", "opponent \"Car_Sport 2_AI 1\"");
+    public static readonly Place Race11 = new("Race 11 start", new(61.838f, 18.283264f, 222.628f), 200.3f, "Universal_Mission_SCRPT kind 11", "player's start on the Far West Road");
+    public static readonly Place Race11Opponent = new("Race 11 opponent", new(54.535f, 18.283264f, 217.81f), 200.3f, "Universal_Mission_SCRPT kind 11", "opponent \"Car_Sport 2_AI 1\"");
+    public static readonly Place TimeRun = new("Time run start", new(724.381f, 18.410814f, 1822.661f), 170.874f, "Universal_Mission_SCRPT kind 5, Time_Mission", "the time run starts on North Avenue, heading south");
+    public static readonly Place RampHigh = new("High ramp start", new(342.08f, 348.331f, -177.02f), 16.367f, "Universal_Mission_SCRPT kind 9", "the top of the climb; \"Ramp_1\" is spawned ahead");
+    public static readonly Place RampLow = new("Low ramp start", new(1105.33f, 112.5f, 1490.26f), 184f, "Universal_Mission_SCRPT kind 10", "the top of the Heights hill; \"Ramp_2\" is spawned ahead");
+    public static readonly Place RacingStart = new("Racing mission start", new(294.79f, 18.42f, 1017.4f), -78.35f, "Racing_Mission", "the traffic-kit race puts the player's car here, on the West Parade");
+
+    // Other fixed spots.
+    public static readonly Place LiftTop = new("Lift top", new(1347.33f, 151.42f, 1190.34f), 293.8f, "Lift_Verev", "the figure is set on the lift tower's roof");
+    public static readonly Place BirdsRest = new("Birds' rest", new(605.9f, 6.53f, 596.17f), -4.312f, "the scared birds (cter_trans)", "the flock settles on the lower harbour quay");
+    public static readonly Place FallSpot = new("Fall spot", new(1051.777f, 17.61744f, 446.9494f), 0f, "the street character that falls", "where the character drops, on Harbour East Road");
+
+    /// <summary>The fairground's ground, kept empty for the rides: centre and size (x, z).</summary>
+    public static readonly Place Fairground = new("Fairground", new(880f, 18f, 880f), 0f, "the fairground rides", "a flat open ground 180 m square, x 790-970, z 790-970");
+    public const float FairgroundSize = 180f;
+
+    /// <summary>The mission start poses a car must be able to drive to.</summary>
+    public static readonly Place[] StartPoses =
+        [Race0, Race2, Race3, Race4, Race7, Race8, Race11, TimeRun, RampHigh, RampLow, RacingStart];
+
+    public static readonly Place[] All =
+    [
+        GarageSpot, GarageCamera,
+        Race0, Race0Opponent, Race2, Race2Opponent, Race3, Race3Opponent, Race4, Race4Opponent,
+        Race7, Race7Opponent, Race8, Race8Opponent, Race11, Race11Opponent,
+        TimeRun, RampHigh, RampLow, RacingStart, LiftTop, BirdsRest, FallSpot, Fairground,
+    ];
+
+    /// <summary>The place of that name; throws for a name the table does not hold.</summary>
+    public static Place Get(string name)
+    {
+        foreach (var p in All) if (p.name == name) return p;
+        throw new ArgumentException($"The city has no place named '{name}'.");
+    }
+
+    /// <summary>The height of the ground under a car standing at this place.</summary>
+    public static float Ground(in Place car) => car.position.Y - (CityLayout.CarHeight - CityLayout.Street);
+}
