@@ -25,7 +25,9 @@ public sealed class AIVehicleLights : Component, ITrafficSpawned
     {
         Target_nightday = SceneObject.Find(NightObjectName);
         if (Far == null) return;
-        bool on = NightLook.CarsFar || templateShows;
+        // The night-lighting component's own flag where the city has one; the bare flag otherwise.
+        bool night = Target_nightday?.GetComponent<ZaviCity.Game.Missions.Mission_Script>() is { } look ? look.CarsFar : NightLook.CarsFar;
+        bool on = night || templateShows;
         if (Far.activeSelf != on) Far.SetActive(on);
     }
 }
