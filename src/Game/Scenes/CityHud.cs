@@ -54,6 +54,8 @@ public static class CityHud
             ("Home", "HOME", panel.startGame, UiKit.ButtonBlue, Key.H),
             ("Rate Us", "RATE", panel.RateUs, UiKit.ButtonBlue, Key.None),
             ("More Games", "MORE", panel.Moregames, UiKit.ButtonBlue, Key.None),
+            // The same streets by night ("City Night") and back.
+            ("Day Night", "DAY / NIGHT", () => Scenes.Load(Scenes.ActiveScene.name == CityNightScene.Name ? CityScene.Name : CityNightScene.Name), UiKit.ButtonBlue, Key.None),
             ("Exit", "EXIT", () => exitConfirm.SetActive(true), UiKit.ButtonRed, Key.None),
         };
         for (int i = 0; i < items.Length; i++)
