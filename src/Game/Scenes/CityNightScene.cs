@@ -26,6 +26,11 @@ public static class CityNightScene
             sky.skyTime = SkyTime;
             sky.dayLength = 2400f;
             sky.driveAmbient = true;
+            // The day city's light cycle would hold the sun at noon for its first minutes; here the
+            // night sky lights the streets, so the cycle rests and the sky drives the sun again.
+            foreach (var o in scene.GetRootObjects())
+                foreach (var cycle in o.GetComponentsInChildren<LightNightTimer1>()) cycle.enabled = false;
+            sky.sunLight = SceneObject.Find("Sun")?.GetComponent<Light>();
         }
         RenderSettings.ambientLight = new Color(0.12f, 0.13f, 0.2f);
         RenderSettings.fogDensity = 0.0025f;
