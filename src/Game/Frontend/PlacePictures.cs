@@ -19,6 +19,7 @@ public static class PlacePictures
         "GARAGE" => Garage(),
         "MARKET" => Market(),
         "HARBOUR" => Harbour(),
+        "FAIRGROUND" => Fairground(),
         _ => Street(place),
     };
 
@@ -64,6 +65,25 @@ public static class PlacePictures
         p.Triangle(63, 14, 63, 28, 76, 28, Color.white);
         p.Fill(12, 6, 4, 30, new Color(1f, 0.7f, 0.1f));         // a crane on the quay
         p.Fill(12, 6, 26, 4, new Color(1f, 0.7f, 0.1f));
+        return p.sprite;
+    }
+
+    static Sprite Fairground()
+    {
+        var p = new Painter("Place FAIRGROUND");
+        p.Fill(0, 0, Width, Height, Sky);
+        p.Fill(0, 56, Width, 16, new Color(0.6f, 0.56f, 0.5f));  // the paving
+        var rim = new Color(0.85f, 0.2f, 0.25f);
+        for (int a = 0; a < 24; a++)                              // the big wheel's rim and spokes
+        {
+            float t = a / 24f * MathF.Tau;
+            int x = 30 + (int)(MathF.Cos(t) * 20f), y = 30 + (int)(MathF.Sin(t) * 20f);
+            p.Fill(x - 1, y - 1, 3, 3, rim);
+            if (a % 4 == 0) p.Fill(30 + (int)(MathF.Cos(t) * 10f), 30 + (int)(MathF.Sin(t) * 10f), 2, 2, Color.white);
+        }
+        p.Triangle(22, 56, 38, 56, 30, 32, new Color(0.4f, 0.4f, 0.45f)); // its stand
+        p.Triangle(56, 56, 92, 56, 74, 30, new Color(0.95f, 0.75f, 0.15f)); // a tent
+        p.Triangle(66, 56, 82, 56, 74, 30, Color.white);
         return p.sprite;
     }
 

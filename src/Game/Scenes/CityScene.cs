@@ -41,6 +41,8 @@ public static class CityScene
         ("GARAGE", "in front of the garage", new Vector3(508.855f, CityLayout.CarHeight, 1062f), 180f),
         ("MARKET", "Market Street, east", new Vector3(640f, CityLayout.CarHeight, 975f), 180f),
         ("HARBOUR", "the harbour road", new Vector3(760f, CityLayout.CarHeight, 800f), 0f),
+        // On Fair Road before the gate, facing in.
+        ("FAIRGROUND", "sixteen rides on Fair Road", new Vector3(772f, CityLayout.CarHeight, 860f), 90f),
     ];
 
     public static readonly Vector3 GlowProp = new(494f, CityLayout.Street, 1086f);

@@ -143,6 +143,25 @@ public sealed class CityTests : SceneTest
     }
 
     [Fact]
+    public void the_fairground_teleport_leaves_the_car_on_fair_road_at_the_gate_and_it_can_drive_in()
+    {
+        var car = OpenAndPlay();
+        Tap("Menu");
+        Tap("FAIRGROUND");
+        Run(0.5f);
+        Tap("Teleport Button");
+        Run(1f);
+        var gate = ZaviCity.Game.Content.Fairground.Centre - new Vector3(CityPlaces.FairgroundSize * 0.5f, 0f, 20f);
+        Assert.True(Vector3.Distance(car.transform.position with { Y = 0f }, gate with { Y = 0f }) < 25f, car.transform.position.ToString());
+        Assert.InRange(car.transform.position.Y - CityLayout.Street, -0.5f, 1.5f);
+
+        input.SetKey(Engine.Input.Key.W, true);
+        Run(4f);
+        input.SetKey(Engine.Input.Key.W, false);
+        Assert.True(car.transform.position.X > gate.X + 5f, $"the car stayed at {car.transform.position}");
+    }
+
+    [Fact]
     public void a_go_zone_shows_its_button_and_the_button_releases_a_trail_of_coins()
     {
         var car = OpenAndPlay();
