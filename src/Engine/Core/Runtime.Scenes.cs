@@ -5,6 +5,9 @@ public sealed partial class Runtime
 {
     // ---------------------------------------------------------------- scenes
 
+    /// <summary>A scene is being built across frames (its steps are not all done yet).</summary>
+    public bool isBuildingScene => false;
+
     internal void RequestLoad(string name)
     {
         if (!Scenes.IsRegistered(name))
