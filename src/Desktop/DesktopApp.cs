@@ -152,7 +152,8 @@ public static class DesktopApp
         using var captures = new StrayCaptures(data);
         var settings = new DesktopSettings(runtime.Settings);
         var times = new FrameTimes(keepAll: options.Stats != null);
-        GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.quality);
+        GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.msaaAtStart);
+        settings.RendererIs(GlRenderer.Name());
         try
         {
             using var renderer = new SceneRenderer();
