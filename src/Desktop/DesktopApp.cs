@@ -149,6 +149,8 @@ public static class DesktopApp
     {
         using var runtime = Runtime.Create(data);
         if (!OpenStore(runtime, error)) return CannotRun;
+        // Scenes build over frames behind the loading view, so no frame of a load stalls the window.
+        runtime.sceneLoadBudgetMs = Runtime.WindowLoadBudgetMs;
         using var captures = new StrayCaptures(data);
         var settings = new DesktopSettings(runtime.Settings);
         var times = new FrameTimes(keepAll: options.Stats != null);
@@ -164,6 +166,7 @@ public static class DesktopApp
             var feeder = new InputFeeder();
             var menu = new PauseMenu(settings);
             var notices = new NoticeBanner();
+            var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
             bool fullscreenSetting = settings.fullscreen;
             Scenes.Load(scene);
@@ -196,12 +199,16 @@ public static class DesktopApp
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 renderer.quality = settings.quality;
-                renderer.Render(runtime, width, height);
-                TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
-                painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
-                runtime.RunGui(gui);
-                painter.DrawGui(gui);
-                DrawFade(width, height);
+                if (runtime.isBuildingScene) loadingView.Draw(painter, runtime, width, height);
+                else
+                {
+                    renderer.Render(runtime, width, height);
+                    TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
+                    painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
+                    runtime.RunGui(gui);
+                    painter.DrawGui(gui);
+                    DrawFade(width, height);
+                }
                 notices.Draw(painter, runtime.Notices, width, now);
                 menu.Draw(painter, width, height);
                 menu.counter.Draw(painter, times, width, height);

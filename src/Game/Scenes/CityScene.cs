@@ -48,7 +48,9 @@ public static class CityScene
     public static void Build(Scene scene)
     {
         CityLayout.Build();
+        scene.Checkpoint();
         var roster = CityRoster.Build();
+        scene.Checkpoint();
 
         var garage = new SceneObject("Garage");
         var panel = garage.AddComponent<But>();
@@ -62,6 +64,7 @@ public static class CityScene
 
         BuildCameraRig(panel);
         CityTraffic.Build();
+        scene.Checkpoint();
         var wallet = new SceneObject("Wallet").AddComponent<Point>();
         var ads = BuildAds();
         var canvas = UiKit.Canvas("City Canvas").transform;
@@ -74,6 +77,7 @@ public static class CityScene
         var screen = GarageScreen.Build(canvas, roster, picker, panel, wallet, firstStart);
         firstStart.MyAdsTrue = FirstStartHint(screen.menu.transform);
         StoreScreen.Build(canvas, screen.store, screen.menu);
+        scene.Checkpoint();
 
         var bigMap = new SceneObject("Big Map").AddComponent<BigMapView>();
         bigMap.center = new Vector3(570f, CityLayout.Street, 970f);
@@ -83,6 +87,7 @@ public static class CityScene
         BuildCoins(hud);
         BuildTeleports(hud);
         BuildGlowProp(hud);
+        scene.Checkpoint();
         CityLife.Build(scene);
     }
 
