@@ -21,6 +21,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed for everything random, so a run can be repeated.", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+        var stats = new Option<string?>("--stats") { Description = "Write each frame's times (update, draw, present, in ms) to this CSV file when the run ends.", HelpName = "FILE" };
         // Player input written down in advance, for the desktop's own tests (see ScriptedInput).
         var script = new Option<string?>("--script") { Hidden = true };
         frames.Validators.Add(r =>
@@ -31,7 +32,7 @@ public static class CommandLine
 
         var root = new RootCommand("Zavi City: an open-world city driving game.")
         {
-            scene, dataDir, headless, frames, screenshot, seed, fullscreen, script,
+            scene, dataDir, headless, frames, screenshot, seed, fullscreen, stats, script,
         };
         root.Validators.Add(r =>
         {
@@ -46,6 +47,7 @@ public static class CommandLine
             Screenshot = parsed.GetValue(screenshot),
             Seed = parsed.GetValue(seed),
             Fullscreen = parsed.GetValue(fullscreen),
+            Stats = parsed.GetValue(stats),
             Script = parsed.GetValue(script),
         }));
 

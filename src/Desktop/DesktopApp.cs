@@ -47,6 +47,7 @@ public static class DesktopApp
             }
             log = new DesktopLog(data, error);
             if (options.Screenshot != null) options = options with { Screenshot = Path.GetFullPath(options.Screenshot) };
+            if (options.Stats != null) options = options with { Stats = Path.GetFullPath(options.Stats) };
 
             SceneCatalog.RegisterAll();
             if (!options.Headless) Application.SetUrlOpener(UrlOpener.Open);
@@ -128,24 +129,33 @@ public static class DesktopApp
     {
         using var runtime = Runtime.CreateHeadless(data);
         if (!OpenStore(runtime, error)) return CannotRun;
+        var times = new FrameTimes(keepAll: options.Stats != null);
         Scenes.Load(scene);
         int frame = 0;
         while ((options.Frames == 0 || frame < options.Frames) && !Application.isQuitRequested)
         {
+            times.BeginFrame();
             runtime.Tick(FixedFrame);
+            times.EndUpdate();
+            times.EndDraw();
+            times.EndPresent(runtime.isBuildingScene);
             frame++;
         }
         output.WriteLine($"Ran {frame} frames of \"{scene}\" without a window.");
-        return Done;
+        return WriteStats(options, times, error) ? Done : Failed;
     }
 
     static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log, TextWriter error)
     {
         using var runtime = Runtime.Create(data);
         if (!OpenStore(runtime, error)) return CannotRun;
+        // Scenes build over frames behind the loading view, so no frame of a load stalls the window.
+        runtime.sceneLoadBudgetMs = Runtime.WindowLoadBudgetMs;
         using var captures = new StrayCaptures(data);
         var settings = new DesktopSettings(runtime.Settings);
-        GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.quality);
+        var times = new FrameTimes(keepAll: options.Stats != null);
+        GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.msaaAtStart);
+        settings.RendererIs(GlRenderer.Name());
         try
         {
             using var renderer = new SceneRenderer();
@@ -156,6 +166,7 @@ public static class DesktopApp
             var feeder = new InputFeeder();
             var menu = new PauseMenu(settings);
             var notices = new NoticeBanner();
+            var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
             bool fullscreenSetting = settings.fullscreen;
             Scenes.Load(scene);
@@ -163,9 +174,11 @@ public static class DesktopApp
             for (int frame = 0; ; frame++)
             {
                 // ---- input: devices (or the script), the pause menu, then the game
+                times.BeginFrame();
                 RaylibDevices.Read(devices);
                 script?.Apply(frame, devices);
                 if (devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
+                if (devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;
                 bool typing = runtime.ui.focusedField != null;
                 menu.Update(devices, mayOpen: !typing);
                 feeder.Feed(devices, runtime.input, toGame: !menu.takesInput, passEscape: typing);
@@ -179,20 +192,26 @@ public static class DesktopApp
                 }
                 sound.masterVolume = settings.volume / 100f;
                 sound.Update();
+                times.EndUpdate();
 
                 // ---- drawing: world, world texts, widgets, immediate mode, fade, desktop menus
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 renderer.quality = settings.quality;
-                renderer.Render(runtime, width, height);
-                TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
-                painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
-                runtime.RunGui(gui);
-                painter.DrawGui(gui);
-                DrawFade(width, height);
+                if (runtime.isBuildingScene) loadingView.Draw(painter, runtime, width, height);
+                else
+                {
+                    renderer.Render(runtime, width, height);
+                    TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
+                    painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
+                    runtime.RunGui(gui);
+                    painter.DrawGui(gui);
+                    DrawFade(width, height);
+                }
                 notices.Draw(painter, runtime.Notices, width, now);
                 menu.Draw(painter, width, height);
+                menu.counter.Draw(painter, times, width, height);
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
@@ -202,7 +221,9 @@ public static class DesktopApp
                     var file = Screenshot.NextInDataFolder(data);
                     if (Screenshot.Save(file)) Log.Info($"Saved a screenshot to {file}.");
                 }
+                times.EndDraw();
                 Raylib.EndDrawing();
+                times.EndPresent(runtime.isBuildingScene);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) captures.Sweep();
 
                 if (last || Raylib.WindowShouldClose() || menu.quitRequested || Application.isQuitRequested) break;
@@ -212,7 +233,24 @@ public static class DesktopApp
         {
             GameWindow.Close();
         }
-        return Done;
+        return WriteStats(options, times, error) ? Done : Failed;
+    }
+
+    /// <summary>The run's frame times to the --stats file, if one was asked for.</summary>
+    static bool WriteStats(DesktopOptions options, FrameTimes times, TextWriter error)
+    {
+        if (options.Stats == null) return true;
+        try
+        {
+            using var file = new StreamWriter(options.Stats);
+            times.WriteCsv(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The frame times could not be written to {options.Stats}: {Sentence(e.Message)}");
+            return false;
+        }
     }
 
     /// <summary>The full-screen fade, over the world and the widgets alike.</summary>

@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>Write every frame's times to this CSV file at the end of the run.</summary>
+    public string? Stats { get; init; }
     /// <summary>Scripted input for repeatable runs (the hidden --script option).</summary>
     public string? Script { get; init; }
 }

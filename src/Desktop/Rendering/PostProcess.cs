@@ -5,8 +5,9 @@ using Rl = Raylib_cs;
 namespace ZaviCity.Desktop.Rendering;
 
 /// <summary>
-/// The off-screen target the views draw into when a post effect is on (colour plus a depth texture
-/// the blur reads), and the full-screen pass that blurs by depth and darkens towards the edges.
+/// The off-screen target the views draw into when a post effect is on or the views are drawn at
+/// fewer pixels than the window (colour plus a depth texture the blur reads), and the full-screen
+/// pass that scales it up, blurs by depth and darkens towards the edges.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
@@ -44,9 +45,20 @@ internal sealed class PostProcess : IDisposable
 
     public void End() => Rl.Raylib.EndTextureMode();
 
-    /// <summary>Draws the target to the screen through the effects, for the main camera's depth range.</summary>
-    public void Present(RenderWorld w, Camera? main)
+    /// <summary>
+    /// Draws the target over the whole screen (scaled up when it was drawn smaller), through the
+    /// effects for the main camera's depth range when <paramref name="effects"/>, else plainly.
+    /// </summary>
+    public void Present(RenderWorld w, Camera? main, int screenWidth, int screenHeight, bool effects)
     {
+        // Render targets are stored bottom row first: a negative height draws them upright.
+        var source = new Rl.Rectangle(0, 0, width, -height);
+        var dest = new Rl.Rectangle(0, 0, screenWidth, screenHeight);
+        if (!effects)
+        {
+            Rl.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Rl.Color.White);
+            return;
+        }
         float n = main?.nearClipPlane ?? 0.3f, f = main?.farClipPlane ?? 1000f;
         Rl.Raylib.SetShaderValue(shader, texel, new Vector2(1f / width, 1f / height), Rl.ShaderUniformDataType.Vec2);
         Rl.Raylib.SetShaderValue(shader, nearFar, new Vector2(n, MathF.Max(f, n + 1e-3f)), Rl.ShaderUniformDataType.Vec2);
@@ -57,11 +69,10 @@ internal sealed class PostProcess : IDisposable
         Rl.Raylib.SetShaderValue(shader, dof, w.depthOfField ? 1f : 0f, Rl.ShaderUniformDataType.Float);
         Rl.Raylib.SetShaderValue(shader, vignette, w.vignetteIntensity, Rl.ShaderUniformDataType.Float);
         Rl.Raylib.SetShaderValue(shader, vignetteCenter, w.vignetteCenter, Rl.ShaderUniformDataType.Vec2);
-        Rl.Raylib.SetShaderValue(shader, screen, new Vector2(width, height), Rl.ShaderUniformDataType.Vec2);
+        Rl.Raylib.SetShaderValue(shader, screen, new Vector2(screenWidth, screenHeight), Rl.ShaderUniformDataType.Vec2);
         Rl.Raylib.BeginShaderMode(shader);
         Rl.Raylib.SetShaderValueTexture(shader, depthLoc, target.Depth);
-        // Render targets are stored bottom row first: a negative height draws them upright.
-        Rl.Raylib.DrawTextureRec(target.Texture, new Rl.Rectangle(0, 0, width, -height), Vector2.Zero, Rl.Color.White);
+        Rl.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Rl.Color.White);
         Rl.Raylib.EndShaderMode();
     }
 

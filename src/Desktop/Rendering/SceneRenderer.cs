@@ -43,12 +43,13 @@ public sealed class SceneRenderer : IDisposable
     public RenderStats stats => current;
 
     /// <summary>
-    /// The player's picture quality: Low draws no blob shadows and sees half as far, Medium sees
-    /// three quarters as far, High draws everything to each camera's far clip.
+    /// The player's picture quality (see <see cref="QualityLevels"/>): how far the views see, how
+    /// small a thing may get before it is left out, how many lamps light a pixel, blob shadows,
+    /// and the share of the window's pixels the 3D views are drawn at before they are scaled up.
     /// </summary>
     public Quality quality { get; set; } = Quality.High;
 
-    float ViewScale => quality switch { Quality.Low => 0.5f, Quality.Medium => 0.75f, _ => 1f };
+    QualityLevels.Level level => QualityLevels.For(quality);
 
     /// <summary>The camera the last frame treated as main (tagged "MainCamera", else the first drawn).</summary>
     public Camera? mainCamera { get; private set; }
@@ -64,15 +65,20 @@ public sealed class SceneRenderer : IDisposable
         statics.Update(world);
         OrderCameras(world);
 
+        // Fill rate is what a software GL lacks most: the views may be drawn at fewer pixels and
+        // scaled up, which also makes the post effects cheaper. No target at all when neither applies.
         bool usePost = PostProcess.Wanted(world) && order.Count > 0;
-        if (usePost) post.Begin(width, height);
+        float scale = level.renderScale;
+        bool offscreen = order.Count > 0 && (usePost || scale < 1f);
+        int tw = offscreen ? Math.Max(1, (int)(width * scale)) : width, th = offscreen ? Math.Max(1, (int)(height * scale)) : height;
+        if (offscreen) post.Begin(tw, th);
         if (order.Count == 0) Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
-        for (int i = 0; i < order.Count; i++) DrawView(world, order[i], width, height);
-        RestoreScreen(width, height);
-        if (usePost)
+        for (int i = 0; i < order.Count; i++) DrawView(world, order[i], tw, th, width, height);
+        RestoreScreen(tw, th);
+        if (offscreen)
         {
             post.End();
-            post.Present(world, mainCamera);
+            post.Present(world, mainCamera, width, height, usePost);
             current.drawCalls++;
         }
         DrawFlares(world);
@@ -120,14 +126,21 @@ public sealed class SceneRenderer : IDisposable
         hasMain = mainCamera != null;
     }
 
-    void DrawView(RenderWorld world, Camera cam, int width, int height)
+    /// <summary>A camera's viewport in pixels of a picture of that size (origin bottom left).</summary>
+    static (int x, int y, int w, int h) Viewport(Camera cam, int width, int height)
     {
-        current.cameras++;
         var r = cam.rect;
         float x0 = Math.Clamp(r.x, 0f, 1f), y0 = Math.Clamp(r.y, 0f, 1f);
         float x1 = Math.Clamp(r.x + r.width, 0f, 1f), y1 = Math.Clamp(r.y + r.height, 0f, 1f);
         int vx = (int)(x0 * width), vy = (int)(y0 * height);
-        int vw = (int)(x1 * width) - vx, vh = (int)(y1 * height) - vy;
+        return (vx, vy, (int)(x1 * width) - vx, (int)(y1 * height) - vy);
+    }
+
+    /// <summary>Draws one camera into a picture of <paramref name="width"/>×<paramref name="height"/>, which the window's <paramref name="screenWidth"/>×<paramref name="screenHeight"/> shows scaled.</summary>
+    void DrawView(RenderWorld world, Camera cam, int width, int height, int screenWidth, int screenHeight)
+    {
+        current.cameras++;
+        var (vx, vy, vw, vh) = Viewport(cam, width, height);
         if (vw <= 0 || vh <= 0) return;
 
         var view = ViewMatrices.View(cam);
@@ -138,7 +151,7 @@ public sealed class SceneRenderer : IDisposable
         if (ReferenceEquals(cam, mainCamera))
         {
             mainClip = clip;
-            (mainX, mainY, mainW, mainH) = (vx, vy, vw, vh);
+            (mainX, mainY, mainW, mainH) = Viewport(cam, screenWidth, screenHeight);
         }
 
         Rl.Rlgl.DrawRenderBatchActive();
@@ -167,14 +180,14 @@ public sealed class SceneRenderer : IDisposable
         GatherLights(world, eye);
         lit.SetScene(lighting, eye);
         litInstanced.SetScene(lighting, eye);
-        Gather(world, cam, frustum, eye);
+        Gather(world, cam, frustum, eye, vh);
 
         // Our fronts wind clockwise, which OpenGL calls back faces once the view mirrors z.
         Rl.Rlgl.SetCullFace(CullFront);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.Alpha);
         DrawStatic(cam, frustum);
         DrawOpaque();
-        if (quality != Quality.Low) current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
+        if (level.blobShadows) current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
         DrawTransparent();
         Rl.Raylib.EndBlendMode();
         current.particles += ParticleDrawer.Draw(world.Particles, cam, frustum, textures.Get(disc, frame), textures.White);
@@ -183,13 +196,19 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
     }
 
-    void Gather(RenderWorld world, Camera cam, in Frustum frustum, Vector3 eye)
+    void Gather(RenderWorld world, Camera cam, in Frustum frustum, Vector3 eye, int viewportHeight)
     {
         queue.Begin();
         shadows.Begin();
         // Maps and other top-down views keep their whole picture at any quality.
-        float reach = cam.orthographic ? cam.farClipPlane : cam.farClipPlane * ViewScale;
+        float reach = cam.orthographic ? cam.farClipPlane : cam.farClipPlane * level.viewDistance;
         float reachSq = reach < cam.farClipPlane ? reach * reach : float.PositiveInfinity;
+        // Things smaller on screen than a few pixels are left out: a lamp post 400 m away, a walker on the minimap.
+        // PERF: compared squared (size² · k² against pixels² · distance²), so no root per object.
+        float pixelsPerUnit = cam.orthographic
+            ? viewportHeight / (2f * MathF.Max(cam.orthographicSize, 1e-3f))
+            : viewportHeight / (2f * MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f));
+        float minPixels = level.smallestPixels, kSq = pixelsPerUnit * pixelsPerUnit, minSq = minPixels * minPixels;
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -201,7 +220,9 @@ public sealed class SceneRenderer : IDisposable
             if (mesh == null || mats.Length == 0) continue;
             var b = r.bounds;
             float distance = Vector3.DistanceSquared(eye, b.center);
-            if (!cam.CanSee(frustum, b, r.sceneObject.layer) || distance > reachSq)
+            float sizeSq = 4f * b.extents.LengthSquared() * kSq;
+            bool tiny = cam.orthographic ? sizeSq < minSq : sizeSq < minSq * distance;
+            if (tiny || distance > reachSq || !cam.CanSee(frustum, b, r.sceneObject.layer))
             {
                 current.culledObjects++;
                 continue;
@@ -301,6 +322,7 @@ public sealed class SceneRenderer : IDisposable
         l.sunColor = Vector3.Zero;
         l.sunDirection = -Vector3.UnitY;
         l.pointCount = 0;
+        int cap = Math.Clamp(level.pointLights, 0, ShaderSource.MaxPointLights);
         l.fog = new Vector4(Convert.Rgb(world.fogColor), world.fog ? world.fogDensity : 0f);
         float sunStrength = -1f;
         var lights = world.Lights;
@@ -319,8 +341,9 @@ public sealed class SceneRenderer : IDisposable
             }
             var p = light.transform.position;
             float score = Vector3.Distance(eye, p) - light.range;
+            if (cap == 0) continue;
             int at = l.pointCount;
-            if (at == ShaderSource.MaxPointLights)
+            if (at == cap)
             {
                 if (score >= lightScore[at - 1]) continue;
                 at--;

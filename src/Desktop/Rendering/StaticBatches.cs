@@ -12,7 +12,7 @@ namespace ZaviCity.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    const float CellSize = 64f;
+    const float CellSize = 256f;
 
     internal sealed class Batch
     {

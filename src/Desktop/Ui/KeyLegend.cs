@@ -52,6 +52,7 @@ internal sealed class KeyLegend
         ("Window", 1, [
             ("Esc", "pause menu"),
             ("F1", "this card"),
+            ("F3", "frame-time counter"),
             ("F11", "full screen"),
             ("F12", "screenshot"),
         ]),

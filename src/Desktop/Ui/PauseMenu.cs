@@ -10,15 +10,15 @@ namespace ZaviCity.Desktop.Ui;
 
 /// <summary>
 /// The desktop's pause menu, opened with Escape (or the pad's Start): resume, the settings (sound
-/// volume, quality, full screen), the controls card and quit to the desktop. Game time stands
+/// volume, quality, full screen, the frame-time counter), the controls card and quit to the desktop. Game time stands
 /// still while it is open (and <see cref="Application.isPaused"/> is set, so real-time timers wait)
 /// and runs at its old speed again after. Mouse, keys (arrows, Enter, Escape) and the pad work it.
 /// It also owns the controls card that F1 shows at any time.
 /// </summary>
 internal sealed class PauseMenu
 {
-    public enum Row { Resume, Volume, Quality, Fullscreen, Controls, Quit }
-    const int RowCount = 6;
+    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, Quit }
+    const int RowCount = 7;
     const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f;
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
@@ -38,6 +38,9 @@ internal sealed class PauseMenu
 
     /// <summary>The controls card (F1), shown over the game or over this menu.</summary>
     public KeyLegend legend { get; } = new();
+
+    /// <summary>The frame-time counter (F3), switched here too.</summary>
+    public FrameCounter counter { get; } = new();
 
     /// <summary>The menu or the controls card is up: the game gets no input meanwhile.</summary>
     public bool takesInput => isOpen || legend.isOpen;
@@ -145,6 +148,7 @@ internal sealed class PauseMenu
             case Row.Volume: settings.volume += 10 * direction; break;
             case Row.Quality: settings.quality = (Quality)Math.Clamp((int)settings.quality + direction, 0, (int)Quality.High); break;
             case Row.Fullscreen: settings.fullscreen = !settings.fullscreen; break;
+            case Row.FrameTimes: counter.visible = !counter.visible; break;
         }
     }
 
@@ -237,7 +241,7 @@ internal sealed class PauseMenu
                 continue;
             }
             var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
-            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
             var control = Control(i);
             if (row == Row.Volume)
             {
@@ -262,7 +266,12 @@ internal sealed class PauseMenu
             else
             {
                 UiPainter.ButtonFace(control, face, state);
-                var value = row == Row.Controls ? "Show  (F1)" : settings.fullscreen ? "On" : "Off";
+                var value = row switch
+                {
+                    Row.Controls => "Show  (F1)",
+                    Row.FrameTimes => counter.visible ? "On  (F3)" : "Off  (F3)",
+                    _ => settings.fullscreen ? "On" : "Off",
+                };
                 painter.Text(value, control, px, TextAnchor.MiddleCenter, UiColors.Text);
             }
         }

@@ -9,10 +9,10 @@ internal static class GameWindow
     public const string Title = "Zavi City";
 
     /// <summary>Opens the window (check <see cref="DisplayProbe.CanOpenWindow"/> first: raylib ends the process without a display).</summary>
-    public static void Open(bool fullscreen, Quality quality)
+    public static void Open(bool fullscreen, bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (quality == Quality.High) flags |= ConfigFlags.Msaa4xHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(Width, Height, Title);

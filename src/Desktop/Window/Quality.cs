@@ -1,4 +1,4 @@
 namespace ZaviCity.Desktop.Window;
 
-/// <summary>The picture quality the player chose in the pause menu: how far the renderer sees and whether it draws blob shadows at once, smoothing of edges (High) at the next start.</summary>
+/// <summary>The picture quality the player chose in the pause menu (or the automatic first choice for the graphics driver); what each level does is in the renderer's QualityLevels. Smoothing of edges (High) applies from the next start.</summary>
 public enum Quality { Low, Medium, High }

@@ -16,6 +16,27 @@ public sealed partial class Runtime
         pendingCreate.Add(c);
     }
 
+    /// <summary>
+    /// Creates components waiting since the last creation point, in the order they were added,
+    /// until <paramref name="until"/> (a Stopwatch timestamp) has passed; true once none waits.
+    /// A step-wise build spreads its components' creation over frames with it.
+    /// </summary>
+    bool FlushCreation(long until)
+    {
+        int i = 0;
+        for (; i < pendingCreate.Count; i++)
+        {
+            var c = pendingCreate[i];
+            if (!c.pendingCreate) continue;
+            c.pendingCreate = false;
+            if (!c.destroyed && c.sceneObject.activeInHierarchy) Create(c);
+            createdSoFar++;
+            if ((i & 15) == 15 && System.Diagnostics.Stopwatch.GetTimestamp() >= until) { i++; break; }
+        }
+        pendingCreate.RemoveRange(0, i);
+        return pendingCreate.Count == 0;
+    }
+
     /// <summary>Creates components added since the last creation point (a scene build, a copy, a frame start).</summary>
     internal void FlushCreation()
     {

@@ -1,8 +1,37 @@
+using System.Diagnostics;
+
 namespace ZaviCity.Engine;
 
-// Scene loads: single, additive and asynchronous, and unloading.
+// Scene loads: single, additive and asynchronous, step-wise building, and unloading.
 public sealed partial class Runtime
 {
+    /// <summary>The window's time for scene building a frame.</summary>
+    public const float WindowLoadBudgetMs = 8f;
+
+    /// <summary>
+    /// Milliseconds a frame spent building a scene that is loaded singly. Zero (the default) builds
+    /// a scene within the frame its load takes effect. Above zero the builder runs until its next
+    /// checkpoint past the budget, the components are then created a budget's worth a frame, and
+    /// only then do the new scene's components start: meanwhile game time stands still and no
+    /// component of the new scene runs, so the scene is the same as one built at once.
+    /// </summary>
+    public float sceneLoadBudgetMs { get; set; }
+
+    SteppedBuild? stepped;
+    Scene? steppedScene;
+    int createdSoFar;
+    float buildProgress;
+    readonly Dictionary<string, int> checkpointsSeen = new();
+
+    /// <summary>A scene is being built across frames (its starts are held until it is whole).</summary>
+    public bool isBuildingScene => steppedScene != null;
+
+    /// <summary>How far the scene being built is, 0 to 1; never goes back during a build. 1 when none is.</summary>
+    public float sceneBuildProgress => steppedScene == null ? 1f : buildProgress;
+
+    /// <summary>The name of the scene being built, or null.</summary>
+    public string? sceneBeingBuilt => steppedScene?.name;
+
     // ---------------------------------------------------------------- scenes
 
     internal void RequestLoad(string name)
@@ -25,7 +54,12 @@ public sealed partial class Runtime
             op.progress = 1f;
             return op;
         }
-        op.activate = () => LoadNow(name, additive);
+        // A single load with a budget builds in steps from the next frame on, like Load.
+        op.activate = () =>
+        {
+            if (!additive && sceneLoadBudgetMs > 0f) pendingLoad = name;
+            else LoadNow(name, additive);
+        };
         Track(op);
         return op;
     }
@@ -54,6 +88,17 @@ public sealed partial class Runtime
     {
         var build = Scenes.Builder(name);
         if (build == null) return;
+        var scene = BeginScene(name, additive);
+        var previous = buildTarget;
+        buildTarget = scene;
+        try { build(scene); }
+        catch (Exception e) { Log.Error($"Building scene '{name}' failed: {e.Message}"); }
+        finally { buildTarget = previous; }
+        if (buildTarget == null) FlushCreation();
+    }
+
+    Scene BeginScene(string name, bool additive)
+    {
         if (!additive)
         {
             foreach (var s in loadedScenes)
@@ -73,11 +118,75 @@ public sealed partial class Runtime
             activeScene = scene;
             clock.sceneLoadTime = clock.time;
         }
-        var previous = buildTarget;
-        buildTarget = scene;
-        try { build(scene); }
-        catch (Exception e) { Log.Error($"Building scene '{name}' failed: {e.Message}"); }
-        finally { buildTarget = previous; }
-        if (buildTarget == null) FlushCreation();
+        return scene;
+    }
+
+    // ---------------------------------------------------------------- step-wise building
+
+    /// <summary>Called by <see cref="Scene.Checkpoint"/> on the builder's thread.</summary>
+    internal void Checkpoint(Scene scene)
+    {
+        if (stepped != null && scene == steppedScene) stepped.Checkpoint();
+    }
+
+    /// <summary>The load taking effect at the start of a frame: at once, or the first slice of a step-wise build.</summary>
+    void TakeEffect(string name)
+    {
+        if (sceneLoadBudgetMs <= 0f)
+        {
+            LoadNow(name, additive: false);
+            return;
+        }
+        CancelBuild();
+        var build = Scenes.Builder(name);
+        if (build == null) return;
+        var scene = BeginScene(name, additive: false);
+        steppedScene = scene;
+        stepped = new SteppedBuild(() => build(scene));
+        createdSoFar = 0;
+        buildProgress = 0f;
+    }
+
+    /// <summary>Spends this frame's budget on the build; true once the scene is whole (its components created).</summary>
+    bool ContinueBuild()
+    {
+        var scene = steppedScene!;
+        long until = Stopwatch.GetTimestamp() + (long)(sceneLoadBudgetMs / 1000.0 * Stopwatch.Frequency);
+        if (stepped != null)
+        {
+            var previousTarget = buildTarget;
+            buildTarget = scene;
+            bool built;
+            try { built = stepped.Resume(until); }
+            finally { buildTarget = previousTarget; }
+            checkpointsSeen.TryGetValue(scene.name, out int expected);
+            int passed = stepped.checkpoints;
+            // The first build of a scene does not know how many checkpoints it has: creep towards the end.
+            float share = expected > 0 ? Math.Min(1f, passed / (float)expected) : passed / (passed + 4f);
+            buildProgress = MathF.Max(buildProgress, 0.7f * share);
+            if (!built) return false;
+            if (stepped.error is { } e) Log.Error($"Building scene '{scene.name}' failed: {e.Message}");
+            checkpointsSeen[scene.name] = passed;
+            stepped = null;
+            buildProgress = MathF.Max(buildProgress, 0.7f);
+            if (Stopwatch.GetTimestamp() >= until) return false;
+        }
+        bool whole = FlushCreation(until);
+        int total = Math.Max(1, createdSoFar + pendingCreate.Count);
+        buildProgress = MathF.Max(buildProgress, 0.7f + 0.3f * createdSoFar / total);
+        if (!whole) return false;
+        steppedScene = null;
+        return true;
+    }
+
+    /// <summary>Drops a build that another load replaces: what it made so far is destroyed, nothing of it starts.</summary>
+    void CancelBuild()
+    {
+        if (steppedScene == null) return;
+        var scene = steppedScene;
+        stepped?.Cancel();
+        stepped = null;
+        steppedScene = null;
+        foreach (var root in scene.GetRootObjects()) DestroyNow(root);
     }
 }

@@ -88,17 +88,32 @@ public sealed partial class Runtime : IDisposable
         realSeconds = MathF.Max(0f, realSeconds);
         clock.unscaledDeltaTime = realSeconds;
         clock.unscaledTime += realSeconds;
-        clock.deltaTime = MathF.Min(realSeconds * clock.timeScale, clock.maximumDeltaTime);
-        clock.time += clock.deltaTime;
         clock.frameCount++;
 
-        // 1. A single scene load asked for last frame takes effect.
+        // 1. A single scene load asked for last frame takes effect (a later one replaces a build
+        //    still in steps); a step-wise build spends this frame's budget, and until the scene is
+        //    whole the frame ends here: game time stands still and nothing of the new scene runs.
+        bool loaded = false;
         if (pendingLoad != null)
         {
             var name = pendingLoad;
             pendingLoad = null;
-            LoadNow(name, additive: false);
+            TakeEffect(name);
+            loaded = true;
         }
+        if (steppedScene != null)
+        {
+            if (!ContinueBuild())
+            {
+                clock.deltaTime = 0f;
+                input.EndFrame();
+                return;
+            }
+            loaded = true;
+        }
+        clock.deltaTime = MathF.Min(realSeconds * clock.timeScale, clock.maximumDeltaTime);
+        clock.time += clock.deltaTime;
+        if (loaded) clock.sceneLoadTime = clock.time;
         FlushCreation();
 
         // 2. Start every enabled component that has not started.

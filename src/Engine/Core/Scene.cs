@@ -25,6 +25,12 @@ public sealed class Scene
 
     public int objectCount => objects.Count;
 
+    /// <summary>
+    /// Marks a point in the scene's builder where a step-wise load may stop until the next frame
+    /// (between districts, after the props, before the traffic). Building at once, it does nothing.
+    /// </summary>
+    public void Checkpoint() => Runtime.Current?.Checkpoint(this);
+
     internal void Add(SceneObject o)
     {
         o.sceneRef = this;

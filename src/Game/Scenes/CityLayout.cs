@@ -72,19 +72,32 @@ public static class CityLayout
         EastDistrict.Plan(plan);
         FairgroundGround.Plan(plan);
         CityGround.Build();
+        Step();
         CityRoads.Build(plan);
+        Step();
         BuildPlaza();
         BuildFuelStation();
+        Step();
         BuildBlocks(plan);
+        Step();
         WestDistrict.Build(plan);
+        Step();
         HarbourDistrict.Build(plan);
+        Step();
         HillDistrict.Build(plan);
+        Step();
         NorthDistrict.Build(plan);
+        Step();
         EastDistrict.Build(plan);
+        Step();
         FairgroundGround.Build(plan);
+        Step();
         CityAreas.Build(plan);
         return plan;
     }
+
+    /// <summary>Where a load in steps may wait for the next frame.</summary>
+    static void Step() => Scenes.ActiveScene.Checkpoint();
 
     static void BuildSky()
     {

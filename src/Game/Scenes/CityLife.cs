@@ -68,11 +68,13 @@ public static class CityLife
         sky.sunLight = null;
 
         var lampGlass = BuildStreetLamps();
+        scene.Checkpoint();
         BuildLightCycle(sun);
         BuildNightLook(everything, sky, lampGlass);
         var shower = BuildRain(everything);
         BuildWeather(sky, shower);
         BuildTimeSlider(everything);
+        scene.Checkpoint();
         BuildMusic(everything);
         BuildBirds();
         BuildTurningSign();
@@ -80,6 +82,7 @@ public static class CityLife
         BuildCarWash();
         BuildWelcome();
         BuildShowcase(everything);
+        scene.Checkpoint();
         BuildCobbles(everything);
         BuildHelicopter(everything);
         BuildDancer();

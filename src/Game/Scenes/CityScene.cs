@@ -50,7 +50,9 @@ public static class CityScene
     public static void Build(Scene scene)
     {
         CityLayout.Build();
+        scene.Checkpoint();
         var roster = CityRoster.Build();
+        scene.Checkpoint();
 
         var garage = new SceneObject("Garage");
         var panel = garage.AddComponent<But>();
@@ -64,6 +66,7 @@ public static class CityScene
 
         BuildCameraRig(panel);
         CityTraffic.Build();
+        scene.Checkpoint();
         var wallet = new SceneObject("Wallet").AddComponent<Point>();
         var ads = BuildAds();
         var canvas = UiKit.Canvas("City Canvas").transform;
@@ -76,6 +79,7 @@ public static class CityScene
         var screen = GarageScreen.Build(canvas, roster, picker, panel, wallet, firstStart);
         firstStart.MyAdsTrue = FirstStartHint(screen.menu.transform);
         StoreScreen.Build(canvas, screen.store, screen.menu);
+        scene.Checkpoint();
 
         var bigMap = new SceneObject("Big Map").AddComponent<BigMapView>();
         bigMap.center = new Vector3(570f, CityLayout.Street, 970f);
@@ -85,6 +89,7 @@ public static class CityScene
         BuildCoins(hud);
         BuildTeleports(hud);
         BuildGlowProp(hud);
+        scene.Checkpoint();
         CityLife.Build(scene);
     }
 

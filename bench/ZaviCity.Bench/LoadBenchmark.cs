@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Storage;
+using ZaviCity.Engine.UI;
+using ZaviCity.Game;
+using ZaviCity.Game.Content;
+
+namespace ZaviCity.Bench;
+
+/// <summary>
+/// Loading "Zavi City" the way a player does, headless: the start menu's PLAY, the home's PLAY and
+/// its ZAVI CITY button, then every frame timed until the city has run a second. Three rounds in one
+/// process (the first pays for the JIT); prints the longest frame of each and the frames the load
+/// took. With a budget (milliseconds, the window's default when left out) the city builds in steps;
+/// `0` builds it within one frame as before.
+/// `dotnet run -c Release --project bench/ZaviCity.Bench -- load [budget-ms]`.
+/// </summary>
+public static class LoadBenchmark
+{
+    public static int Run(string[] args)
+    {
+        float budget = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var b) ? b : Runtime.WindowLoadBudgetMs;
+        var folder = Path.Combine(Path.GetTempPath(), "zavi-bench-load-" + Environment.ProcessId);
+        Log.Sink = _ => { };
+        try
+        {
+            using var runtime = Runtime.CreateHeadless(folder);
+            if (budget > 0f) runtime.sceneLoadBudgetMs = budget;
+            GameSetup.Reset();
+            GameSetup.Register();
+            StoredSettings.SetString("NAME", "Bench");
+            Console.WriteLine($"loading \"{CityScene.Name}\" from the start menu, budget {(budget > 0f ? budget + " ms a frame" : "none (one frame)")}");
+            Console.WriteLine("round   longest frame ms   frames loading   load ms");
+            for (int round = 1; round <= 3; round++)
+            {
+                Scenes.Load(StartMenuScene.Name);
+                runtime.Advance(0.5f);
+                Press("In City Button");
+                runtime.Advance(0.5f);
+                Press("Play");
+                runtime.Advance(2.2f);
+                Press("To City");
+                var each = new System.Text.StringBuilder();
+                double longest = 0, total = 0;
+                int frames = 0, after = 0;
+                while (after < 60 && frames < 6000)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    runtime.Tick(1f / 60f);
+                    double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    longest = Math.Max(longest, ms);
+                    if (Scenes.ActiveScene.name == CityScene.Name && !runtime.isBuildingScene) after++;
+                    else { frames++; total += ms; each.Append($" {ms:F0}"); }
+                }
+                Console.WriteLine($"{round,5} {longest,18:F1} {frames,16} {total,9:F0}   frames:{each}");
+            }
+        }
+        finally
+        {
+            Scenes.ClearRegistry();
+            Templates.ClearRegistry();
+            GameSetup.Reset();
+            Log.Sink = null;
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    static void Press(string name)
+    {
+        var button = SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button \"{name}\" on screen.");
+        button.Press();
+    }
+}
