@@ -32,6 +32,8 @@ public static class CityCharacters
         var grid = new SceneObject("Street Grid", root).AddComponent<NavigationArea>();
         grid.area = Area;
         grid.agents = [runner, walker, monster];
+        // Not a character: the global map reads from it where the player last was in the city.
+        new SceneObject("Last City Position").AddComponent<Cameras.LastCityPosition>();
     }
 
     // ---------------------------------------------------------------- the runner and the girl
