@@ -86,7 +86,8 @@ public static class GlobalMapScene
         camera.farClipPlane = 2000f;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.12f, 0.28f, 0.46f);
-        o.AddComponent<Touch_Zoom>();
+        // A city-wide view: a pixel of pinch is a metre of size, or zooming across the city would take many pinches.
+        o.AddComponent<Touch_Zoom>().zoomModifierSpeed = 1f;
         return camera;
     }
 
