@@ -43,6 +43,14 @@ public static class CityPlaces
     public static readonly Place BirdsRest = new("Birds' rest", new(605.9f, 6.53f, 596.17f), -4.312f, "the scared birds (cter_trans)", "the flock settles on the lower harbour quay");
     public static readonly Place FallSpot = new("Fall spot", new(1051.777f, 17.61744f, 446.9494f), 0f, "the street character that falls", "where the character drops, on Harbour East Road");
 
+    // Street characters along Harbour East Road, north of the fall spot.
+    public static readonly Place RunTarget = new("Run target", new(1053.2f, 17.61744f, 447.9f), 200f, "CatCall (the figure tagged \"GirlTarget\")", "the girl the runner runs to, within 2 m of the fall spot");
+    public static readonly Place RunnerStart = new("Runner start", new(1055f, 17.61744f, 464f), 180f, "CatCall", "the runner waits here, 16 m up the road from the girl");
+    public static readonly Place WalkerStart = new("Walker start", new(1055.5f, 17.61744f, 500f), 0f, "MireloWalk", "the companion waits on the east edge of the road");
+    public static readonly Place DanceSpot = new("Dance spot", new(1055.5f, 17.61744f, 520f), 0f, "MireloWalk", "she walks here when the player comes by, and dances");
+    public static readonly Place MonsterLair = new("Monster lair", new(1047f, 17.61744f, 600f), 180f, "Follow_Me", "the monster waits here until the player comes near");
+    public static readonly Place XlinqBarrels = new("Xlinq barrels", new(1053f, 17.61744f, 592f), 0f, "Follow_Me (objects tagged \"Xlinq\")", "loose barrels by the lair: one knocked into the monster kills it");
+
     /// <summary>The fairground's ground, kept empty for the rides: centre and size (x, z).</summary>
     public static readonly Place Fairground = new("Fairground", new(880f, 18f, 880f), 0f, "the fairground rides", "a flat open ground 180 m square, x 790-970, z 790-970");
     public const float FairgroundSize = 180f;
@@ -57,6 +65,7 @@ public static class CityPlaces
         Race0, Race0Opponent, Race2, Race2Opponent, Race3, Race3Opponent, Race4, Race4Opponent,
         Race7, Race7Opponent, Race8, Race8Opponent, Race11, Race11Opponent,
         TimeRun, RampHigh, RampLow, RacingStart, LiftTop, BirdsRest, FallSpot, Fairground,
+        RunTarget, RunnerStart, WalkerStart, DanceSpot, MonsterLair, XlinqBarrels,
     ];
 
     /// <summary>The place of that name; throws for a name the table does not hold.</summary>

@@ -91,6 +91,7 @@ public static class CityScene
         BuildGlowProp(hud);
         scene.Checkpoint();
         CityLife.Build(scene);
+        CityCharacters.Build(canvas);
     }
 
     // ---------------------------------------------------------------- camera

@@ -74,7 +74,10 @@ public static class HomeScene
         var floor = new Material("Floor", Color.white) { mainTexture = TextureFactory.Checker(64, 8, new Color(0.6f, 0.45f, 0.3f), new Color(0.55f, 0.4f, 0.26f)) };
         Props.Slab("Room Floor", new Vector3(40f, 0f, 3.5f), 14f, 9f, 0.02f, floor, 0.1f);
         Props.Block("Back Wall", new Vector3(40f, 1.6f, -1f), new Vector3(14f, 3.2f, 0.2f), wall);
-        Props.Block("Left Wall", new Vector3(33f, 1.6f, 3.5f), new Vector3(0.2f, 3.2f, 9f), wall);
+        // The west wall leaves the way into the hall down to the lounge.
+        float hallSouth = HomeInterior.HallZ - HomeInterior.HallWidth * 0.5f, hallNorth = HomeInterior.HallZ + HomeInterior.HallWidth * 0.5f;
+        Props.Block("Left Wall", new Vector3(33f, 1.6f, (hallSouth - 1f) * 0.5f), new Vector3(0.2f, 3.2f, hallSouth + 1f), wall);
+        Props.Block("Left Wall North", new Vector3(33f, 1.6f, (hallNorth + 8f) * 0.5f), new Vector3(0.2f, 3.2f, 8f - hallNorth), wall);
         Props.Block("Right Wall", new Vector3(47f, 1.6f, 3.5f), new Vector3(0.2f, 3.2f, 9f), wall);
         // The front wall leaves a doorway in front of the walk-out spot (x 42.7 to 44.4).
         Props.Block("Front Wall West", new Vector3(37.85f, 1.6f, 8f), new Vector3(9.7f, 3.2f, 0.2f), wall);
@@ -98,7 +101,14 @@ public static class HomeScene
     static void BuildYard()
     {
         var grass = new Material("Grass", Color.white) { mainTexture = TextureFactory.Noise(64, new Color(0.3f, 0.52f, 0.25f), new Color(0.26f, 0.46f, 0.22f)) };
-        Props.Slab("Ground", new Vector3(45f, 0f, 20f), 200f, 200f, 0f, grass);
+        // The ground round the lounge and its hall, which lie lower.
+        Props.Slab("Ground", new Vector3(45f, 0f, 64f), 200f, 112f, 0f, grass);
+        Props.Slab("Ground South", new Vector3(45f, 0f, -48f), 200f, 64f, 0f, grass);
+        Props.Slab("Ground West", new Vector3(-33f, 0f, -4f), 44f, 24f, 0f, grass);
+        Props.Slab("Ground East", new Vector3(89f, 0f, -4f), 112f, 24f, 0f, grass);
+        float hallSouth = HomeInterior.HallZ - HomeInterior.HallWidth * 0.5f - 0.2f, hallNorth = HomeInterior.HallZ + HomeInterior.HallWidth * 0.5f + 0.2f;
+        Props.Slab("Ground By The Hall", new Vector3(20f, 0f, (hallSouth - 16f) * 0.5f), 26f, hallSouth + 16f, 0f, grass);
+        Props.Slab("Ground Past The Hall", new Vector3(20f, 0f, (hallNorth + 8f) * 0.5f), 26f, 8f - hallNorth, 0f, grass);
         var paving = new Material("Driveway", Color.white) { mainTexture = TextureFactory.Asphalt() };
         Props.Visual("Driveway", MeshFactory.Plane(6f, 26f), paving, new Vector3(48.5f, 0.01f, 21f));
         Props.Visual("Path", MeshFactory.Plane(2f, 25f), Props.Lit("Path", new Color(0.7f, 0.68f, 0.62f)), new Vector3(43.55f, 0.012f, 20.5f));
@@ -229,6 +239,7 @@ public static class HomeScene
         home.Canvas = playCanvas;
 
         BuildWalkControls(canvas, home, figure, car);
+        HomeInterior.Build(figure, home.main_cam!, canvas);
     }
 
     static void BuildWalkControls(Transform canvas, StartAppBackPlugin home, CharacterMotion figure, VehicleController car)
