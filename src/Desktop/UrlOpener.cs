@@ -25,6 +25,10 @@ public static class UrlOpener
             start.ArgumentList.Add("url.dll,FileProtocolHandler");
         }
         start.ArgumentList.Add(url);
+        // One report an address: a handler that could not start is still reaped later and raises
+        // Exited then (into whatever runtime is current by that time), and the process is not read
+        // after it is disposed.
+        int reported = 0;
         try
         {
             var process = new Process { StartInfo = start, EnableRaisingEvents = true };
@@ -32,6 +36,7 @@ public static class UrlOpener
             process.ErrorDataReceived += (_, _) => { };
             process.Exited += (_, _) =>
             {
+                if (Interlocked.Exchange(ref reported, 1) != 0) return;
                 if (process.ExitCode != 0) failed.Enqueue(url);
                 process.Dispose();
             };
@@ -42,7 +47,7 @@ public static class UrlOpener
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning("The page " + url + " could not be opened: " + e.Message);
-            failed.Enqueue(url);
+            if (Interlocked.Exchange(ref reported, 1) == 0) failed.Enqueue(url);
         }
         PostNotices();
     }
