@@ -47,7 +47,8 @@ public static class CityViewpoint
             view.SetActive(true);
             rig.Snap();
             driving.enabled = false;
-            offer.SetActive(false);
+            // The offer stays while the car is on the ring; only its button gives way to BACK.
+            look.sceneObject.SetActive(false);
             panel.SetActive(true);
         });
         back.onClick.Add(() =>
@@ -55,6 +56,7 @@ public static class CityViewpoint
             view.SetActive(false);
             driving.enabled = true;
             panel.SetActive(false);
+            look.sceneObject.SetActive(true);
         });
 
         var zone = Props.Volume("Viewpoint Zone", Ring + new Vector3(0f, 2f, 0f), new Vector3(14f, 4f, 14f));
