@@ -20,7 +20,8 @@ public static class CityLightGroups
         ("Heights Lights Zone", new Vector3(1105f, CityLayout.Street + 100f, 1535f), new Vector3(230f, 220f, 230f)),
         ("Climb Lights Zone", new Vector3(330f, 180f, -230f), new Vector3(270f, 380f, 270f)),
         ("Harbour Lights Zone", new Vector3(810f, CityLayout.Street + 10f, 510f), new Vector3(500f, 80f, 300f)),
-        ("Lift Lights Zone", new Vector3(1347f, CityLayout.Street + 40f, 1192f), new Vector3(160f, 120f, 160f)),
+        // From far along East Street, where the tower's top comes into view.
+        ("Lift Lights Zone", new Vector3(1300f, CityLayout.Street + 40f, 1192f), new Vector3(500f, 120f, 200f)),
     ];
 
     /// <summary>Along the whole Quay Road: the harbour market loads on the first drive in, from either end.</summary>

@@ -18,10 +18,10 @@ public static class CitySights
 {
     static float Street => CityLayout.Street;
 
-    /// <summary>Where the blimp starts, over the blocks west of the main avenue.</summary>
-    public static readonly Vector3 Blimp = new(450f, 95f, 960f);
-    /// <summary>The blimp's drifts (it wanders by their sum) and its headings.</summary>
-    public static readonly Vector3[] BlimpDrifts = [new(18f, 0f, 0f), new(-18f, 0f, 0f), new(0f, 0f, 18f), new(0f, 0f, -18f), new(0f, 4f, 0f), new(0f, -4f, 0f)];
+    /// <summary>Where the blimp starts: over the blocks west of the main avenue, in view as the car leaves the garage, clear of the tallest roofs.</summary>
+    public static readonly Vector3 Blimp = new(470f, 68f, 860f);
+    /// <summary>The blimp's drifts (it wanders by their sum, always at one height) and its headings.</summary>
+    public static readonly Vector3[] BlimpDrifts = [new(18f, 0f, 0f), new(-18f, 0f, 0f), new(0f, 0f, 18f), new(0f, 0f, -18f), new(13f, 0f, 13f), new(-13f, 0f, -13f)];
     public static readonly float[] BlimpHeadings = [0f, 90f, 180f, 270f, 45f, 225f];
 
     /// <summary>The red carpet at the club's door, on the pavement of Club Street.</summary>

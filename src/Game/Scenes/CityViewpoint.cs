@@ -13,14 +13,16 @@ using ZaviCity.Kits.Joystick;
 namespace ZaviCity.Game.Content;
 
 /// <summary>
-/// The viewpoint on top of the Peak, 348 m over the city: park on its ring and LOOK (V) hands the
+/// The viewpoint on top of the Peak, 348 m over the city: park on its ring and LOOK hands the
 /// view to a free-look camera circling the car, turned by a finger dragged anywhere (or the
-/// mouse) and by the strip along the bottom; BACK (V) returns to the driving camera.
+/// mouse) and by the strip along the bottom; BACK returns to the driving camera.
 /// </summary>
 public static class CityViewpoint
 {
-    /// <summary>The viewpoint's ring, on the Peak's flat top south-west of the road.</summary>
-    public static readonly Vector3 Ring = new(300f, HillDistrict.PeakTop, -262f);
+    /// <summary>The viewpoint's ring, at the north-west edge of the Peak's flat top, facing the city.</summary>
+    public static readonly Vector3 Ring = new(282f, HillDistrict.PeakTop, -172f);
+    /// <summary>The haze while looking: thin up here, so the city shows to its far end.</summary>
+    public const float ClearAir = 0.0005f;
 
     public static void Build(List<SceneObject> all)
     {
@@ -40,8 +42,11 @@ public static class CityViewpoint
         touch.touchpad = pad;
         touch.freeLook = rig;
 
+        float haze = RenderSettings.fogDensity;
         look.onClick.Add(() =>
         {
+            haze = RenderSettings.fogDensity;
+            RenderSettings.fogDensity = ClearAir;
             rig.follow = roster.GetCurrentCar();
             rig.yaw = driving.transform.eulerAngles.Y;
             view.SetActive(true);
@@ -54,6 +59,7 @@ public static class CityViewpoint
         back.onClick.Add(() =>
         {
             view.SetActive(false);
+            RenderSettings.fogDensity = haze;
             driving.enabled = true;
             panel.SetActive(false);
             look.sceneObject.SetActive(true);
@@ -69,11 +75,12 @@ public static class CityViewpoint
         var camera = Props.Camera("Viewpoint Camera", Ring + new Vector3(0f, 3f, -9f), Ring, main: true, far: 1800f);
         var view = camera.sceneObject;
         rig = view.AddComponent<FreeLookRig>();
-        rig.distance = 11f;
-        rig.pitch = 12f;
+        // The pivot rides high over the car, so the view clears the Peak's edge and looks down on the city.
+        rig.distance = 16f;
+        rig.pitch = 15f;
         rig.minPitch = -8f;
         rig.maxPitch = 65f;
-        rig.targetOffset = new Vector3(0f, 1.2f, 0f);
+        rig.targetOffset = new Vector3(0f, 10f, 0f);
         rig.followDamping = 6f;
         view.AddComponent<CMFreeLookTouchCtrl>();
         view.SetActive(false);
@@ -84,7 +91,7 @@ public static class CityViewpoint
     {
         var offer = UiKit.Panel(canvas, "Viewpoint Offer", UiKit.Top, new Vector2(0f, -110f), new Vector2(420f, 96f), UiKit.PanelDark).sceneObject;
         UiKit.Label(offer.transform, "Viewpoint Title", UiKit.Left, new Vector2(20f, 0f), new Vector2(220f, 80f), "VIEWPOINT\n348 m over the city", 20, TextAnchor.MiddleLeft);
-        var look = UiKit.Button(offer.transform, "Look Button", UiKit.Right, new Vector2(-14f, 0f), new Vector2(150f, 70f), "LOOK", UiKit.ButtonBlue, Key.V, 28);
+        var look = UiKit.Button(offer.transform, "Look Button", UiKit.Right, new Vector2(-14f, 0f), new Vector2(150f, 70f), "LOOK", UiKit.ButtonBlue, Key.None, 28);
         offer.SetActive(false);
         return (offer, look);
     }
@@ -94,8 +101,9 @@ public static class CityViewpoint
         var panel = UiKit.Group(canvas, "Viewpoint Panel");
         var pad = Touchpad.Create(panel.transform, Vector2.Zero, new Vector2(1f, 0.22f));
         pad.sceneObject.GetComponent<ImageWidget>()!.color = new Color(1f, 1f, 1f, 0.08f);
-        UiKit.Label(pad.transform, "Pad Hint", UiKit.Middle, Vector2.Zero, new Vector2(700f, 40f), "drag here to turn round the car", 20, color: new Color(1f, 1f, 1f, 0.7f));
-        var back = UiKit.Button(panel.transform, "Viewpoint Back", UiKit.Top, new Vector2(0f, -40f), new Vector2(220f, 70f), "BACK", UiKit.ButtonRed, Key.V, 28);
+        UiKit.Label(pad.transform, "Pad Hint", UiKit.Top, new Vector2(0f, -4f), new Vector2(700f, 40f), "drag here to turn round the car", 20, color: new Color(1f, 1f, 1f, 0.7f));
+        // Where LOOK was, in the offer, which stays up while the car is on the ring.
+        var back = UiKit.Button(panel.transform, "Viewpoint Back", UiKit.Top, new Vector2(121f, -123f), new Vector2(150f, 70f), "BACK", UiKit.ButtonRed, Key.None, 28);
         panel.SetActive(false);
         return (panel, back, pad);
     }

@@ -57,7 +57,7 @@ public sealed class ViewpointTests : SceneTest
         Assert.Same(car.transform, rig.follow);
         Assert.False(Named("Look Button").activeInHierarchy);
         Assert.True(Named("Viewpoint Panel").activeInHierarchy);
-        Assert.InRange(Vector3.Distance(view.transform.position, rig.pivotPosition), 10.9f, 11.1f);
+        Assert.InRange(Vector3.Distance(view.transform.position, rig.pivotPosition), 15.9f, 16.1f);
 
         Tap("Viewpoint Back");
         Assert.False(view.activeInHierarchy);
@@ -103,22 +103,5 @@ public sealed class ViewpointTests : SceneTest
         // Both the finger's own movement and the strip's axis turn it the same way.
         Assert.True(turned < -20f, $"turned {turned}");
         Assert.Empty(Errors());
-    }
-
-    [Fact]
-    public void the_v_key_looks_and_goes_back()
-    {
-        DriveUp();
-        input.SetKey(Key.V, true);
-        Frame();
-        input.SetKey(Key.V, false);
-        Frame();
-        Assert.True(Named("Viewpoint Camera").activeInHierarchy);
-        input.SetKey(Key.V, true);
-        Frame();
-        input.SetKey(Key.V, false);
-        Frame();
-        Assert.False(Named("Viewpoint Camera").activeInHierarchy);
-        Assert.Same(Named("Camera Rig").GetComponent<Camera>(), Camera.main);
     }
 }
