@@ -22,7 +22,8 @@ namespace ZaviCity.Game.Content;
 /// What makes "Zavi City" live: the light cycle and the night look, the weather roll with its rain,
 /// the time slider (T), street lamps, the music, the birds, the rotating sign, the flip-book fuel
 /// sign, the car wash, the welcome confetti, the effect showcase, the rough ground that shakes the
-/// camera and the news helicopter. Built after the streets, the garage and the panel.
+/// camera and the news helicopter; then the sights, the lights near the player and the viewpoint.
+/// Built after the streets, the garage and the panel.
 /// </summary>
 public static class CityLife
 {
@@ -86,6 +87,9 @@ public static class CityLife
         BuildCobbles(everything);
         BuildHelicopter(everything);
         BuildDancer();
+        CitySights.Build(everything);
+        CityLightGroups.Build();
+        CityViewpoint.Build(everything);
     }
 
     /// <summary>Every object of the scene, hidden ones too: the builders look things up once here.</summary>

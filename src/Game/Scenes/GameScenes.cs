@@ -33,8 +33,11 @@ public static class GameScenes
         Scenes.Register(GlobalMapScene.Name, GlobalMapScene.Build);
         Scenes.Register(MapLoadingScene.Name, MapLoadingScene.Build);
         Scenes.Register(OnlineStartScene.Name, OnlineStartScene.Build);
+        // Loaded only into the city, when the player drives along the Quay Road.
+        Scenes.Register(HarbourMarketScene.Name, HarbourMarketScene.Build);
         CityViews.Register();
         CarTemplates.Register();
+        CityLightGroups.Register();
         Scenes.SetBuildList(BuildList);
     }
 }
