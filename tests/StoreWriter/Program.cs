@@ -13,7 +13,8 @@ if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo
 using var store = new SettingsStore(args[0]);
 var random = new Random(seed);
 int round = store.GetInt(StoreRounds.Counter);
-Console.WriteLine("open");
+// The round it starts from, so the test checks only the rounds this run confirms.
+Console.WriteLine("open " + round.ToString(CultureInfo.InvariantCulture));
 while (true)
 {
     round++;

@@ -37,7 +37,7 @@ public sealed class StoreCrashTests : IDisposable
                 folder = Path.Combine(_root, "run" + kill.ToString(CultureInfo.InvariantCulture));
             }
             int before = ReadRound(folder);
-            int confirmed = RunAndKill(folder, seed: kill, delayMs: random.Next(0, kill % 3 == 0 ? 250 : 600));
+            var (startedAfter, confirmed) = RunAndKill(folder, seed: kill, delayMs: random.Next(0, kill % 3 == 0 ? 250 : 600));
 
             var messages = new List<string>();
             using (var store = new SettingsStore(folder, messages.Add))
@@ -45,13 +45,14 @@ public sealed class StoreCrashTests : IDisposable
                 Assert.Empty(messages);
                 int round = store.GetInt(StoreRounds.Counter);
                 Assert.True(round >= Math.Max(confirmed, before), $"kill {kill}: confirmed {confirmed}, stored {round}");
-                if (round > 0)
+                // Later texts and slots only: a run killed between a round's writes leaves that round
+                // part-written, and the next run goes on from the counter.
+                if (confirmed > 0)
                 {
-                    // The text is written after the counter: it is of this round or the one before.
                     int textRound = StoreRounds.RoundOf(store.GetString(StoreRounds.Text));
-                    Assert.InRange(textRound, round - 1, round);
+                    Assert.InRange(textRound, confirmed, round);
                 }
-                for (int r = Math.Max(1, confirmed - StoreRounds.Slots + 1); r <= confirmed; r++)
+                for (int r = Math.Max(startedAfter + 1, confirmed - StoreRounds.Slots + 1); r <= confirmed; r++)
                 {
                     if (DeletedAfter(r, round)) continue;
                     Assert.True(store.GetInt(StoreRounds.Slot(r)) >= r, $"kill {kill}: slot of round {r} is older");
@@ -73,8 +74,8 @@ public sealed class StoreCrashTests : IDisposable
         return false;
     }
 
-    /// <summary>Starts the writer, kills it after the delay, answers the last round it confirmed.</summary>
-    private static int RunAndKill(string folder, int seed, int delayMs)
+    /// <summary>Starts the writer, kills it after the delay; answers the round it started after and the last it confirmed.</summary>
+    private static (int startedAfter, int confirmed) RunAndKill(string folder, int seed, int delayMs)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -87,7 +88,7 @@ public sealed class StoreCrashTests : IDisposable
         start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
 
         using var child = Process.Start(start)!;
-        int confirmed = 0;
+        int confirmed = 0, startedAfter = int.MaxValue;
         var lines = new List<string>();
         child.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
         child.BeginOutputReadLine();
@@ -98,10 +99,11 @@ public sealed class StoreCrashTests : IDisposable
         {
             foreach (string line in lines)
             {
-                if (int.TryParse(line, CultureInfo.InvariantCulture, out int round)) confirmed = round;
+                if (line.StartsWith("open ", StringComparison.Ordinal)) startedAfter = int.Parse(line.AsSpan(5), CultureInfo.InvariantCulture);
+                else if (int.TryParse(line, CultureInfo.InvariantCulture, out int round)) confirmed = round;
             }
         }
-        return confirmed;
+        return (startedAfter, confirmed);
     }
 
     private static int ReadRound(string folder)
