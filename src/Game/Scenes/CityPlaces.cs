@@ -43,6 +43,16 @@ public static class CityPlaces
     public static readonly Place BirdsRest = new("Birds' rest", new(605.9f, 6.53f, 596.17f), -4.312f, "the scared birds (cter_trans)", "the flock settles on the lower harbour quay");
     public static readonly Place FallSpot = new("Fall spot", new(1051.777f, 17.61744f, 446.9494f), 0f, "the street character that falls", "where the character drops, on Harbour East Road");
 
+    // On foot, the robot, strike zones and the police (CityAvatar).
+    public static readonly Place RobotLesson = new("Robot lesson", new(519f, 18.136656f, 1088f), 0f, "Cucadrich_button role 0", "the first-play robot lesson, on the garage plaza beside the garage spot");
+    public static readonly Place PlazaTargets = new("Plaza targets", new(508f, 18.136656f, 1121f), 0f, "Udar roles 8 and 9", "two targets at the plaza's north edge, for the robot's first shots");
+    public static readonly Place ParkedCarWest = new("Parked car west", new(489f, 18.136656f, 1104f), 180f, "CarEntry", "a second car of the player's, parked on the plaza to walk to");
+    public static readonly Place ParkedCarNorth = new("Parked car north", new(526f, 18.136656f, 1112f), 180f, "CarEntry", "a third car of the player's, parked on the plaza");
+    public static readonly Place HomingCop = new("Homing police car", new(568f, 18.136656f, 1066.5f), 270f, "CopVsCar", "parked on Garage Street east of the plaza: a newcomer driving out meets it");
+    public static readonly Place SpeedTrap = new("Speed trap", new(519.5f, 18.136656f, 950f), 0f, "PoliceFollow", "on the main avenue's east edge south of Market Street, where a car is at full speed");
+    public static readonly Place FailZone = new("Fail zone", new(652f, 2.5f, 510f), 0f, "Cucadrich_button role 2", "the harbour water off the lower quay: falling in offers a reload");
+    public static readonly Place LiftDoor = new("Lift door", new(1320f, 18.136656f, 1192.34f), 90f, "Udar lift steps 3-6", "the lift tower's west door; walking in takes the figure to the lift top");
+
     /// <summary>The fairground's ground, kept empty for the rides: centre and size (x, z).</summary>
     public static readonly Place Fairground = new("Fairground", new(880f, 18f, 880f), 0f, "the fairground rides", "a flat open ground 180 m square, x 790-970, z 790-970");
     public const float FairgroundSize = 180f;
@@ -57,6 +67,7 @@ public static class CityPlaces
         Race0, Race0Opponent, Race2, Race2Opponent, Race3, Race3Opponent, Race4, Race4Opponent,
         Race7, Race7Opponent, Race8, Race8Opponent, Race11, Race11Opponent,
         TimeRun, RampHigh, RampLow, RacingStart, LiftTop, BirdsRest, FallSpot, Fairground,
+        RobotLesson, PlazaTargets, ParkedCarWest, ParkedCarNorth, HomingCop, SpeedTrap, FailZone, LiftDoor,
     ];
 
     /// <summary>The place of that name; throws for a name the table does not hold.</summary>
