@@ -6,7 +6,7 @@ using ZaviCity.Engine.Rendering;
 namespace ZaviCity.Game.Avatar;
 
 /// <summary>
-/// The fighting robot's body, about 2.1 m tall with its origin at the feet: armoured legs and
+/// The fighting robot's body, a compact 1.5 m with its origin at the feet: armoured legs and
 /// boots, a chest plate with a glowing core, shoulder pads, two arm cannons, a jetpack with twin
 /// nozzles on the back and a helmet with a glowing visor and an aerial. The parts are named so
 /// clips can move them ("Leg L", "Arm R", "Head", "Jetpack").
@@ -18,10 +18,16 @@ public static class RobotModel
     public static readonly Color Visor = new(0.2f, 0.9f, 1f);
 
     /// <summary>Where the right arm's cannon muzzle is, from the feet.</summary>
-    public static readonly Vector3 Muzzle = new(0.52f, 1.25f, 0.62f);
+    public static readonly Vector3 Muzzle = new Vector3(0.52f, 1.25f, 0.62f) * Scale;
 
-    public static void Build(Transform root)
+    /// <summary>The parts are drawn full size and the whole body shrunk, so the follow camera looks over its shoulders.</summary>
+    public const float Scale = 0.72f;
+
+    public static void Build(Transform owner)
     {
+        var body = MeshObjects.Pivot(owner, "Body", Vector3.Zero);
+        body.transform.localScale = new Vector3(Scale);
+        var root = body.transform;
         var armour = MeshObjects.Lit("Robot Armour", Armour);
         var dark = MeshObjects.Lit("Robot Joints", new Color(0.16f, 0.17f, 0.2f));
         var trim = MeshObjects.Lit("Robot Trim", Trim);

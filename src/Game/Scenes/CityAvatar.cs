@@ -58,10 +58,10 @@ public static class CityAvatar
         public required Cucadrich_button lesson;
     }
 
-    public static Parts Build()
+    public static Parts Build(CityHud.Parts hud)
     {
         RegisterTemplates();
-        var canvas = SceneObject.Find("Buttons")!.transform;
+        var canvas = hud.buttons.transform;
         var rig = SceneObject.Find("Camera Rig")!;
         var roster = SceneObject.FindObjectOfType<Car_Transform>()!;
 
@@ -73,7 +73,7 @@ public static class CityAvatar
         var robotTarget = MeshObjects.Pivot(human.transform, "Robot_Target", new Vector3(1.2f, 0f, 0.8f)).transform;
 
         var (robot, robto) = BuildRobot(rig, human, robotTarget);
-        var entry = BuildOnFoot(canvas, rig, human, follow);
+        var entry = BuildOnFoot(canvas, rig, human, follow, hud.display.sceneObject);
         foreach (var car in roster.Cars) if (car != null) PlayerCar(car.GetComponent<VehicleController>()!);
         ParkedCar(CityPlaces.ParkedCarWest, 3);
         ParkedCar(CityPlaces.ParkedCarNorth, 5);
@@ -82,7 +82,7 @@ public static class CityAvatar
         var lesson = BuildLesson(buttons);
         BuildCoinsAndFailZone(buttons.root);
         BuildProps();
-        BuildTargets();
+        BuildTargets(entry);
         BuildLift(human, rig, buttons.root);
         BuildCrouch(buttons, human, rig);
         BuildPolice(entry, robot);
@@ -163,9 +163,9 @@ public static class CityAvatar
         body.mass = 180f;
         body.constraints = BodyConstraints.FreezeRotation;
         var capsule = robot.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.42f;
-        capsule.height = 2.1f;
-        capsule.center = new Vector3(0f, 1.05f, 0f);
+        capsule.radius = 0.34f;
+        capsule.height = 1.5f;
+        capsule.center = new Vector3(0f, 0.75f, 0f);
         capsule.direction = 1;
         capsule.friction = 0f;
         RobotModel.Build(robot.transform);
@@ -176,10 +176,10 @@ public static class CityAvatar
         animator.defaultState = "Stand";
         var stand = animator.AddState("Stand");
         var jump = new AnimationClip("Robot Jump", 1f);
-        jump.Add(Curve.LocalRotation("Leg L", (0f, Vector3.Zero), (0.3f, new Vector3(-40f, 0f, 0f)), (1f, Vector3.Zero)));
-        jump.Add(Curve.LocalRotation("Leg R", (0f, Vector3.Zero), (0.3f, new Vector3(30f, 0f, 0f)), (1f, Vector3.Zero)));
-        jump.Add(Curve.LocalRotation("Arm L", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -50f)), (1f, Vector3.Zero)));
-        jump.Add(Curve.LocalRotation("Arm R", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, 50f)), (1f, Vector3.Zero)));
+        jump.Add(Curve.LocalRotation("Body/Leg L", (0f, Vector3.Zero), (0.3f, new Vector3(-40f, 0f, 0f)), (1f, Vector3.Zero)));
+        jump.Add(Curve.LocalRotation("Body/Leg R", (0f, Vector3.Zero), (0.3f, new Vector3(30f, 0f, 0f)), (1f, Vector3.Zero)));
+        jump.Add(Curve.LocalRotation("Body/Arm L", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -50f)), (1f, Vector3.Zero)));
+        jump.Add(Curve.LocalRotation("Body/Arm R", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, 50f)), (1f, Vector3.Zero)));
         var jumping = animator.AddState("Jump", jump);
         stand.AddTransition("Jump").WhenBool(Robto_Player.JumpParameter, true);
         jumping.AddTransition("Stand").WhenBool(Robto_Player.JumpParameter, false);
@@ -206,7 +206,7 @@ public static class CityAvatar
         return (robot, robto);
     }
 
-    static CarEntry BuildOnFoot(Transform canvas, SceneObject rig, CharacterMotion human, PlayerCamera follow)
+    static CarEntry BuildOnFoot(Transform canvas, SceneObject rig, CharacterMotion human, PlayerCamera follow, SceneObject dashboard)
     {
         var onFoot = UiKit.Group(canvas, "On Foot Controls");
         var stick = Joystick.Create(onFoot.transform, UiKit.BottomLeft, new Vector2(150f, 150f));
@@ -217,8 +217,7 @@ public static class CityAvatar
         entry.human = human;
         entry.vehicleCamera = rig.GetComponent<VehicleCamera>();
         entry.onFootCamera = follow;
-        entry.dashboard = SceneObject.Find("Dashboard Canvas")?.transform.Find("Dashboard")?.sceneObject
-            ?? SceneObject.FindObjectOfType<DashboardDisplay>()?.sceneObject;
+        entry.dashboard = dashboard;
         entry.carTag = "Player";
         entry.getInButton = UiKit.Button(onFoot.transform, "Get In", UiKit.BottomRight, new Vector2(-40f, 330f), new Vector2(200f, 70f), "GET IN (E)", UiKit.ButtonGreen, Key.None, 24);
         entry.getOutButton = UiKit.Button(canvas, "Get Out", UiKit.TopRight, new Vector2(-24f, -300f), new Vector2(200f, 56f), "GET OUT (E)", UiKit.ButtonOrange, Key.None, 22);
@@ -275,7 +274,7 @@ public static class CityAvatar
     static Buttons BuildButtons(Transform canvas, Robto_Player robto, SceneObject robot, CharacterMotion human, CarEntry entry)
     {
         var root = UiKit.Group(canvas, "Avatar Buttons");
-        var walking = root.AddComponent<OnFootControls>();
+        var walking = entry.sceneObject.AddComponent<OnFootControls>();
         walking.entry = entry;
         walking.controls = root;
 
@@ -469,20 +468,19 @@ public static class CityAvatar
         hit.Add(Curve.LocalRotation("", (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, 6f)), (0.25f, new Vector3(0f, 0f, -4f)), (0.5f, Vector3.Zero)));
         var crack = new AnimationClip("Break", 0.6f);
         crack.Add(Curve.LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(1f, 0.9f, 1f)), (0.6f, new Vector3(1f, 0.05f, 1f))));
-        var animator = Anims.Controller(o, ("Idle", null), (Xpvel.HitState, hit), (Xpvel.BreakState, crack));
-        animator.defaultState = "Idle";
+        Anims.Controller(o, (Xpvel.HitState, hit), (Xpvel.BreakState, crack)).defaultState = "Idle";
         o.AddComponent<Xpvel>().nmbr = role;
     }
 
     /// <summary>Two targets at the plaza's north edge: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
-    static void BuildTargets()
+    static void BuildTargets(CarEntry entry)
     {
         var at = CityPlaces.PlazaTargets.position;
-        Target(new Vector3(at.X - 6f, Street, at.Z), 9);
-        Target(new Vector3(at.X + 6f, Street, at.Z), 8);
+        Target(new Vector3(at.X - 6f, Street, at.Z), 9, entry);
+        Target(new Vector3(at.X + 6f, Street, at.Z), 8, entry);
     }
 
-    static Udar Target(Vector3 foot, int role)
+    static Udar Target(Vector3 foot, int role, CarEntry entry)
     {
         var zone = Props.Volume(role == 9 ? "Target Dummy" : "Target Drums", foot + new Vector3(0f, 1.2f, 0f), new Vector3(2f, 2.4f, 2f));
         var body = zone.AddComponent<PhysicsBody>();
@@ -512,7 +510,7 @@ public static class CityAvatar
             player.AddClip(shake);
             udar.Bull = zone;
             // The life bar stands over the dummy, on the screen's top edge while it lives.
-            var bar = LifeBar(zone);
+            var bar = LifeBar(zone, entry);
             udar.Kyanq = bar;
         }
         else
@@ -525,7 +523,7 @@ public static class CityAvatar
         return udar;
     }
 
-    static ImageWidget LifeBar(SceneObject target)
+    static ImageWidget LifeBar(SceneObject target, CarEntry entry)
     {
         var canvas = UiKit.Canvas("Target Canvas", 2);
         var frame = UiKit.Panel(canvas.transform, "Target Life", UiKit.Top, new Vector2(0f, -24f), new Vector2(300f, 34f), UiKit.PanelDark);
@@ -535,6 +533,7 @@ public static class CityAvatar
         var show = canvas.sceneObject.AddComponent<TargetBar>();
         show.target = target;
         show.bar = frame.sceneObject;
+        show.entry = entry;
         return fill;
     }
 

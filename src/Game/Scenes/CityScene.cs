@@ -84,7 +84,7 @@ public static class CityScene
         BuildTeleports(hud);
         BuildGlowProp(hud);
         CityLife.Build(scene);
-        CityAvatar.Build();
+        CityAvatar.Build(hud);
     }
 
     // ---------------------------------------------------------------- camera

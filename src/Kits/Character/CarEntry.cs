@@ -180,7 +180,7 @@ public sealed class CarEntry : Component
 
     void FindNearby(bool force = false)
     {
-        if (human == null || !human.sceneObject.activeInHierarchy) { nearby = null; return; }
+        if (human == null || !human.sceneObject.activeInHierarchy || !human.enabled) { nearby = null; HideGetIn(); return; }
         // The list of cars is refreshed twice a second, not every frame.
         scanTimer -= GameTime.deltaTime;
         if (scanTimer <= 0f || force)
@@ -200,6 +200,11 @@ public sealed class CarEntry : Component
         }
         nearby = best;
         if (getInButton != null && getInButton.sceneObject.activeSelf != (best != null)) getInButton.sceneObject.SetActive(best != null);
+    }
+
+    void HideGetIn()
+    {
+        if (getInButton != null && getInButton.sceneObject.activeSelf) getInButton.sceneObject.SetActive(false);
     }
 
     Vector3 Ground(Vector3 point, VehicleController car)
