@@ -33,6 +33,9 @@ public static class CityAvatar
 
     static float Street => CityLayout.Street;
 
+    /// <summary>Where the robot stands up, from the human: to the right and a step ahead, clear of the figure.</summary>
+    public static readonly Vector3 RobotBeside = new(0.9f, 0f, 0.6f);
+
     /// <summary>Knockable props: place (x, z) and role; bollards and cones at the avenue's kerbs and crossings.</summary>
     static readonly (Vector2 at, int role, bool light)[] KnockProps =
     [
@@ -70,13 +73,13 @@ public static class CityAvatar
         var human = CharacterFactory.Create(CityPlaces.GarageSpot.position, 0f, "Mard");
         human.sceneObject.SetActive(false);
         follow.followTarget = human.transform;
-        var robotTarget = MeshObjects.Pivot(human.transform, "Robot_Target", new Vector3(1.2f, 0f, 0.8f)).transform;
+        var robotTarget = MeshObjects.Pivot(human.transform, "Robot_Target", RobotBeside).transform;
 
         var (robot, robto) = BuildRobot(rig, human, robotTarget);
         var entry = BuildOnFoot(canvas, rig, human, follow, hud.display.sceneObject);
         foreach (var car in roster.Cars) if (car != null) PlayerCar(car.GetComponent<VehicleController>()!);
         ParkedCar(CityPlaces.ParkedCarWest, 3);
-        ParkedCar(CityPlaces.ParkedCarNorth, 5);
+        ParkedCar(CityPlaces.ParkedCarEast, 5);
 
         var buttons = BuildButtons(canvas, robto, robot, human, entry);
         var lesson = BuildLesson(buttons);
@@ -199,7 +202,7 @@ public static class CityAvatar
         robto.Player_Camer = rig;
         robto.Robot_Target = robotTarget;
         robto.Bomb = Templates.Load(BombTemplate)!.transform;
-        robto.Bomb_Target = MeshObjects.Pivot(robot.transform, "Bomb_Target", new Vector3(RobotModel.Muzzle.X, RobotModel.Muzzle.Y, 45f)).transform;
+        robto.Bomb_Target = MeshObjects.Pivot(robot.transform, "Bomb_Target", new Vector3(0f, RobotModel.Muzzle.Y, 45f)).transform;
         robto.speed = 40f;
         robto.Jet = RobotModel.Jetpack("Jet", new Vector3(CityPlaces.RobotLesson.position.X + 4f, Street, CityPlaces.RobotLesson.position.Z + 3f)).transform;
         robot.SetActive(false);
@@ -413,12 +416,13 @@ public static class CityAvatar
     /// <summary>A cone or barrier standing at a kerb; the knocked model is the same one lying down.</summary>
     static void KnockProp<T>(Vector3 foot, int role, bool light, Material body, Material stripe) where T : KnockableProp, new()
     {
-        var prop = Props.Volume(typeof(T).Name + " Prop", foot + new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.6f));
+        // Solid itself, so the car that knocks it carries it along; its wider volume knocks it loose first.
+        var prop = MeshObjects.Pivot(null, typeof(T).Name + " Prop", foot + new Vector3(0f, 0.6f, 0f));
+        prop.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1.1f, 0.5f);
         var pb = prop.AddComponent<PhysicsBody>();
         pb.isKinematic = true;
         pb.mass = 15f;
-        var solid = new SceneObject("Solid", prop.transform);
-        solid.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1.1f, 0.5f);
+        Props.Volume("Knock Zone", Vector3.Zero, new Vector3(2.4f, 1.2f, 2.4f), prop.transform);
         var standing = MeshObjects.Pivot(prop.transform, "Standing", new Vector3(0f, -0.6f, 0f));
         var lying = MeshObjects.Pivot(prop.transform, "Knocked", new Vector3(0f, -0.45f, 0f));
         foreach (var model in new[] { standing, lying })
@@ -472,12 +476,12 @@ public static class CityAvatar
         o.AddComponent<Xpvel>().nmbr = role;
     }
 
-    /// <summary>Two targets at the plaza's north edge: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
+    /// <summary>Two targets on the avenue's west pavement, one behind the other: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
     static void BuildTargets(CarEntry entry)
     {
-        var at = CityPlaces.PlazaTargets.position;
-        Target(new Vector3(at.X - 6f, Street, at.Z), 9, entry);
-        Target(new Vector3(at.X + 6f, Street, at.Z), 8, entry);
+        var at = CityPlaces.StreetTargets.position;
+        Target(new Vector3(at.X, Street, at.Z + 4f), 9, entry);
+        Target(new Vector3(at.X, Street, at.Z - 4f), 8, entry);
     }
 
     static Udar Target(Vector3 foot, int role, CarEntry entry)
