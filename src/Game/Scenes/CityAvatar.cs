@@ -34,7 +34,7 @@ public static class CityAvatar
     static float Street => CityLayout.Street;
 
     /// <summary>Where the robot stands up, from the human: to the right and a step ahead, clear of the figure.</summary>
-    public static readonly Vector3 RobotBeside = new(0.9f, 0f, 0.6f);
+    public static readonly Vector3 RobotBeside = new(1.8f, 0f, 1f);
 
     /// <summary>Knockable props: place (x, z) and role; bollards and cones at the avenue's kerbs and crossings.</summary>
     static readonly (Vector2 at, int role, bool light)[] KnockProps =
@@ -101,7 +101,7 @@ public static class CityAvatar
         Templates.Register(VehicleVFX.SparkEffect, () => Effect(VehicleVFX.SparkEffect, ParticleKind.Sparks, 40, 1.2f, 9f));
         Templates.Register(SmokeEffect, () => Effect(SmokeEffect, ParticleKind.Smoke, 0, 12f, 0f));
         Templates.Register(FireEffect, () => Effect(FireEffect, ParticleKind.Fire, 0, 14f, 0f));
-        Templates.Register(BlastEffect, () => Effect(BlastEffect, ParticleKind.Fire, 120, 2.5f, 12f));
+        Templates.Register(BlastEffect, () => Effect(BlastEffect, ParticleKind.Fire, 220, 2.5f, 16f));
         Templates.Register(DebrisEffect, () => Effect(DebrisEffect, ParticleKind.Sparks, 80, 2f, 14f));
     }
 
@@ -150,7 +150,7 @@ public static class CityAvatar
             fx.duration = 0.1f;
             fx.startSpeed = speed;
             fx.spread = 180f;
-            if (kind == ParticleKind.Fire) fx.startSize = 0.9f;
+            if (kind == ParticleKind.Fire) { fx.startSize = 1.4f; fx.lifetime = 1.4f; }
         }
         else if (kind == ParticleKind.Smoke) { fx.emissionRate = 14f; fx.startSize = 0.9f; }
         o.AddComponent<Destroy_Time>().Destroy_MyTime = life;
@@ -241,8 +241,10 @@ public static class CityAvatar
         car.sceneObject.AddComponent<VehicleVFX>();
         var sensor = car.transform.Find("Vehicle Sensor")?.sceneObject;
         if (sensor == null) return;
+        // Only its driver status is read: switched off, the kit neither drives it nor counts it as traffic.
         var status = sensor.AddComponent<TrafficVehicle>();
         status.driverStatus = DriverStatus.EmptyOff;
+        status.enabled = false;
         var watch = car.sceneObject.AddComponent<PlayerCarStatus>();
         watch.car = car;
         watch.status = status;
@@ -294,7 +296,7 @@ public static class CityAvatar
         var fire = UiKit.Button(robotGroup.transform, "Fire Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 110f), "FIRE (F)", UiKit.ButtonRed, Key.F, 30);
         var jump = UiKit.Button(robotGroup.transform, "Robot Jump", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(150f, 90f), "JUMP", UiKit.ButtonGreen, Key.Space, 24);
         var back = UiKit.Button(robotGroup.transform, "Human Button", UiKit.BottomRight, new Vector2(-40f, 170f), new Vector2(170f, 60f), "HUMAN (R)", UiKit.ButtonBlue, Key.R, 20);
-        var jet = UiKit.Button(robotGroup.transform, "Jetpack Button", UiKit.BottomRight, new Vector2(-40f, 240f), new Vector2(170f, 60f), "JETPACK (J)", UiKit.ButtonOrange, Key.J, 20);
+        var jet = UiKit.Button(robotGroup.transform, "Jetpack Button", UiKit.BottomRight, new Vector2(-40f, 240f), new Vector2(170f, 60f), "JETPACK", UiKit.ButtonOrange, Key.None, 20);
         robotGroup.SetActive(false);
 
         robotOn.onClick.Add(robto.Robot_Button_Func);
@@ -377,7 +379,7 @@ public static class CityAvatar
         }
 
         var fail = CityPlaces.FailZone.position;
-        var zone = Props.Volume("Fail Zone", fail, new Vector3(24f, 5f, 250f));
+        var zone = Props.Volume("Fail Zone", fail + new Vector3(0f, 2f, 0f), new Vector3(24f, 5f, 250f));
         var role2 = zone.AddComponent<Cucadrich_button>();
         role2.coin_tiv = 2;
         var reload = UiKit.Button(buttons.transform, "Reload Button", UiKit.Middle, new Vector2(0f, -40f), new Vector2(320f, 100f), "RELOAD", UiKit.ButtonRed, Key.Enter, 40);
@@ -476,12 +478,13 @@ public static class CityAvatar
         o.AddComponent<Xpvel>().nmbr = role;
     }
 
-    /// <summary>Two targets on the avenue's west pavement, one behind the other: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
+    /// <summary>Two targets on the plaza, one behind the other in the line of the first shots: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
     static void BuildTargets(CarEntry entry)
     {
-        var at = CityPlaces.StreetTargets.position;
-        Target(new Vector3(at.X, Street, at.Z + 4f), 9, entry);
-        Target(new Vector3(at.X, Street, at.Z - 4f), 8, entry);
+        var place = CityPlaces.PracticeTargets;
+        var at = new Vector3(place.position.X, Street, place.position.Z);
+        Target(at, 9, entry);
+        Target(at + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * 8f, 8, entry);
     }
 
     static Udar Target(Vector3 foot, int role, CarEntry entry)
@@ -533,6 +536,7 @@ public static class CityAvatar
         var frame = UiKit.Panel(canvas.transform, "Target Life", UiKit.Top, new Vector2(0f, -24f), new Vector2(300f, 34f), UiKit.PanelDark);
         UiKit.Label(frame.transform, "Caption", UiKit.Left, new Vector2(8f, 0f), new Vector2(90f, 30f), "TARGET", 18, TextAnchor.MiddleLeft, bold: true);
         var fill = UiKit.Panel(frame.transform, "Fill", UiKit.Left, new Vector2(96f, 0f), new Vector2(196f, 22f), new Color(0.9f, 0.15f, 0.1f));
+        fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
         var show = canvas.sceneObject.AddComponent<TargetBar>();
         show.target = target;

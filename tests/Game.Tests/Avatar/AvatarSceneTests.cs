@@ -194,7 +194,7 @@ public sealed class AvatarSceneTests : SceneTest
     {
         var human = GetOut();
         var zone = Named("Fail Zone").transform.position;
-        Stand(human.sceneObject, new Vector3(zone.X, 1f, zone.Z), 0f);
+        Stand(human.sceneObject, new Vector3(zone.X, 1.5f, zone.Z), 0f);
         Assert.Equal(Cucadrich_button.FailSpeed, GameTime.timeScale);
         Assert.True(Named("Reload Button").activeInHierarchy);
         Tap("Reload Button");

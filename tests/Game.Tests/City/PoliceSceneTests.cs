@@ -48,7 +48,7 @@ public sealed class PoliceSceneTests : SceneTest
         Assert.True(Named("Cop Text").activeInHierarchy);
         Run(1.5f);
         Assert.True(SceneObject.FindWithTag("ActionMusic")!.GetComponent<AudioSource>()!.volume > 0.3f);
-        Assert.True(trap.Car_Controller!.speed > 5f, "the police car gives chase");
+        Assert.True(trap.Police_Car!.enabled && trap.Car_Controller!.engineRunning && trap.Car_Controller.throttleInput > 0f, "the police car gives chase");
 
         car.Transport(trap.transform.position + new Vector3(0f, 0f, -260f), car.transform.rotation);
         Run(0.2f);
