@@ -50,6 +50,15 @@ public static class CityPlaces
     public static readonly Place DanceSpot = new("Dance spot", new(1055.5f, 17.61744f, 520f), 0f, "MireloWalk", "she walks here when the player comes by, and dances");
     public static readonly Place MonsterLair = new("Monster lair", new(1047f, 17.61744f, 600f), 180f, "Follow_Me", "the monster waits here until the player comes near");
     public static readonly Place XlinqBarrels = new("Xlinq barrels", new(1053f, 17.61744f, 592f), 0f, "Follow_Me (objects tagged \"Xlinq\")", "loose barrels by the lair: one knocked into the monster kills it");
+    // On foot, the robot, strike zones and the police (CityAvatar).
+    public static readonly Place RobotLesson = new("Robot lesson", new(519f, 18.136656f, 1088f), 0f, "Cucadrich_button role 0", "the first-play robot lesson, on the garage plaza beside the garage spot");
+    public static readonly Place PracticeTargets = new("Practice targets", new(502.37f, 18.136656f, 1084.49f), 206.57f, "Udar roles 9 and 8", "a dummy 14 m ahead of the robot called beside the garage car, drums 8 m beyond: the first shots hit");
+    public static readonly Place ParkedCarWest = new("Parked car west", new(455f, 18.136656f, 1071f), 90f, "CarEntry", "a second car of the player's, parked on Garage Street's north pavement, west of the plaza");
+    public static readonly Place ParkedCarEast = new("Parked car east", new(440f, 18.136656f, 1071f), 90f, "CarEntry", "a third car of the player's, behind the second");
+    public static readonly Place HomingCop = new("Homing police car", new(568f, 18.136656f, 1066.5f), 270f, "CopVsCar", "parked on Garage Street east of the plaza: a newcomer driving out meets it");
+    public static readonly Place SpeedTrap = new("Speed trap", new(519.5f, 18.136656f, 880f), 0f, "PoliceFollow", "on the main avenue's east kerb between Market Street and Old Street: a car driving south from the garage is at full speed here");
+    public static readonly Place FailZone = new("Fail zone", new(652f, 0.994f, 510f), 0f, "Cucadrich_button role 2", "the harbour floor off the lower quay, under the water: falling in offers a reload");
+    public static readonly Place LiftDoor = new("Lift door", new(1320f, 18.136656f, 1192.34f), 90f, "Udar lift steps 3-6", "the lift tower's west door; walking in takes the figure to the lift top");
 
     /// <summary>The fairground's ground, kept empty for the rides: centre and size (x, z).</summary>
     public static readonly Place Fairground = new("Fairground", new(880f, 18f, 880f), 0f, "the fairground rides", "a flat open ground 180 m square, x 790-970, z 790-970");
@@ -66,6 +75,7 @@ public static class CityPlaces
         Race7, Race7Opponent, Race8, Race8Opponent, Race11, Race11Opponent,
         TimeRun, RampHigh, RampLow, RacingStart, LiftTop, BirdsRest, FallSpot, Fairground,
         RunTarget, RunnerStart, WalkerStart, DanceSpot, MonsterLair, XlinqBarrels,
+        RobotLesson, PracticeTargets, ParkedCarWest, ParkedCarEast, HomingCop, SpeedTrap, FailZone, LiftDoor,
     ];
 
     /// <summary>The place of that name; throws for a name the table does not hold.</summary>

@@ -92,6 +92,7 @@ public static class CityScene
         scene.Checkpoint();
         CityLife.Build(scene);
         CityCharacters.Build(canvas);
+        CityAvatar.Build(hud);
     }
 
     // ---------------------------------------------------------------- camera

@@ -22,6 +22,10 @@ public sealed class CarEntry : Component
     /// <summary>The camera object that follows the human on foot; none lets the vehicle camera follow the human too.</summary>
     public SceneObject? humanCamera;
     public VehicleCamera? vehicleCamera;
+    /// <summary>A follow component on the vehicle camera's own object that takes over on foot (the on-foot camera), if any.</summary>
+    public Component? onFootCamera;
+    /// <summary>Only cars whose object carries this tag can be boarded; any car when empty.</summary>
+    public string carTag = "";
     /// <summary>Third-person placement of the vehicle camera behind a car.</summary>
     public float carDistance = 6f, carHeight = 2f, carPitch = 8f;
     /// <summary>The dashboard's interface, shown while driving.</summary>
@@ -65,7 +69,8 @@ public sealed class CarEntry : Component
     /// <summary>Gets into the nearest car within reach; nothing happens when there is none.</summary>
     public void GetIn()
     {
-        if (driving != null || human == null) return;
+        // A human that stands switched off (another form plays) cannot board.
+        if (driving != null || human == null || !human.enabled) return;
         FindNearby(force: true);
         if (nearby != null) GetIn(nearby);
     }
@@ -95,8 +100,26 @@ public sealed class CarEntry : Component
             vehicleCamera.sceneObject.SetActive(true);
             vehicleCamera.enabled = true;
         }
+        if (onFootCamera != null) onFootCamera.enabled = false;
         humanCamera?.SetActive(false);
         dashboard?.SetActive(true);
+        getInButton?.sceneObject.SetActive(false);
+        getOutButton?.sceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Takes a human who starts out at the wheel (a scene that opens in a car): seated and hidden, the
+    /// car and its camera left as they are, ready to get out.
+    /// </summary>
+    public void Seat(VehicleController car)
+    {
+        if (human == null || driving != null) return;
+        driving = car;
+        human.GetComponent<AnimationController>()?.SetBool(CharacterAnimation.DriveCar, true);
+        human.footsteps = false;
+        SetOnFoot(false);
+        human.sceneObject.SetActive(false);
+        if (onFootCamera != null) onFootCamera.enabled = false;
         getInButton?.sceneObject.SetActive(false);
         getOutButton?.sceneObject.SetActive(true);
     }
@@ -132,7 +155,12 @@ public sealed class CarEntry : Component
         human.footsteps = true;
         SetOnFoot(true);
 
-        if (vehicleCamera != null && humanCamera != null) vehicleCamera.enabled = false;
+        if (onFootCamera != null)
+        {
+            if (vehicleCamera != null) vehicleCamera.enabled = false;
+            onFootCamera.enabled = true;
+        }
+        else if (vehicleCamera != null && humanCamera != null) vehicleCamera.enabled = false;
         else if (vehicleCamera != null)
         {
             vehicleCamera.target = h.transform;
@@ -152,7 +180,7 @@ public sealed class CarEntry : Component
 
     void FindNearby(bool force = false)
     {
-        if (human == null || !human.sceneObject.activeInHierarchy) { nearby = null; return; }
+        if (human == null || !human.sceneObject.activeInHierarchy || !human.enabled) { nearby = null; HideGetIn(); return; }
         // The list of cars is refreshed twice a second, not every frame.
         scanTimer -= GameTime.deltaTime;
         if (scanTimer <= 0f || force)
@@ -166,11 +194,17 @@ public sealed class CarEntry : Component
         foreach (var car in cars)
         {
             if (car.IsDestroyed || !car.sceneObject.activeInHierarchy || car.GetComponent<AiDriver>() is { enabled: true }) continue;
+            if (carTag.Length > 0 && !car.sceneObject.CompareTag(carTag)) continue;
             float d = Vector3.Distance(at, car.transform.position) - car.tuning.bodySize.X * 0.5f;
             if (d < bestDistance) { bestDistance = d; best = car; }
         }
         nearby = best;
         if (getInButton != null && getInButton.sceneObject.activeSelf != (best != null)) getInButton.sceneObject.SetActive(best != null);
+    }
+
+    void HideGetIn()
+    {
+        if (getInButton != null && getInButton.sceneObject.activeSelf) getInButton.sceneObject.SetActive(false);
     }
 
     Vector3 Ground(Vector3 point, VehicleController car)
