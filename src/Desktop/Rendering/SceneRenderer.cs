@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly GpuTextures textures = new();
     readonly StaticBatches statics = new();
+    readonly SmallViews smallViews = new();
     readonly DrawQueue queue = new();
     readonly BlobShadows shadows = new();
     readonly SceneLighting lighting = new();
@@ -73,7 +74,7 @@ public sealed class SceneRenderer : IDisposable
         int tw = offscreen ? Math.Max(1, (int)(width * scale)) : width, th = offscreen ? Math.Max(1, (int)(height * scale)) : height;
         if (offscreen) post.Begin(tw, th);
         if (order.Count == 0) Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
-        for (int i = 0; i < order.Count; i++) DrawView(world, order[i], tw, th, width, height);
+        for (int i = 0; i < order.Count; i++) DrawCamera(world, order[i], tw, th, width, height, offscreen);
         RestoreScreen(tw, th);
         if (offscreen)
         {
@@ -88,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
             meshes.Sweep(frame, UnusedFrames);
             textures.Sweep(frame, UnusedFrames);
             queue.Sweep(frame, UnusedFrames);
+            smallViews.Sweep(frame, UnusedFrames);
         }
     }
 
@@ -136,23 +138,48 @@ public sealed class SceneRenderer : IDisposable
         return (vx, vy, (int)(x1 * width) - vx, (int)(y1 * height) - vy);
     }
 
-    /// <summary>Draws one camera into a picture of <paramref name="width"/>×<paramref name="height"/>, which the window's <paramref name="screenWidth"/>×<paramref name="screenHeight"/> shows scaled.</summary>
-    void DrawView(RenderWorld world, Camera cam, int width, int height, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Draws one camera into a picture of <paramref name="width"/>×<paramref name="height"/>, which the
+    /// window's <paramref name="screenWidth"/>×<paramref name="screenHeight"/> shows scaled: straight
+    /// into its viewport, or, for a small side view, from its kept picture (redrawn when due).
+    /// </summary>
+    void DrawCamera(RenderWorld world, Camera cam, int width, int height, int screenWidth, int screenHeight, bool offscreen)
     {
         current.cameras++;
         var (vx, vy, vw, vh) = Viewport(cam, width, height);
         if (vw <= 0 || vh <= 0) return;
+        if (ReferenceEquals(cam, mainCamera))
+            (mainX, mainY, mainW, mainH) = Viewport(cam, screenWidth, screenHeight);
+        int every = level.smallViewEvery;
+        if (!SmallViews.Keeps(cam, ReferenceEquals(cam, mainCamera), every))
+        {
+            DrawView(world, cam, vx, vy, vw, vh);
+            return;
+        }
+        var target = smallViews.Target(cam, vw, vh, frame, every, out bool due);
+        if (due)
+        {
+            Rl.Raylib.BeginTextureMode(target);
+            DrawView(world, cam, 0, 0, vw, vh);
+            Rl.Rlgl.DisableScissorTest();
+            Rl.Raylib.EndTextureMode();
+            if (offscreen) post.Resume();
+        }
+        Rl.Rlgl.DisableScissorTest();
+        SmallViews.Paste(target, vx, vy, vw, vh, width, height);
+        current.drawCalls++;
+    }
+
+    /// <summary>Draws one camera into the rectangle (origin bottom left) of the picture being drawn.</summary>
+    void DrawView(RenderWorld world, Camera cam, int vx, int vy, int vw, int vh)
+    {
 
         var view = ViewMatrices.View(cam);
         var projection = ViewMatrices.Projection(cam, (float)vw / vh);
         var clip = view * projection;
         var frustum = Frustum.FromMatrix(clip);
         var eye = cam.transform.position;
-        if (ReferenceEquals(cam, mainCamera))
-        {
-            mainClip = clip;
-            (mainX, mainY, mainW, mainH) = Viewport(cam, screenWidth, screenHeight);
-        }
+        if (ReferenceEquals(cam, mainCamera)) mainClip = clip;
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, vy, vw, vh);
@@ -407,6 +434,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        smallViews.Dispose();
         meshes.Dispose();
         textures.Dispose();
         post.Dispose();
