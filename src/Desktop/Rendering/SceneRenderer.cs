@@ -40,6 +40,16 @@ public sealed class SceneRenderer : IDisposable
     Matrix4x4 mainClip;
     int mainX, mainY, mainW, mainH, screenHeight;
 
+    /// <summary>One draw of the main view as it was sent, for a benchmark to send again by hand.</summary>
+    internal readonly record struct RecordedDraw(Rl.Mesh mesh, Material material, Rl.Texture2D texture, Matrix4x4 matrix);
+
+    /// <summary>When set, the next frame's draws of the main view are added here (and it is cleared after).</summary>
+    internal List<RecordedDraw>? recorder;
+    bool recording;
+
+    /// <summary>The lights of the last view drawn.</summary>
+    internal SceneLighting lastLighting => lighting;
+
     /// <summary>The cost of the last rendered frame.</summary>
     public RenderStats stats => current;
 
@@ -180,6 +190,7 @@ public sealed class SceneRenderer : IDisposable
         var frustum = Frustum.FromMatrix(clip);
         var eye = cam.transform.position;
         if (ReferenceEquals(cam, mainCamera)) mainClip = clip;
+        recording = recorder != null && ReferenceEquals(cam, mainCamera);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, vy, vw, vh);
@@ -221,6 +232,8 @@ public sealed class SceneRenderer : IDisposable
         if (current.particles > 0) current.drawCalls++;
         Rl.Rlgl.SetCullFace(CullBack);
         Rl.Rlgl.DrawRenderBatchActive();
+        if (recording) recorder = null;
+        recording = false;
     }
 
     void Gather(RenderWorld world, Camera cam, in Frustum frustum, Vector3 eye, int viewportHeight)
@@ -279,10 +292,12 @@ public sealed class SceneRenderer : IDisposable
             }
             current.visibleObjects += b.parts;
             var mat = b.material;
-            lit.SetMaterial(mat, textures.Get(mat.mainTexture, frame));
+            var tex = textures.Get(mat.mainTexture, frame);
+            lit.SetMaterial(mat, tex);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
             foreach (var chunk in b.gpu.subMeshes[0])
             {
+                if (recording) recorder!.Add(new RecordedDraw(chunk, mat, tex, identity));
                 Rl.Raylib.DrawMesh(chunk, lit.material, identity);
                 current.drawCalls++;
                 current.staticDraws++;
@@ -301,6 +316,9 @@ public sealed class SceneRenderer : IDisposable
             var tex = textures.Get(mat.mainTexture, frame);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
             var chunks = g.mesh.subMeshes[g.sub];
+            if (recording)
+                foreach (var chunk in chunks)
+                    for (int k = 0; k < g.count; k++) recorder!.Add(new RecordedDraw(chunk, mat, tex, g.matrices[k]));
             if (g.count == 1)
             {
                 lit.SetMaterial(mat, tex);
@@ -328,10 +346,12 @@ public sealed class SceneRenderer : IDisposable
             ref readonly var t = ref items[i];
             var mat = t.material;
             Rl.Raylib.BeginBlendMode(mat.shader == ShaderKind.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-            lit.SetMaterial(mat, textures.Get(mat.mainTexture, frame));
+            var tex = textures.Get(mat.mainTexture, frame);
+            lit.SetMaterial(mat, tex);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
             foreach (var chunk in t.mesh.subMeshes[t.sub])
             {
+                if (recording) recorder!.Add(new RecordedDraw(chunk, mat, tex, t.matrix));
                 Rl.Raylib.DrawMesh(chunk, lit.material, t.matrix);
                 current.drawCalls++;
             }
