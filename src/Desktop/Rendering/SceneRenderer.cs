@@ -104,6 +104,13 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Work a scene's first frame would do, done ahead while the loading view is up: the merged
+    /// static geometry is built and uploaded until <paramref name="until"/> (a Stopwatch
+    /// timestamp). True once it is ready for the world as it is now.
+    /// </summary>
+    public bool Prepare(Runtime runtime, long until) => statics.Update(RenderWorld.For(runtime), until);
+
+    /// <summary>
     /// A world point in window pixels (origin top left) as the last main camera saw it; false when
     /// there was no camera or the point is behind it. Points off the screen still answer true.
     /// </summary>

@@ -34,6 +34,9 @@ public sealed partial class Runtime
     /// <summary>How far the scene being built is, 0 to 1; never goes back during a build. 1 when none is.</summary>
     public float sceneBuildProgress => isBuildingScene ? StartProgress() : 1f;
 
+    /// <summary>The scene being built is whole and its components are starting (what it draws is all there).</summary>
+    public bool isStartingScene => startsHeld;
+
     /// <summary>The name of the scene being built, or null.</summary>
     public string? sceneBeingBuilt => steppedScene?.name ?? (startsHeld ? activeScene.name : null);
 
