@@ -50,7 +50,7 @@ public static class LoadBenchmark
                     runtime.Tick(1f / 60f);
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     longest = Math.Max(longest, ms);
-                    if (Scenes.ActiveScene.name == CityScene.Name && !runtime.isBuildingScene) after++;
+                    if (Scenes.ActiveScene.name == CityScene.Name && !runtime.isBuildingScene) { if (after++ < 3) each.Append($" |{ms:F0}"); }
                     else { frames++; total += ms; each.Append($" {ms:F0}{phase}"); }
                 }
                 Console.WriteLine($"{round,5} {longest,18:F1} {frames,16} {total,9:F0}   frames:{each}");
