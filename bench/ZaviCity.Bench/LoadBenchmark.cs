@@ -46,11 +46,12 @@ public static class LoadBenchmark
                 while (after < 60 && frames < 6000)
                 {
                     long t0 = Stopwatch.GetTimestamp();
+                    char phase = !runtime.isBuildingScene ? '-' : runtime.isStartingScene ? 's' : 'b';
                     runtime.Tick(1f / 60f);
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     longest = Math.Max(longest, ms);
-                    if (Scenes.ActiveScene.name == CityScene.Name && !runtime.isBuildingScene) after++;
-                    else { frames++; total += ms; each.Append($" {ms:F0}"); }
+                    if (Scenes.ActiveScene.name == CityScene.Name && !runtime.isBuildingScene) { if (after++ < 3) each.Append($" |{ms:F0}"); }
+                    else { frames++; total += ms; each.Append($" {ms:F0}{phase}"); }
                 }
                 Console.WriteLine($"{round,5} {longest,18:F1} {frames,16} {total,9:F0}   frames:{each}");
             }

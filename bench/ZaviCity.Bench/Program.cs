@@ -8,6 +8,7 @@ if (args.Length > 0 && args[0] == "alloc-city") return AllocationCheck.RunCity()
 if (args.Length > 0 && args[0] == "alloc-fair") return FairgroundAllocation.Run();
 if (args.Length > 0 && args[0] == "city-traffic") return CityTrafficBench.Run();
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args[1..]);
+if (args.Length > 0 && args[0] == "render-city") return RenderCityBenchmark.Run(args[1..]);
 if (args.Length > 0 && args[0] == "load") return LoadBenchmark.Run(args[1..]);
 if (args.Length > 0 && args[0] == "fair-views") return FairgroundViews.Run(args[1..]);
 if (args.Length > 0 && args[0] == "character-views") return CharacterViews.Run(args[1..]);

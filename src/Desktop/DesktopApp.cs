@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using ZaviCity.Desktop.Audio;
 using ZaviCity.Desktop.Demo;
@@ -22,6 +23,8 @@ public static class DesktopApp
     public const int Done = 0, Failed = 1, CannotRun = 2;
     /// <summary>Game seconds of a frame in --headless and --frames runs, so they repeat exactly.</summary>
     public const float FixedFrame = 1f / 60f;
+    /// <summary>Stopwatch ticks a loading frame may spend merging and uploading the new scene's static geometry.</summary>
+    static readonly long PrepareBudget = (long)(Runtime.WindowLoadBudgetMs / 1000.0 * System.Diagnostics.Stopwatch.Frequency);
 
     public static int Start(DesktopOptions options) => Start(options, Console.Out, Console.Error);
 
@@ -168,7 +171,7 @@ public static class DesktopApp
             var notices = new NoticeBanner();
             var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
-            bool fullscreenSetting = settings.fullscreen;
+            bool fullscreenSetting = settings.fullscreen, settling = false;
             Scenes.Load(scene);
 
             for (int frame = 0; ; frame++)
@@ -183,8 +186,17 @@ public static class DesktopApp
                 menu.Update(devices, mayOpen: !typing);
                 feeder.Feed(devices, runtime.input, toGame: !menu.takesInput, passEscape: typing);
 
-                // ---- the game's frame, and what it sounds like
-                runtime.Tick(options.Frames > 0 ? FixedFrame : Raylib.GetFrameTime());
+                // ---- the game's frame, and what it sounds like. A new scene's first frame waits
+                //      behind the loading view until its static geometry is merged and uploaded.
+                bool held = settling && !runtime.isBuildingScene;
+                if (!held) runtime.Tick(options.Frames > 0 ? FixedFrame : Raylib.GetFrameTime());
+                if (runtime.isBuildingScene) settling = true;
+                if (settling && (runtime.isStartingScene || !runtime.isBuildingScene))
+                {
+                    bool ready = renderer.Prepare(runtime, Stopwatch.GetTimestamp() + PrepareBudget);
+                    if (!runtime.isBuildingScene) settling = !ready;
+                }
+                bool loading = runtime.isBuildingScene || settling;
                 if (settings.fullscreen != fullscreenSetting)
                 {
                     fullscreenSetting = settings.fullscreen;
@@ -199,7 +211,7 @@ public static class DesktopApp
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 renderer.quality = settings.quality;
-                if (runtime.isBuildingScene) loadingView.Draw(painter, runtime, width, height);
+                if (loading) loadingView.Draw(painter, runtime, width, height);
                 else
                 {
                     renderer.Render(runtime, width, height);
@@ -223,7 +235,7 @@ public static class DesktopApp
                 }
                 times.EndDraw();
                 Raylib.EndDrawing();
-                times.EndPresent(runtime.isBuildingScene);
+                times.EndPresent(loading);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) captures.Sweep();
 
                 if (last || Raylib.WindowShouldClose() || menu.quitRequested || Application.isQuitRequested) break;

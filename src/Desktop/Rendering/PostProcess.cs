@@ -43,6 +43,9 @@ internal sealed class PostProcess : IDisposable
         Rl.Raylib.BeginTextureMode(target);
     }
 
+    /// <summary>Draws into the target again after another target was drawn in between.</summary>
+    public void Resume() => Rl.Raylib.BeginTextureMode(target);
+
     public void End() => Rl.Raylib.EndTextureMode();
 
     /// <summary>

@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly GpuTextures textures = new();
     readonly StaticBatches statics = new();
+    readonly SmallViews smallViews = new();
     readonly DrawQueue queue = new();
     readonly BlobShadows shadows = new();
     readonly SceneLighting lighting = new();
@@ -38,6 +39,16 @@ public sealed class SceneRenderer : IDisposable
     bool hasMain;
     Matrix4x4 mainClip;
     int mainX, mainY, mainW, mainH, screenHeight;
+
+    /// <summary>One draw of the main view as it was sent, for a benchmark to send again by hand.</summary>
+    internal readonly record struct RecordedDraw(Rl.Mesh mesh, Material material, Rl.Texture2D texture, Matrix4x4 matrix);
+
+    /// <summary>When set, the next frame's draws of the main view are added here (and it is cleared after).</summary>
+    internal List<RecordedDraw>? recorder;
+    bool recording;
+
+    /// <summary>The lights of the last view drawn.</summary>
+    internal SceneLighting lastLighting => lighting;
 
     /// <summary>The cost of the last rendered frame.</summary>
     public RenderStats stats => current;
@@ -73,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
         int tw = offscreen ? Math.Max(1, (int)(width * scale)) : width, th = offscreen ? Math.Max(1, (int)(height * scale)) : height;
         if (offscreen) post.Begin(tw, th);
         if (order.Count == 0) Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
-        for (int i = 0; i < order.Count; i++) DrawView(world, order[i], tw, th, width, height);
+        for (int i = 0; i < order.Count; i++) DrawCamera(world, order[i], tw, th, width, height, offscreen);
         RestoreScreen(tw, th);
         if (offscreen)
         {
@@ -88,8 +99,16 @@ public sealed class SceneRenderer : IDisposable
             meshes.Sweep(frame, UnusedFrames);
             textures.Sweep(frame, UnusedFrames);
             queue.Sweep(frame, UnusedFrames);
+            smallViews.Sweep(frame, UnusedFrames);
         }
     }
+
+    /// <summary>
+    /// Work a scene's first frame would do, done ahead while the loading view is up: the merged
+    /// static geometry is built and uploaded until <paramref name="until"/> (a Stopwatch
+    /// timestamp). True once it is ready for the world as it is now.
+    /// </summary>
+    public bool Prepare(Runtime runtime, long until) => statics.Update(RenderWorld.For(runtime), until);
 
     /// <summary>
     /// A world point in window pixels (origin top left) as the last main camera saw it; false when
@@ -136,23 +155,49 @@ public sealed class SceneRenderer : IDisposable
         return (vx, vy, (int)(x1 * width) - vx, (int)(y1 * height) - vy);
     }
 
-    /// <summary>Draws one camera into a picture of <paramref name="width"/>×<paramref name="height"/>, which the window's <paramref name="screenWidth"/>×<paramref name="screenHeight"/> shows scaled.</summary>
-    void DrawView(RenderWorld world, Camera cam, int width, int height, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Draws one camera into a picture of <paramref name="width"/>×<paramref name="height"/>, which the
+    /// window's <paramref name="screenWidth"/>×<paramref name="screenHeight"/> shows scaled: straight
+    /// into its viewport, or, for a small side view, from its kept picture (redrawn when due).
+    /// </summary>
+    void DrawCamera(RenderWorld world, Camera cam, int width, int height, int screenWidth, int screenHeight, bool offscreen)
     {
         current.cameras++;
         var (vx, vy, vw, vh) = Viewport(cam, width, height);
         if (vw <= 0 || vh <= 0) return;
+        if (ReferenceEquals(cam, mainCamera))
+            (mainX, mainY, mainW, mainH) = Viewport(cam, screenWidth, screenHeight);
+        int every = level.smallViewEvery;
+        if (!SmallViews.Keeps(cam, ReferenceEquals(cam, mainCamera), every))
+        {
+            DrawView(world, cam, vx, vy, vw, vh);
+            return;
+        }
+        var target = smallViews.Target(cam, vw, vh, frame, every, out bool due);
+        if (due)
+        {
+            Rl.Raylib.BeginTextureMode(target);
+            DrawView(world, cam, 0, 0, vw, vh);
+            Rl.Rlgl.DisableScissorTest();
+            Rl.Raylib.EndTextureMode();
+            if (offscreen) post.Resume();
+        }
+        Rl.Rlgl.DisableScissorTest();
+        SmallViews.Paste(target, vx, vy, vw, vh, width, height);
+        current.drawCalls++;
+    }
+
+    /// <summary>Draws one camera into the rectangle (origin bottom left) of the picture being drawn.</summary>
+    void DrawView(RenderWorld world, Camera cam, int vx, int vy, int vw, int vh)
+    {
 
         var view = ViewMatrices.View(cam);
         var projection = ViewMatrices.Projection(cam, (float)vw / vh);
         var clip = view * projection;
         var frustum = Frustum.FromMatrix(clip);
         var eye = cam.transform.position;
-        if (ReferenceEquals(cam, mainCamera))
-        {
-            mainClip = clip;
-            (mainX, mainY, mainW, mainH) = Viewport(cam, screenWidth, screenHeight);
-        }
+        if (ReferenceEquals(cam, mainCamera)) mainClip = clip;
+        recording = recorder != null && ReferenceEquals(cam, mainCamera);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, vy, vw, vh);
@@ -194,6 +239,8 @@ public sealed class SceneRenderer : IDisposable
         if (current.particles > 0) current.drawCalls++;
         Rl.Rlgl.SetCullFace(CullBack);
         Rl.Rlgl.DrawRenderBatchActive();
+        if (recording) recorder = null;
+        recording = false;
     }
 
     void Gather(RenderWorld world, Camera cam, in Frustum frustum, Vector3 eye, int viewportHeight)
@@ -252,10 +299,12 @@ public sealed class SceneRenderer : IDisposable
             }
             current.visibleObjects += b.parts;
             var mat = b.material;
-            lit.SetMaterial(mat, textures.Get(mat.mainTexture, frame));
+            var tex = textures.Get(mat.mainTexture, frame);
+            lit.SetMaterial(mat, tex);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
             foreach (var chunk in b.gpu.subMeshes[0])
             {
+                if (recording) recorder!.Add(new RecordedDraw(chunk, mat, tex, identity));
                 Rl.Raylib.DrawMesh(chunk, lit.material, identity);
                 current.drawCalls++;
                 current.staticDraws++;
@@ -274,6 +323,9 @@ public sealed class SceneRenderer : IDisposable
             var tex = textures.Get(mat.mainTexture, frame);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
             var chunks = g.mesh.subMeshes[g.sub];
+            if (recording)
+                foreach (var chunk in chunks)
+                    for (int k = 0; k < g.count; k++) recorder!.Add(new RecordedDraw(chunk, mat, tex, g.matrices[k]));
             if (g.count == 1)
             {
                 lit.SetMaterial(mat, tex);
@@ -301,10 +353,12 @@ public sealed class SceneRenderer : IDisposable
             ref readonly var t = ref items[i];
             var mat = t.material;
             Rl.Raylib.BeginBlendMode(mat.shader == ShaderKind.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-            lit.SetMaterial(mat, textures.Get(mat.mainTexture, frame));
+            var tex = textures.Get(mat.mainTexture, frame);
+            lit.SetMaterial(mat, tex);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
             foreach (var chunk in t.mesh.subMeshes[t.sub])
             {
+                if (recording) recorder!.Add(new RecordedDraw(chunk, mat, tex, t.matrix));
                 Rl.Raylib.DrawMesh(chunk, lit.material, t.matrix);
                 current.drawCalls++;
             }
@@ -407,6 +461,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        smallViews.Dispose();
         meshes.Dispose();
         textures.Dispose();
         post.Dispose();

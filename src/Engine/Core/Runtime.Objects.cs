@@ -31,7 +31,10 @@ public sealed partial class Runtime
             c.pendingCreate = false;
             if (!c.destroyed && c.sceneObject.activeInHierarchy) Create(c);
             createdSoFar++;
-            if ((i & 15) == 15 && System.Diagnostics.Stopwatch.GetTimestamp() >= until) { i++; break; }
+            if ((i & 15) != 15) continue;
+            // The colliders made so far join the physics world now, on this budget, not all at the first query.
+            physics.SyncStructure();
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= until) { i++; break; }
         }
         pendingCreate.RemoveRange(0, i);
         return pendingCreate.Count == 0;

@@ -19,18 +19,36 @@ public sealed partial class Runtime
 
     SteppedBuild? stepped;
     Scene? steppedScene;
-    int createdSoFar;
+    int createdSoFar, startsDone;
     float buildProgress;
+    // The whole scene's starts are being run across frames; the frame's game time waits for them.
+    bool startsHeld;
+    float heldDeltaTime;
+    // The end of this frame's budget, which the first starts share with the last creations.
+    long sliceEnd;
     readonly Dictionary<string, int> checkpointsSeen = new();
 
-    /// <summary>A scene is being built across frames (its starts are held until it is whole).</summary>
-    public bool isBuildingScene => steppedScene != null;
+    /// <summary>A scene is being built across frames: built, its components created, then started, before its first frame runs.</summary>
+    public bool isBuildingScene => steppedScene != null || startsHeld;
 
     /// <summary>How far the scene being built is, 0 to 1; never goes back during a build. 1 when none is.</summary>
-    public float sceneBuildProgress => steppedScene == null ? 1f : buildProgress;
+    public float sceneBuildProgress => isBuildingScene ? StartProgress() : 1f;
+
+    /// <summary>The scene being built is whole and its components are starting (what it draws is all there).</summary>
+    public bool isStartingScene => startsHeld;
 
     /// <summary>The name of the scene being built, or null.</summary>
-    public string? sceneBeingBuilt => steppedScene?.name;
+    public string? sceneBeingBuilt => steppedScene?.name ?? (startsHeld ? activeScene.name : null);
+
+    long BudgetEnd() => Stopwatch.GetTimestamp() + (long)(sceneLoadBudgetMs / 1000.0 * Stopwatch.Frequency);
+
+    float StartProgress()
+    {
+        if (!startsHeld) return buildProgress;
+        // Building and creating took the bar to 0.85; the starts fill the rest.
+        buildProgress = MathF.Max(buildProgress, 0.85f + 0.15f * startsDone / Math.Max(1, startsDone + startQueue.Count));
+        return buildProgress;
+    }
 
     // ---------------------------------------------------------------- scenes
 
@@ -151,7 +169,7 @@ public sealed partial class Runtime
     bool ContinueBuild()
     {
         var scene = steppedScene!;
-        long until = Stopwatch.GetTimestamp() + (long)(sceneLoadBudgetMs / 1000.0 * Stopwatch.Frequency);
+        long until = sliceEnd = BudgetEnd();
         if (stepped != null)
         {
             var previousTarget = buildTarget;
@@ -163,19 +181,20 @@ public sealed partial class Runtime
             int passed = stepped.checkpoints;
             // The first build of a scene does not know how many checkpoints it has: creep towards the end.
             float share = expected > 0 ? Math.Min(1f, passed / (float)expected) : passed / (passed + 4f);
-            buildProgress = MathF.Max(buildProgress, 0.7f * share);
+            buildProgress = MathF.Max(buildProgress, 0.6f * share);
             if (!built) return false;
             if (stepped.error is { } e) Log.Error($"Building scene '{scene.name}' failed: {e.Message}");
             checkpointsSeen[scene.name] = passed;
             stepped = null;
-            buildProgress = MathF.Max(buildProgress, 0.7f);
+            buildProgress = MathF.Max(buildProgress, 0.6f);
             if (Stopwatch.GetTimestamp() >= until) return false;
         }
         bool whole = FlushCreation(until);
         int total = Math.Max(1, createdSoFar + pendingCreate.Count);
-        buildProgress = MathF.Max(buildProgress, 0.7f + 0.3f * createdSoFar / total);
+        buildProgress = MathF.Max(buildProgress, 0.6f + 0.25f * createdSoFar / total);
         if (!whole) return false;
         steppedScene = null;
+        startsDone = 0;
         return true;
     }
 

@@ -93,31 +93,57 @@ public sealed partial class Runtime : IDisposable
         // 1. A single scene load asked for last frame takes effect (a later one replaces a build
         //    still in steps); a step-wise build spends this frame's budget, and until the scene is
         //    whole the frame ends here: game time stands still and nothing of the new scene runs.
-        bool loaded = false;
-        if (pendingLoad != null)
+        //    A load asked for by a start waits until every start of the scene has run, as it would at once.
+        if (startsHeld)
         {
-            var name = pendingLoad;
-            pendingLoad = null;
-            TakeEffect(name);
-            loaded = true;
-        }
-        if (steppedScene != null)
-        {
-            if (!ContinueBuild())
+            // The rest of a whole scene's starts, a budget's worth a frame: the game sees one
+            // frame, whose time passed when the first of them ran.
+            if (!RunStarts(BudgetEnd()))
             {
+                input.EndFrame();
+                return;
+            }
+            startsHeld = false;
+            clock.deltaTime = heldDeltaTime;
+        }
+        else
+        {
+            bool loaded = false;
+            if (pendingLoad != null)
+            {
+                var name = pendingLoad;
+                pendingLoad = null;
+                TakeEffect(name);
+                loaded = true;
+            }
+            bool whole = false;
+            if (steppedScene != null)
+            {
+                if (!ContinueBuild())
+                {
+                    clock.deltaTime = 0f;
+                    input.EndFrame();
+                    return;
+                }
+                loaded = whole = true;
+            }
+            clock.deltaTime = MathF.Min(realSeconds * clock.timeScale, clock.maximumDeltaTime);
+            clock.time += clock.deltaTime;
+            if (loaded) clock.sceneLoadTime = clock.time;
+            FlushCreation();
+
+            // 2. Start every enabled component that has not started; a scene built in steps
+            //    spreads its starts over frames in their order, game time held meanwhile.
+            if (!whole) RunStarts();
+            else if (!RunStarts(sliceEnd))
+            {
+                startsHeld = true;
+                heldDeltaTime = clock.deltaTime;
                 clock.deltaTime = 0f;
                 input.EndFrame();
                 return;
             }
-            loaded = true;
         }
-        clock.deltaTime = MathF.Min(realSeconds * clock.timeScale, clock.maximumDeltaTime);
-        clock.time += clock.deltaTime;
-        if (loaded) clock.sceneLoadTime = clock.time;
-        FlushCreation();
-
-        // 2. Start every enabled component that has not started.
-        RunStarts();
 
         // 3. Fixed physics steps from the game time of this frame.
         clock.accumulator += clock.deltaTime;
@@ -186,17 +212,29 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    void RunStarts()
+    void RunStarts() => RunStarts(long.MaxValue);
+
+    /// <summary>Starts queued components in order until <paramref name="until"/> (a Stopwatch timestamp) has passed; true once none waits.</summary>
+    bool RunStarts(long until)
     {
-        for (int i = 0; i < startQueue.Count; i++)
+        int i = 0;
+        while (i < startQueue.Count)
         {
-            var c = startQueue[i];
+            var c = startQueue[i++];
             if (!c.live || c.started) continue;
             c.started = true;
             Call(c, Hook.Start);
             if (c.live) Join(c);
+            if (until != long.MaxValue && System.Diagnostics.Stopwatch.GetTimestamp() >= until) break;
         }
-        startQueue.Clear();
+        if (i >= startQueue.Count)
+        {
+            startQueue.Clear();
+            return true;
+        }
+        startQueue.RemoveRange(0, i);
+        startsDone += i;
+        return false;
     }
 
     void Join(Component c)

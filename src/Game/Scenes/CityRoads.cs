@@ -39,6 +39,7 @@ public static class CityRoads
             var line = Densify(stops[road], road.nodeSpacing);
             var detail = Densify(stops[road], MathF.Min(road.nodeSpacing, 10f));
             Deck(roadsRoot, road, detail, asphalt, paint, wall);
+            Scenes.ActiveScene.Checkpoint();
             var nodes = RoadNetwork.Chain(nodesRoot, road.name, line, mode: road.mode, laneHalfWidth: road.laneHalfWidth);
             foreach (var node in nodes)
             {

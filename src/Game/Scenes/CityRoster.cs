@@ -47,6 +47,7 @@ public static class CityRoster
             cars[i] = car.transform;
             names[i] = car.sceneObject.name;
             car.sceneObject.SetActive(i == 0);
+            Scenes.ActiveScene.Checkpoint();
         }
         roster.Cars = cars;
         roster.names = names;

@@ -69,6 +69,7 @@ public sealed class SteppedLoadTests : RuntimeTest
         Scenes.Load("Parts");
         float time = GameTime.time, progress = 0f;
         int frames = 0;
+        bool startedWhileBuilding = false;
         do
         {
             Frame();
@@ -77,13 +78,15 @@ public sealed class SteppedLoadTests : RuntimeTest
             progress = runtime.sceneBuildProgress;
             if (runtime.isBuildingScene)
             {
-                Assert.DoesNotContain(Recorder.calls, c => c.StartsWith("start"));
+                // The starts run across frames too, but the game sees them all in one frame.
                 Assert.Equal(0, Recorder.frames);
-                Assert.Equal(time, GameTime.time);
+                Assert.Equal(Recorder.calls.Any(c => c.StartsWith("start")) ? time + 1f / 60f : time, GameTime.time, 5);
+                if (Recorder.calls.Any(c => c.StartsWith("start"))) startedWhileBuilding = true;
             }
-        } while (runtime.isBuildingScene && frames < 100);
+        } while (runtime.isBuildingScene && frames < 200);
 
         Assert.False(runtime.isBuildingScene);
+        Assert.True(startedWhileBuilding, "the starts all ran in one frame");
         Assert.True(frames >= 4, $"built in {frames} frames");
         Assert.Equal(1f, runtime.sceneBuildProgress);
         Assert.Equal(atOnce, Recorder.calls);
@@ -118,7 +121,8 @@ public sealed class SteppedLoadTests : RuntimeTest
         Register();
         runtime.sceneLoadBudgetMs = 1e-6f;
         var op = Scenes.LoadAsync("Parts");
-        Run(0.2f);
+        // The smallest budget starts one component a frame.
+        Run(2f);
         Assert.True(op.isDone);
         Assert.Equal("Parts", Scenes.ActiveScene.name);
         Assert.False(runtime.isBuildingScene);
