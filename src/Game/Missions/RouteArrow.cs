@@ -14,13 +14,14 @@ public sealed class RouteArrow : Component
     public float height = 3.2f;
     /// <summary>A course point counts as passed within this distance.</summary>
     public float passRadius = 18f;
+    /// <summary>The course it points along; unset, the switched-on course nearest to it when it starts.</summary>
+    public MissionCourse? course;
 
-    [NonSerialized] MissionCourse? course;
     [NonSerialized] int next;
 
     protected override void OnStart()
     {
-        course = MissionCourse.Nearest(transform.position);
+        course ??= MissionCourse.Nearest(transform.position);
         var car = VehicleRegistry.playerVehicle;
         if (course != null && car != null) next = course.NextFrom(car.transform.position);
     }

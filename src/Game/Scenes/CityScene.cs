@@ -84,6 +84,7 @@ public static class CityScene
         BuildTeleports(hud);
         BuildGlowProp(hud);
         CityLife.Build(scene);
+        CityMissions.Build(hud);
     }
 
     // ---------------------------------------------------------------- camera
