@@ -583,7 +583,8 @@ public static class CityMissions
         rivalDriver.loop = true;
         rivalDriver.maxSpeed = OpponentTopSpeed;
         rivalDriver.cornerGrip = OpponentCornerGrip;
-        rival.physicsBody!.isKinematic = true;
+        var rivalBody = rival.GetComponent<PhysicsBody>()!;
+        rivalBody.isKinematic = true;
         rival.sceneObject.SetActive(false);
 
         var arrow = Arrow("Street Race Arrow", 0);
@@ -611,7 +612,7 @@ public static class CityMissions
         {
             var race = (i == 0 ? volume : smoke).AddComponent<Racing_Mission>();
             race.Trig_tiv = i;
-            race.Car_Other_Player = rival.physicsBody;
+            race.Car_Other_Player = rivalBody;
             race.Mut_Bacacum = fade;
             race.Start_Number_Anim = count.GetComponent<AnimationController>();
             race.Start_Button = startAnim;
