@@ -80,8 +80,12 @@ public static class CityMissions
         public required Transform icons;
     }
 
+    /// <summary>The lines of the courses built, for clearing what stands in their way.</summary>
+    static readonly List<List<Vector3>> courseLines = new();
+
     public static void Build(CityHud.Parts hud)
     {
+        courseLines.Clear();
         var nodes = RoadNodes();
         RegisterTemplates();
         var shared = BuildShared(hud);
@@ -158,8 +162,8 @@ public static class CityMissions
         warning.sceneObject.SetActive(false);
 
         var timeResult = UiKit.Panel(canvas, "Time Result", UiKit.Middle, new Vector2(0f, 40f), new Vector2(560f, 260f), UiKit.PanelDark).sceneObject;
-        var timeFinish = UiKit.Label(timeResult.transform, "Finish_Text", UiKit.Top, new Vector2(0f, -24f), new Vector2(520f, 70f), "", 56, bold: true, color: UiKit.Gold);
-        var timeMoney = UiKit.Label(timeResult.transform, "Money_Text", UiKit.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), "", 26, bold: true);
+        var timeFinish = UiKit.Label(timeResult.transform, "Time Finish Text", UiKit.Top, new Vector2(0f, -24f), new Vector2(520f, 70f), "", 56, bold: true, color: UiKit.Gold);
+        var timeMoney = UiKit.Label(timeResult.transform, "Time Money Text", UiKit.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), "", 26, bold: true);
         var ok = UiKit.Button(timeResult.transform, "Time Result OK", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), "OK", UiKit.ButtonGreen, Key.Enter, 28);
         Anims.Controller(timeResult, ("Finish_Anim", Anims.Pop("Time Result Pop")));
         ok.onClick.Add(() => timeResult.SetActive(false));
@@ -340,6 +344,7 @@ public static class CityMissions
         var last = line[^1];
         var dir = line.Count > 1 ? Vector3.Normalize(Flat(last - line[^2])) : Vector3.UnitZ;
         line.Add(last + dir * 30f);
+        courseLines.Add(line);
 
         var component = course.AddComponent<MissionCourse>();
         var points = new Transform[line.Count];
@@ -647,7 +652,22 @@ public static class CityMissions
             if (InLane(o.transform.position, o.name == "Column" ? 6f : 16f)) doomed.Add(o);
             return;
         }
+        // A post where a course runs through a crossing would stop every opponent there.
+        if (o.name == "Lamp Post" && OnCourse(o.transform.position))
+        {
+            doomed.Add(o);
+            return;
+        }
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), doomed);
+    }
+
+    static bool OnCourse(Vector3 p)
+    {
+        var at = new Vector2(p.X, p.Z);
+        foreach (var line in courseLines)
+            for (int i = 0; i + 1 < line.Count; i++)
+                if (CityPlan.SegmentDistance(at, new Vector2(line[i].X, line[i].Z), new Vector2(line[i + 1].X, line[i + 1].Z)) < 4f) return true;
+        return false;
     }
 
     static bool InLane(Vector3 p, float margin)
