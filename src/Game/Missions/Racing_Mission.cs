@@ -34,7 +34,10 @@ public class Racing_Mission : Component
     public SceneObject? Mission_Completed_Racing;
     public int Trig_tiv;
 
-    [NonSerialized] bool racing;
+    /// <summary>The offer is taken back once the player's car is farther than this from the start volume.</summary>
+    public float offerReach = 20f;
+
+    [NonSerialized] bool racing, offered;
 
     bool PlayerDrives => My_Car_Trans?.GetComponent<TrafficVehicle>() is { driverStatus: DriverStatus.Player };
 
@@ -43,6 +46,7 @@ public class Racing_Mission : Component
         if (!PlayerDrives) return;
         if (Trig_tiv == 0)
         {
+            offered = true;
             Canvas_car?.sceneObject.SetActive(false);
             Start_Button?.sceneObject.SetActive(true);
             if (Blure_Effect != null) { Blure_Effect.enabled = true; Blure_Effect.Play("Blure_Anim"); }
@@ -51,10 +55,17 @@ public class Racing_Mission : Component
         if (Trig_tiv == 1) Finish_invoke();
     }
 
-    // Driving off without pressing withdraws the offer (not while the race is on: the start line lies outside).
-    protected override void OnTriggerExit(Collider other)
+    // An offer made while the player is elsewhere (traffic drove in), or left standing as the player
+    // drives off, is taken back; not while the race is on, whose start line lies outside the volume.
+    protected override void OnFrame()
     {
-        if (Trig_tiv != 0 || racing || !other.sceneObject.CompareTag("Player") || !PlayerDrives) return;
+        if (!offered || racing || My_Car_Trans == null) return;
+        if (Vector3.Distance(My_Car_Trans.transform.position, transform.position) > offerReach) Withdraw();
+    }
+
+    void Withdraw()
+    {
+        offered = false;
         Start_Button?.sceneObject.SetActive(false);
         Canvas_car?.sceneObject.SetActive(true);
         if (Blure_Effect != null) { Blure_Effect.enabled = true; Blure_Effect.Play("Blure_Anim minus"); }
@@ -64,6 +75,7 @@ public class Racing_Mission : Component
     {
         if (racing) return;
         racing = true;
+        offered = false;
         Mut_Bacacum?.Play("Mtecucich 0");
         Ai_Controller?.SetActive(false);
         Start_Button?.sceneObject.SetActive(false);

@@ -112,6 +112,10 @@ public static class CityMissions
         ClearLanes();
     }
 
+    /// <summary>What the city offers, for the start menu: one line a kind of mission.</summary>
+    public static string Summary() =>
+        "7 RACES ($2000-$4000), TIME RUN ($4000)\n2 RAMP JUMPS, STREET RACE, PRACTICE\nDrive into a glowing ring in the city.";
+
     public static Color KindColor(int kind) => kind switch
     {
         1 => GarageColor,
