@@ -13,7 +13,7 @@ namespace ZaviCity.Game.Missions;
 public sealed class CourseOpponent : Component
 {
     /// <summary>Seconds at a standstill, while racing, before it is put back on the course.</summary>
-    public float stuckTime = 4f;
+    public float stuckTime = 2.5f;
 
     [NonSerialized] AiDriver? driver;
     [NonSerialized] float still;

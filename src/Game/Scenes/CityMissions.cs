@@ -307,11 +307,33 @@ public static class CityMissions
         if (kind == 1) return CityPlaces.GarageEntrance.position;
         if (kind == 6) return CityPlaces.PracticeStart.position;
         MissionStartPose.TryGet(kind, out var pose);
-        var back = pose.player - Forward(pose.playerYaw) * 26f;
-        var ground = new Vector3(back.X, pose.player.Y - (CityLayout.CarHeight - CityLayout.Street), back.Z);
-        var node = Nearest(nodes, ground);
-        if (node != null && Vector3.Distance(node.position, ground) < 12f && Flat(node.position - pose.player).Length() > VolumeSize) return node.position;
-        return ground;
+        float lift = CityLayout.CarHeight - CityLayout.Street;
+        // On the road behind the start (or ahead, where the road ends behind it), clear of the start pose.
+        foreach (float reach in new[] { -26f, 30f })
+        {
+            var spot = pose.player + Forward(pose.playerYaw) * reach - new Vector3(0f, lift, 0f);
+            var road = NearestOnRoad(nodes, spot);
+            if (Flat(road - spot).Length() < 40f && Flat(road - pose.player).Length() > VolumeSize) return road;
+        }
+        return pose.player - Forward(pose.playerYaw) * 26f - new Vector3(0f, lift, 0f);
+    }
+
+    /// <summary>The point of the roads' centre lines nearest to a place.</summary>
+    static Vector3 NearestOnRoad(List<WayNode> nodes, Vector3 at)
+    {
+        var best = at;
+        float bestDistance = float.MaxValue;
+        foreach (var n in nodes)
+        {
+            if (n.next == null) continue;
+            Vector3 a = n.position, b = n.next.position, ab = b - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 1e-6f ? Math.Clamp(Vector3.Dot(at - a, ab) / len2, 0f, 1f) : 0f;
+            var p = a + ab * t;
+            float d = Vector3.DistanceSquared(p, at);
+            if (d < bestDistance) { bestDistance = d; best = p; }
+        }
+        return best;
     }
 
     static AnimationController GarageFade(SceneObject point)
@@ -343,6 +365,15 @@ public static class CityMissions
         var course = new SceneObject("TrassMiacum " + p.kind);
         var from = p.kind == 6 ? CityPlaces.PracticeStart.position : StartOf(p.kind);
         var path = Route(nodes, from, p.finish);
+        // The race leaves the way the cars face: course points behind the grid are dropped.
+        if (MissionStartPose.TryGet(p.kind, out var grid))
+        {
+            var ahead = Forward(grid.opponentYaw);
+            while (path.Count > 2 && Vector3.Dot(Flat(path[0] - grid.opponentAt), ahead) < 6f && Flat(path[0] - grid.opponentAt).Length() < 40f) path.RemoveAt(0);
+            // Both cars' ways from the grid onto the course are kept clear too.
+            courseLines.Add([grid.opponentAt, path[0]]);
+            courseLines.Add([grid.player, path[0]]);
+        }
         var line = Thin(path, 14f);
         // A last point past the line, so the opponent drives through it before it stops.
         var last = line[^1];

@@ -39,9 +39,10 @@ public sealed class MissionStartTests : MissionScene
         Assert.True(point.OpponentCar()!.canControl);
         Assert.True(point.OpponentCar()!.engineRunning);
         Assert.False(PostEffects.depthOfField);
-        // Released, the opponent sets off along its course.
-        Run(3f);
-        Assert.True(point.OpponentCar()!.speed > 15f, $"opponent at {point.OpponentCar()!.speed} km/h");
+        // Released, the opponent sets off along its course (some turn round first; one stuck at a kerb is put back on it).
+        Run(8f);
+        var moved = Vector3.Distance(point.OpponentCar()!.transform.position, pose.opponentAt);
+        Assert.True(moved > 15f, $"the opponent moved {moved} m");
     }
 
     [Theory]
@@ -156,5 +157,24 @@ public sealed class MissionStartTests : MissionScene
         Assert.False(PostEffects.depthOfField);
         Assert.Empty(SceneObject.FindAllWithTag("AI"));
         Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void every_start_point_stands_on_a_road_with_its_start_pose_outside_its_volume()
+    {
+        Open(ZaviCity.Game.Content.CityScene.Name);
+        var roads = Named("Way Nodes").GetComponentsInChildren<ZaviCity.Kits.Traffic.WayNode>(includeInactive: true);
+        var faults = new List<string>();
+        foreach (var point in SceneObject.FindObjectsOfType<Universal_Mission_SCRPT>())
+        {
+            var at = point.transform.position;
+            var flat = new Vector2(at.X, at.Z);
+            float road = roads.Where(n => n.next != null).Min(n => ZaviCity.Game.Content.CityPlan.SegmentDistance(flat,
+                new Vector2(n.position.X, n.position.Z), new Vector2(n.next!.position.X, n.next.position.Z)));
+            if (road > 6f) faults.Add($"kind {point.race_tiv_but}: {road:0} m off the road");
+            if (MissionStartPose.TryGet(point.race_tiv_but, out var pose) && point.GetComponent<ZaviCity.Engine.Physics.BoxCollider>()!.bounds.Contains(pose.player))
+                faults.Add($"kind {point.race_tiv_but}: its start pose lies in its volume");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 }
