@@ -38,6 +38,28 @@ public static class CityPlaces
     public static readonly Place RampLow = new("Low ramp start", new(1105.33f, 112.5f, 1490.26f), 184f, "Universal_Mission_SCRPT kind 10", "the top of the Heights hill; \"Ramp_2\" is spawned ahead");
     public static readonly Place RacingStart = new("Racing mission start", new(294.79f, 18.42f, 1017.4f), -78.35f, "Racing_Mission", "the traffic-kit race puts the player's car here, on the West Parade");
 
+    // Where the races end, the other start points stand, and the street race runs (the missions' builder).
+    public static readonly Place Race0Finish = new("Race 0 finish", new(760f, CityLayout.Street, 880f), 180f, "Universal_Mission_SCRPT kind 0", "the finish on the Harbour Road, by Old Street");
+    public static readonly Place Race2Finish = new("Race 2 finish", new(900f, CityLayout.Street, 1160f), 90f, "Universal_Mission_SCRPT kind 2", "the finish on East Street, after North Avenue");
+    public static readonly Place Race3Finish = new("Race 3 finish", new(1050f, CityLayout.Street, 700f), 180f, "Universal_Mission_SCRPT kind 3", "the finish on Harbour East Road");
+    public static readonly Place Race4Finish = new("Race 4 finish", new(60f, CityLayout.Street, 760f), 180f, "Universal_Mission_SCRPT kind 4", "the finish on the Far West Road, south of the parade");
+    public static readonly Place Race7Finish = new("Race 7 finish", new(1050f, CityLayout.Street, 520f), 0f, "Universal_Mission_SCRPT kind 7", "the finish on Harbour East Road, after the harbour");
+    public static readonly Place Race8Finish = new("Race 8 finish", new(700f, CityLayout.Street, 300f), 90f, "Universal_Mission_SCRPT kind 8", "the finish on Harbour South Street, up the highway");
+    public static readonly Place Race11Finish = new("Race 11 finish", new(508.855f, CityLayout.Street, 420f), 0f, "Universal_Mission_SCRPT kind 11", "the finish on the South Highway, by the harbour");
+    public static readonly Place GarageEntrance = new("Garage entrance", new(460f, CityLayout.Street, 1060f), 90f, "Universal_Mission_SCRPT kind 1", "the garage's drive-in point on Garage Street");
+    public static readonly Place PracticeStart = new("Practice course", new(450f, CityLayout.Street, 760f), 90f, "Universal_Mission_SCRPT kind 6", "the course in place starts on South Street");
+    public static readonly Place PracticeFinish = new("Practice finish", new(720f, CityLayout.Street, 760f), 90f, "Universal_Mission_SCRPT kind 6", "its finish at the east end of South Street");
+    public static readonly Place StreetRaceOffer = new("Street race offer", new(345f, CityLayout.Street, 1017f), -90f, "Racing_Mission (start)", "the start volume on Race Street, east of the line");
+    public static readonly Place StreetRaceRival = new("Street race rival", new(297f, CityLayout.CarHeight, 1011.5f), -90f, "Racing_Mission (opponent)", "the rival waits beside the start line");
+
+    /// <summary>The street race's lap round the West Parade block, ending back at the line (Racing_Mission's rival).</summary>
+    public static readonly Vector3[] StreetRaceLap =
+    [
+        new(230f, CityLayout.Street, 1016f), new(120f, CityLayout.Street, 1016f), new(66f, CityLayout.Street, 1022f), new(64f, CityLayout.Street, 1036f),
+        new(130f, CityLayout.Street, 1042f), new(200f, CityLayout.Street, 1045f), new(300f, CityLayout.Street, 1053f), new(372f, CityLayout.Street, 1058f),
+        new(379f, CityLayout.Street, 1045f), new(376f, CityLayout.Street, 1022f), new(340f, CityLayout.Street, 1016f),
+    ];
+
     // Other fixed spots.
     public static readonly Place LiftTop = new("Lift top", new(1347.33f, 151.42f, 1190.34f), 293.8f, "Lift_Verev", "the figure is set on the lift tower's roof");
     public static readonly Place BirdsRest = new("Birds' rest", new(605.9f, 6.53f, 596.17f), -4.312f, "the scared birds (cter_trans)", "the flock settles on the lower harbour quay");
@@ -76,6 +98,8 @@ public static class CityPlaces
         TimeRun, RampHigh, RampLow, RacingStart, LiftTop, BirdsRest, FallSpot, Fairground,
         RunTarget, RunnerStart, WalkerStart, DanceSpot, MonsterLair, XlinqBarrels,
         RobotLesson, PracticeTargets, ParkedCarWest, ParkedCarEast, HomingCop, SpeedTrap, FailZone, LiftDoor,
+        Race0Finish, Race2Finish, Race3Finish, Race4Finish, Race7Finish, Race8Finish, Race11Finish,
+        GarageEntrance, PracticeStart, PracticeFinish, StreetRaceOffer, StreetRaceRival,
     ];
 
     /// <summary>The place of that name; throws for a name the table does not hold.</summary>

@@ -93,6 +93,7 @@ public static class CityScene
         CityLife.Build(scene);
         CityCharacters.Build(canvas);
         CityAvatar.Build(hud);
+        CityMissions.Build(hud);
     }
 
     // ---------------------------------------------------------------- camera

@@ -1,0 +1,42 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Kits.HudMarkers;
+using ZaviCity.Kits.Vehicles;
+
+namespace ZaviCity.Game.Missions;
+
+/// <summary>
+/// The start points' world markers: each shows while its point is near the player's car, and the
+/// nearest one always does, so a newcomer leaving the garage sees where to go. None shows while a
+/// mission runs.
+/// </summary>
+public sealed class MissionMarkers : Component
+{
+    public HudMarkerManager? Hud;
+    /// <summary>Entries of the marker list that stand for start points, and the points.</summary>
+    public int[] entries = [];
+    public Universal_Mission_SCRPT[] points = [];
+    public MissionGiveUp? giveUp;
+    public float nearDistance = 350f;
+
+    protected override void OnLateFrame()
+    {
+        if (Hud == null) return;
+        var car = VehicleRegistry.playerVehicle;
+        bool busy = giveUp?.running != null;
+        int nearest = -1;
+        float nearestDistance = float.MaxValue;
+        var at = car?.transform.position ?? Vector3.Zero;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            float d = Vector3.Distance(points[i].transform.position, at);
+            if (d < nearestDistance && points[i].race_tiv == 0) { nearestDistance = d; nearest = i; }
+        }
+        for (int i = 0; i < entries.Length; i++)
+        {
+            bool show = car != null && !busy && points[i].race_tiv == 0
+                && (i == nearest || Vector3.Distance(points[i].transform.position, at) < nearDistance);
+            Hud.markers[entries[i]].hide = !show;
+        }
+    }
+}

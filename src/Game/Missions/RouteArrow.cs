@@ -1,0 +1,44 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Kits.Vehicles;
+
+namespace ZaviCity.Game.Missions;
+
+/// <summary>
+/// A race's route arrow: it floats over the player's car and points along the course that is on,
+/// at the next course point still ahead, and at the finish at the end.
+/// </summary>
+public sealed class RouteArrow : Component
+{
+    public float height = 3.2f;
+    /// <summary>A course point counts as passed within this distance.</summary>
+    public float passRadius = 18f;
+    /// <summary>The course it points along; unset, the switched-on course nearest to it when it starts.</summary>
+    public MissionCourse? course;
+
+    [NonSerialized] int next;
+
+    protected override void OnStart()
+    {
+        course ??= MissionCourse.Nearest(transform.position);
+        var car = VehicleRegistry.playerVehicle;
+        if (course != null && car != null) next = course.NextFrom(car.transform.position);
+    }
+
+    protected override void OnLateFrame()
+    {
+        var car = VehicleRegistry.playerVehicle;
+        if (car == null || course == null || course.waypoints.Length == 0) return;
+        var at = car.transform.position;
+        var points = course.waypoints;
+        while (next < points.Length - 1 && Flat(points[next].position - at).Length() < passRadius) next++;
+        var aim = Flat(points[next].position - at);
+        float yaw = aim.LengthSquared() > 1e-4f ? MathF.Atan2(aim.X, aim.Z) * Mathf.Rad2Deg : 0f;
+        transform.SetPositionAndRotation(at + new Vector3(0f, height, 0f), EulerAngles.ToQuaternion(0f, yaw, 0f));
+    }
+
+    public int nextPoint => next;
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
