@@ -95,7 +95,7 @@ public sealed class CreateAI : Component
         // From a little above the node: a node lies on the road's surface, where a ray could slip under it.
         if (!Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out var hit, float.PositiveInfinity, TrafficLayers.GroundMask)) return;
         manager.liveVehicleCount++;
-        var copy = TrafficPool.Spawn(AIVehicle, hit.point + Vector3.UnitY * 0.5f, Quaternion.Identity);
+        var copy = TrafficPool.Spawn(AIVehicle, templates, hit.point + Vector3.UnitY * 0.5f, Quaternion.Identity);
         AiVehicleCreated = copy;
         copy.name = "AIVehicle";
         var vehicle = copy.GetComponent<TrafficVehicle>();

@@ -69,6 +69,12 @@ public sealed class TrafficManager : Component
         if (current == this) current = null;
     }
 
+    protected override void OnStart()
+    {
+        // Every walker that can be out at once, made while the scene loads.
+        if (spawnPedestrians) TrafficPool.Prewarm(pedestrianTemplates, maxPedestrians);
+    }
+
     protected override void OnFrame()
     {
         wait -= GameTime.deltaTime;
@@ -151,7 +157,7 @@ public sealed class TrafficManager : Component
         var node = candidates[random.Next(n)];
         var template = pedestrianTemplates[random.Next(pedestrianTemplates.Length)];
         if (template == null) return false;
-        var copy = TrafficPool.Spawn(template, node.position, Quaternion.Identity);
+        var copy = TrafficPool.Spawn(template, pedestrianTemplates, node.position, Quaternion.Identity);
         copy.name = "Pedestrian";
         var walker = copy.GetComponent<Pedestrian>();
         if (walker != null)

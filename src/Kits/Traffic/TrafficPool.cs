@@ -46,13 +46,41 @@ public static class TrafficPool
     public static bool IsWaiting(SceneObject copy) => entries.TryGetValue(copy, out var e) && idle.Contains(e);
 
     /// <summary>A copy of <paramref name="template"/> at that pose: a waiting one if there is one, else a new one.</summary>
-    public static SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
+    public static SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation) =>
+        TakeWaiting(template, null, position, rotation) ?? Make(template, position, rotation);
+
+    /// <summary>
+    /// A copy of <paramref name="template"/>, else a waiting copy of any of <paramref name="family"/>
+    /// (the other cars or walkers of the same traffic), else a new one: once the family has as many
+    /// copies as can be out at once, a spawn never copies a template again.
+    /// </summary>
+    public static SceneObject Spawn(SceneObject template, SceneObject[] family, Vector3 position, Quaternion rotation) =>
+        TakeWaiting(template, null, position, rotation) ?? TakeWaiting(null, family, position, rotation) ?? Make(template, position, rotation);
+
+    /// <summary>Makes waiting copies of the family, taking turns, until it has <paramref name="count"/>
+    /// copies in all: done while a scene loads, so play later finds them ready.</summary>
+    public static void Prewarm(SceneObject[] family, int count)
+    {
+        int have = 0;
+        foreach (var (copy, e) in entries)
+            if (!copy.IsDestroyed && Array.IndexOf(family, e.template) >= 0) have++;
+        if (Array.TrueForAll(family, t => t == null)) return;
+        for (int i = 0; have < count; i++)
+        {
+            var template = family[i % family.Length];
+            if (template == null) continue;
+            Return(Make(template, ParkingLot, Quaternion.Identity));
+            have++;
+        }
+    }
+
+    static SceneObject? TakeWaiting(SceneObject? template, SceneObject[]? family, Vector3 position, Quaternion rotation)
     {
         for (int i = idle.Count - 1; i >= 0; i--)
         {
             var e = idle[i];
             if (e.copy.IsDestroyed) { idle.RemoveAt(i); entries.Remove(e.copy); continue; }
-            if (!ReferenceEquals(e.template, template)) continue;
+            if (template != null ? !ReferenceEquals(e.template, template) : Array.IndexOf(family!, e.template) < 0) continue;
             idle.RemoveAt(i);
             e.copy.transform.SetPositionAndRotation(position, rotation);
             var body = e.copy.GetComponent<Engine.Physics.PhysicsBody>();
@@ -62,6 +90,11 @@ public static class TrafficPool
             for (int k = 0; k < e.listeners.Length; k++) e.listeners[k].OnTrafficSpawned();
             return e.copy;
         }
+        return null;
+    }
+
+    static SceneObject Make(SceneObject template, Vector3 position, Quaternion rotation)
+    {
         var copy = SceneObject.Instantiate(template, position, rotation);
         if (!copy.activeSelf) copy.SetActive(true);
         Forget();
