@@ -110,6 +110,19 @@ public static class CityMissions
         markers.giveUp = shared.giveUp;
         BuildStreetRace(shared, hud);
         ClearLanes();
+        BuildOpeningHint(hud);
+    }
+
+    /// <summary>A line under the garage's title for the first seconds of a visit: where the missions are.</summary>
+    static void BuildOpeningHint(CityHud.Parts hud)
+    {
+        var canvas = hud.buttons.transform.parent!;
+        // Under the car tabs, clear of the car's card on the right.
+        var hint = UiKit.Label(canvas, "Missions Hint", UiKit.Top, new Vector2(-110f, -143f), new Vector2(560f, 30f),
+            "MISSIONS WAIT IN THE GLOWING RINGS ON THE STREETS", 18, bold: true, color: UiKit.Gold);
+        hint.enabled = false;
+        var timer = canvas.sceneObject.AddComponent<TextTimer>();
+        timer.Txt = hint.sceneObject;
     }
 
     /// <summary>What the city offers, for the start menu: one line a kind of mission.</summary>
