@@ -70,8 +70,10 @@ public static class AvatarViews
         // The drums: smoke, fire, then the blast, looked at from the side.
         var drums = shots.Named("Target Drums");
         var drumsAt = drums.transform.position;
+        // Back to the human to walk over: the robot stands where it was turned on.
+        shots.Tap("Human Button");
         Stand(shots, human, drumsAt + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
-        if (!shots.Named("Robot").activeInHierarchy) shots.Tap("Robot Button");
+        shots.Tap("Robot Button");
         shots.Place(drumsAt + new Vector3(-10f, 4f, 6f), drumsAt + new Vector3(0f, 1f, 0f));
         bool smoke = false, fire = false, blast = false;
         for (int i = 0; i < 10 && !blast; i++)

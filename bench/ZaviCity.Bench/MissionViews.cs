@@ -62,6 +62,7 @@ public static class MissionViews
         var finish = race.TrassMiacum!.GetComponent<MissionCourse>()!.finish!;
         CrossLine(shots, car, finish);
         shots.Shoot("race-defeat.png");
+        Console.WriteLine($"defeat: fog {ZaviCity.Engine.Rendering.RenderSettings.fogDensity} {ZaviCity.Engine.Rendering.RenderSettings.fogColor}, ambient {ZaviCity.Engine.Rendering.RenderSettings.ambientLight}");
         shots.Tap("Continue");
         shots.Run(1f);
 
@@ -72,6 +73,15 @@ public static class MissionViews
         shots.Run(1f);
         CrossLine(shots, car, finish);
         shots.Shoot("race-finish.png");
+        shots.Shoot("race-finish-world.png", ui: false);
+        Console.WriteLine($"finish: camera at {ZaviCity.Engine.Rendering.Camera.main!.transform.position}, car at {car.transform.position}, fade {ZaviCity.Engine.Rendering.PostEffects.fadeAlpha}, sky {ZaviCity.Kits.Sky.TimeOfDay.instance?.timeOfDay}, fog {ZaviCity.Engine.Rendering.RenderSettings.fog} {ZaviCity.Engine.Rendering.RenderSettings.fogDensity} {ZaviCity.Engine.Rendering.RenderSettings.fogColor}, ambient {ZaviCity.Engine.Rendering.RenderSettings.ambientLight}");
+        var eye = ZaviCity.Engine.Rendering.Camera.main!.transform.position;
+        foreach (var r in SceneObject.FindObjectsOfType<ZaviCity.Engine.Rendering.MeshRenderer>())
+            if (r.enabled && r.sceneObject.activeInHierarchy && Vector3.Distance(r.bounds.center, eye) < 12f) Console.WriteLine($"near the camera: {r.sceneObject.name} {r.bounds.center} {r.bounds.size} ({r.sharedMaterial?.color})");
+        foreach (var f in SceneObject.FindObjectsOfType<ZaviCity.Engine.Rendering.LensFlare>())
+            if (f.isActiveAndEnabled && Vector3.Distance(f.transform.position, eye) < 30f) Console.WriteLine($"flare near the camera: {f.sceneObject.name} under {f.transform.parent?.sceneObject.name} {f.transform.position} brightness {f.brightness} color {f.color} max {f.maxDistance}");
+        foreach (var f in SceneObject.FindObjectsOfType<ZaviCity.Engine.Rendering.ParticleEffect>())
+            if (f.isEmitting && Vector3.Distance(f.transform.position, eye) < 40f) Console.WriteLine($"particles near the camera: {f.sceneObject.name} {f.transform.position}");
         shots.Tap("Continue");
         shots.Run(1f);
 
