@@ -12,5 +12,7 @@ if (args.Length > 0 && args[0] == "render-city") return RenderCityBenchmark.Run(
 if (args.Length > 0 && args[0] == "load") return LoadBenchmark.Run(args[1..]);
 if (args.Length > 0 && args[0] == "fair-views") return FairgroundViews.Run(args[1..]);
 if (args.Length > 0 && args[0] == "character-views") return CharacterViews.Run(args[1..]);
+if (args.Length > 0 && args[0] == "mission-views") return MissionViews.Run(args[1..]);
+if (args.Length > 0 && args[0] == "avatar-views") return AvatarViews.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(AllocationCheck).Assembly).Run(args);
 return 0;
