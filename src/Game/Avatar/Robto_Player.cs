@@ -29,6 +29,7 @@ public class Robto_Player : Component
     public SceneObject? Bullet;
 
     [NonSerialized] ShellPool? shells;
+    [NonSerialized] BombShell? bulletShell;
 
     protected override void OnCreate() => fire = false;
 
@@ -43,8 +44,10 @@ public class Robto_Player : Component
         {
             shells ??= new ShellPool(Bomb.sceneObject);
             Bullet = shells.Spawn(transform.position, Quaternion.Identity);
+            bulletShell = Bullet.GetComponent<BombShell>();
         }
-        if (Bullet == null || Bullet.IsDestroyed || !Bullet.activeSelf || Bomb_Target == null) return;
+        // A spent shell waits in the pool; it is not carried back out to the target.
+        if (Bullet == null || Bullet.IsDestroyed || bulletShell is { isWaiting: true } || Bomb_Target == null) return;
         var at = Bullet.transform.position;
         var to = Bomb_Target.position;
         float step = speed * GameTime.deltaTime;
