@@ -30,6 +30,7 @@ internal sealed class KeyLegend
             ("Shift", "run"),
             ("Space", "jump"),
             ("C", "crouch"),
+            ("J", "jetpack (robot)"),
         ]),
         ("In the city", 1, [
             ("Tab", "menu: garage, home, ads, teleports"),

@@ -10,7 +10,8 @@ namespace ZaviCity.Game.Avatar;
 /// The on-foot player's two forms. The robot is called at <see cref="Robot_Target"/> and the human
 /// stands still (its input and motion off) until the robot is sent away again or the jetpack is set
 /// down; the on-foot camera follows whichever form plays. Each fire press sends a projectile from
-/// this object towards <see cref="Bomb_Target"/>; only the newest one keeps flying.
+/// this object towards <see cref="Bomb_Target"/>; only the newest one keeps flying. Shells come
+/// from a pool of copies of <see cref="Bomb"/>, so a steady stream of shots allocates nothing.
 /// </summary>
 public class Robto_Player : Component
 {
@@ -27,13 +28,26 @@ public class Robto_Player : Component
     public bool fire;
     public SceneObject? Bullet;
 
+    [NonSerialized] ShellPool? shells;
+    [NonSerialized] BombShell? bulletShell;
+
     protected override void OnCreate() => fire = false;
+
+    protected override void OnStart()
+    {
+        if (Bomb != null) shells = new ShellPool(Bomb.sceneObject);
+    }
 
     protected override void OnFrame()
     {
         if (fire && Bomb != null)
-            Bullet = SceneObject.Instantiate(Bomb.sceneObject, transform.position, Quaternion.Identity);
-        if (Bullet == null || Bullet.IsDestroyed || Bomb_Target == null) return;
+        {
+            shells ??= new ShellPool(Bomb.sceneObject);
+            Bullet = shells.Spawn(transform.position, Quaternion.Identity);
+            bulletShell = Bullet.GetComponent<BombShell>();
+        }
+        // A spent shell waits in the pool; it is not carried back out to the target.
+        if (Bullet == null || Bullet.IsDestroyed || bulletShell is { isWaiting: true } || Bomb_Target == null) return;
         var at = Bullet.transform.position;
         var to = Bomb_Target.position;
         float step = speed * GameTime.deltaTime;

@@ -119,7 +119,10 @@ public static class CityAvatar
         core.radius = 0.2f;
         core.isTrigger = true;
         bomb.AddComponent<BombShell>();
-        bomb.AddComponent<Destroy_Time>().Destroy_MyTime = 3f;
+        // Its three seconds are counted by the shell, which goes back to its pool instead of away.
+        var timed = bomb.AddComponent<Destroy_Time>();
+        timed.Destroy_MyTime = 3f;
+        timed.enabled = false;
         Props.Visual("Shell", MeshFactory.Sphere(0.16f, 10, 8), Props.Glow("Bomb Shell", new Color(1f, 0.6f, 0.15f)), Vector3.Zero, bomb.transform);
         var trail = bomb.AddComponent<ParticleEffect>();
         trail.UsePreset(ParticleKind.Fire);
@@ -192,7 +195,10 @@ public static class CityAvatar
         motion.runSpeed = 9f;
         motion.jumpSpeed = 7f;
         motion.animator = animator;
-        robot.AddComponent<CharacterInput>().motion = motion;
+        var robotInput = robot.AddComponent<CharacterInput>();
+        robotInput.motion = motion;
+        // The robot has no crouch: C belongs to the human's crouch button.
+        robotInput.crouchKey = Key.None;
 
         // The right cannon fires: the component sits at its muzzle and aims far ahead of the robot.
         var cannon = MeshObjects.Pivot(robot.transform, "Cannon Muzzle", RobotModel.Muzzle);
@@ -288,7 +294,7 @@ public static class CityAvatar
         dim.sceneObject.SetActive(false);
         var humanGroup = UiKit.Group(root.transform, "Human Buttons");
         var robotOn = UiKit.Button(humanGroup.transform, "Robot Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 90f), "ROBOT (R)", UiKit.ButtonBlue, Key.R, 24);
-        var crouch = UiKit.Button(humanGroup.transform, "Crouch Button", UiKit.BottomRight, new Vector2(-40f, 140f), new Vector2(170f, 60f), "CROUCH", UiKit.ButtonBlue, Key.None, 20);
+        var crouch = UiKit.Button(humanGroup.transform, "Crouch Button", UiKit.BottomRight, new Vector2(-40f, 140f), new Vector2(170f, 60f), "CROUCH (C)", UiKit.ButtonBlue, Key.C, 20);
         var jumpHuman = UiKit.Button(humanGroup.transform, "Jump Human", UiKit.BottomRight, new Vector2(-220f, 40f), new Vector2(140f, 90f), "JUMP", UiKit.ButtonGreen, Key.None, 24);
         jumpHuman.onClick.Add(human.Jump);
 
@@ -296,7 +302,7 @@ public static class CityAvatar
         var fire = UiKit.Button(robotGroup.transform, "Fire Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 110f), "FIRE (F)", UiKit.ButtonRed, Key.F, 30);
         var jump = UiKit.Button(robotGroup.transform, "Robot Jump", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(150f, 90f), "JUMP", UiKit.ButtonGreen, Key.Space, 24);
         var back = UiKit.Button(robotGroup.transform, "Human Button", UiKit.BottomRight, new Vector2(-40f, 170f), new Vector2(170f, 60f), "HUMAN (R)", UiKit.ButtonBlue, Key.R, 20);
-        var jet = UiKit.Button(robotGroup.transform, "Jetpack Button", UiKit.BottomRight, new Vector2(-40f, 240f), new Vector2(170f, 60f), "JETPACK", UiKit.ButtonOrange, Key.None, 20);
+        var jet = UiKit.Button(robotGroup.transform, "Jetpack Button", UiKit.BottomRight, new Vector2(-40f, 240f), new Vector2(170f, 60f), "JETPACK (J)", UiKit.ButtonOrange, Key.J, 20);
         robotGroup.SetActive(false);
 
         robotOn.onClick.Add(robto.Robot_Button_Func);
@@ -586,6 +592,8 @@ public static class CityAvatar
         udar.Miyacvox = human.sceneObject;
         udar.Mard_Cam = rig;
         var input = human.GetComponent<CharacterInput>()!;
+        // C presses the button rather than the walker's own toggle, so there is one toggle, not two.
+        input.crouchKey = Key.None;
         b.crouch.onClick.Add(udar.Crouch_Button);
         // The walker's own crouch follows the toggle, so the body and the camera agree.
         b.crouch.onClick.Add(() => input.crouched = udar.state);

@@ -5,13 +5,15 @@ namespace ZaviCity.Kits.Character;
 
 /// <summary>
 /// The player's hands on the on-foot character: the "Vertical" and "Horizontal" axes (the on-screen
-/// joystick, arrows and WASD, a gamepad stick) walk and turn, Shift runs, Space jumps and C toggles
-/// crouching. Switched off, the character gets no more input and stands.
+/// joystick, arrows and WASD, a gamepad stick) walk and turn, Shift runs, Space jumps and C (or
+/// <see cref="crouchKey"/>) toggles crouching. Switched off, the character gets no more input and stands.
 /// </summary>
 public sealed class CharacterInput : Component
 {
     public CharacterMotion? motion;
     public bool crouched;
+    /// <summary>The key that toggles crouching here; none where a button of the game's owns the toggle.</summary>
+    public Key crouchKey = Key.C;
 
     protected override void OnCreate() => motion ??= GetComponent<CharacterMotion>();
 
@@ -29,7 +31,7 @@ public sealed class CharacterInput : Component
         motion.moveInput = Axes.Get("Vertical");
         motion.turnInput = Axes.Get("Horizontal");
         motion.runInput = Keys.IsDown(Key.Shift);
-        if (Keys.WasPressed(Key.C)) crouched = !crouched;
+        if (crouchKey != Key.None && Keys.WasPressed(crouchKey)) crouched = !crouched;
         motion.crouchInput = crouched;
         if (Keys.WasPressed(Key.Space)) motion.Jump();
     }
