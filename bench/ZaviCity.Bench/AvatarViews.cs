@@ -25,6 +25,7 @@ public static class AvatarViews
         using var shots = ViewShooter.Open(output, "Zavi City avatar views");
         if (shots == null) return 2;
         var car = shots.OpenCity();
+        shots.Shoot("car-buttons.png");
 
         shots.Tap("Get Out");
         shots.Run(1f);
@@ -54,12 +55,17 @@ public static class AvatarViews
         shots.Follow();
         shots.Run(1f);
         var bar = dummy.GetComponent<Udar>()!.Kyanq!;
-        for (int i = 0; i < 8 && bar.fillAmount > 0.01f; i++)
+        bool blown = false;
+        for (int i = 0; i < 8 && !blown; i++)
         {
             shots.Tap("Fire Button");
-            shots.Run(1.2f);
+            for (int t = 0; t < 12 && !blown; t++)
+            {
+                shots.Run(0.1f);
+                blown = dummy.transform.Find(CityAvatar.BlastEffect + "(Clone)") != null;
+            }
         }
-        Console.WriteLine($"dummy life bar {bar.fillAmount}, destroyed {dummy.IsDestroyed}");
+        Console.WriteLine($"dummy life bar {bar.fillAmount}, blown {blown}");
         shots.Place(target + new Vector3(-10f, 4f, 6f), target + new Vector3(0f, 1f, 0f));
         shots.Shoot("dummy-blast.png");
         shots.Run(0.4f);
@@ -83,7 +89,7 @@ public static class AvatarViews
             {
                 shots.Run(0.1f);
                 if (!smoke && drums.transform.Find(CityAvatar.SmokeEffect + "(Clone)") != null) { smoke = true; shots.Shoot("drums-smoke.png"); }
-                if (!fire && drums.transform.Find(CityAvatar.FireEffect + "(Clone)") != null) { fire = true; shots.Shoot("drums-fire.png"); }
+                if (!fire && drums.transform.Find(CityAvatar.FireEffect + "(Clone)") != null) { fire = true; shots.Run(0.5f); shots.Shoot("drums-fire.png"); }
                 if (drums.transform.Find(CityAvatar.BlastEffect + "(Clone)") != null)
                 {
                     blast = true;

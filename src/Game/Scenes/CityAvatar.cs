@@ -85,7 +85,7 @@ public static class CityAvatar
         var lesson = BuildLesson(buttons);
         BuildCoinsAndFailZone(buttons.root);
         BuildProps();
-        BuildTargets(entry);
+        BuildTargets(entry, robot);
         BuildLift(human, rig, buttons.root);
         BuildCrouch(buttons, human, rig);
         BuildPolice(entry, robot);
@@ -101,8 +101,8 @@ public static class CityAvatar
         Templates.Register(VehicleVFX.SparkEffect, () => Effect(VehicleVFX.SparkEffect, ParticleKind.Sparks, 40, 1.2f, 9f));
         Templates.Register(SmokeEffect, () => Effect(SmokeEffect, ParticleKind.Smoke, 0, 12f, 0f));
         Templates.Register(FireEffect, () => Effect(FireEffect, ParticleKind.Fire, 0, 14f, 0f));
-        Templates.Register(BlastEffect, () => Effect(BlastEffect, ParticleKind.Fire, 220, 2.5f, 16f));
-        Templates.Register(DebrisEffect, () => Effect(DebrisEffect, ParticleKind.Sparks, 80, 2f, 14f));
+        Templates.Register(BlastEffect, () => Effect(BlastEffect, ParticleKind.Fire, 220, 2.5f, 6f));
+        Templates.Register(DebrisEffect, () => Effect(DebrisEffect, ParticleKind.Sparks, 80, 2f, 8f));
     }
 
     /// <summary>
@@ -153,9 +153,19 @@ public static class CityAvatar
             fx.duration = 0.1f;
             fx.startSpeed = speed;
             fx.spread = 180f;
-            if (kind == ParticleKind.Fire) { fx.startSize = 1.4f; fx.lifetime = 1.4f; }
+            // A ball of flame on what was hit, not a spray over the street.
+            if (kind == ParticleKind.Fire) { fx.startSize = 1.4f; fx.lifetime = 0.8f; fx.shapeRadius = 0.6f; }
         }
         else if (kind == ParticleKind.Smoke) { fx.emissionRate = 14f; fx.startSize = 0.9f; }
+        else if (kind == ParticleKind.Fire)
+        {
+            // Tall enough to lick over the top of the drum stack it starts inside.
+            fx.emissionRate = 50f;
+            fx.startSize = 1.1f;
+            fx.shapeRadius = 0.6f;
+            fx.startSpeed = 2.6f;
+            fx.lifetime = 1.1f;
+        }
         o.AddComponent<Destroy_Time>().Destroy_MyTime = life;
         return o;
     }
@@ -228,8 +238,8 @@ public static class CityAvatar
         entry.onFootCamera = follow;
         entry.dashboard = dashboard;
         entry.carTag = "Player";
-        entry.getInButton = UiKit.Button(onFoot.transform, "Get In", UiKit.BottomRight, new Vector2(-40f, 330f), new Vector2(200f, 70f), "GET IN (E)", UiKit.ButtonGreen, Key.None, 24);
-        entry.getOutButton = UiKit.Button(canvas, "Get Out", UiKit.TopRight, new Vector2(-24f, -300f), new Vector2(200f, 56f), "GET OUT (E)", UiKit.ButtonOrange, Key.None, 22);
+        entry.getInButton = UiKit.Button(onFoot.transform, "Get In", UiKit.BottomRight, new Vector2(-40f, 300f), new Vector2(200f, 70f), "GET IN (E)", UiKit.ButtonGreen, Key.None, 24);
+        entry.getOutButton = UiKit.Button(canvas, "Get Out", UiKit.TopRight, new Vector2(-24f, -340f), new Vector2(200f, 56f), "GET OUT (E)", UiKit.ButtonOrange, Key.None, 22);
         var walking = holder.AddComponent<OnFootControls>();
         walking.entry = entry;
         walking.controls = onFoot;
@@ -310,6 +320,13 @@ public static class CityAvatar
         jump.onClick.Add(robto.Robot_Jump);
         back.onClick.Add(robto.Mard_Button_Func);
         jet.onClick.Add(robto.JetPack_Trans);
+        // One figure at a time: the human waits unseen and comes back where the robot stands.
+        var swap = entry.sceneObject.AddComponent<FormSwap>();
+        swap.human = human;
+        swap.robot = robot;
+        robotOn.onClick.Add(swap.ToRobot);
+        back.onClick.Add(swap.ToHuman);
+        jet.onClick.Add(swap.ToHuman);
         // The buttons follow the form that plays.
         robotOn.onClick.Add(() => { robotGroup.SetActive(true); humanGroup.SetActive(false); });
         back.onClick.Add(() => { robotGroup.SetActive(false); humanGroup.SetActive(true); });
@@ -485,15 +502,15 @@ public static class CityAvatar
     }
 
     /// <summary>Two targets on the plaza, one behind the other in the line of the first shots: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
-    static void BuildTargets(CarEntry entry)
+    static void BuildTargets(CarEntry entry, SceneObject robot)
     {
         var place = CityPlaces.PracticeTargets;
         var at = new Vector3(place.position.X, Street, place.position.Z);
-        Target(at, 9, entry);
-        Target(at + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * 8f, 8, entry);
+        Target(at, 9, entry, robot);
+        Target(at + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * 8f, 8, entry, robot);
     }
 
-    static Udar Target(Vector3 foot, int role, CarEntry entry)
+    static Udar Target(Vector3 foot, int role, CarEntry entry, SceneObject robot)
     {
         var zone = Props.Volume(role == 9 ? "Target Dummy" : "Target Drums", foot + new Vector3(0f, 1.2f, 0f), new Vector3(2f, 2.4f, 2f));
         var body = zone.AddComponent<PhysicsBody>();
@@ -522,8 +539,8 @@ public static class CityAvatar
             player.playAutomatically = false;
             player.AddClip(shake);
             udar.Bull = zone;
-            // The life bar stands over the dummy, on the screen's top edge while it lives.
-            var bar = LifeBar(zone, entry);
+            // The life bar shows on the screen's top edge while the dummy lives and the player is near it.
+            var bar = LifeBar(zone, entry, robot);
             udar.Kyanq = bar;
         }
         else
@@ -536,7 +553,7 @@ public static class CityAvatar
         return udar;
     }
 
-    static ImageWidget LifeBar(SceneObject target, CarEntry entry)
+    static ImageWidget LifeBar(SceneObject target, CarEntry entry, SceneObject robot)
     {
         var canvas = UiKit.Canvas("Target Canvas", 2);
         var frame = UiKit.Panel(canvas.transform, "Target Life", UiKit.Top, new Vector2(0f, -24f), new Vector2(300f, 34f), UiKit.PanelDark);
@@ -548,6 +565,7 @@ public static class CityAvatar
         show.target = target;
         show.bar = frame.sceneObject;
         show.entry = entry;
+        show.robot = robot;
         return fill;
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Avatar;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Economy;
@@ -130,6 +132,79 @@ public sealed class AvatarSceneTests : SceneTest
         }
         Assert.Equal([CityAvatar.SmokeEffect, CityAvatar.FireEffect, CityAvatar.BlastEffect], seen);
         Assert.Equal(0, udar.bomb);
+    }
+
+    [Theory]
+    [InlineData("Human Button")]
+    [InlineData("Jetpack Button")]
+    public void one_figure_plays_at_a_time_and_the_human_comes_back_where_the_robot_stands(string back)
+    {
+        var human = GetOut();
+        var look = human.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(look);
+        Tap("Robot Button");
+        Run(0.2f);
+        // Unseen and not in the way, though its object stays on.
+        Assert.True(human.sceneObject.activeSelf);
+        Assert.All(look, r => Assert.False(r.enabled));
+        Assert.All(human.sceneObject.GetComponents<Collider>(), c => Assert.False(c.enabled));
+
+        var robot = Named("Robot");
+        input.SetAxis("Vertical", 1f);
+        Run(1.5f);
+        input.SetAxis("Vertical", 0f);
+        Run(0.5f);
+        var stood = robot.transform.position;
+        Assert.True(Vector3.Distance(stood, human.transform.position) > 3f, "the robot did not walk off");
+
+        Tap(back);
+        Run(0.3f);
+        Assert.True(Vector3.Distance(human.transform.position, stood) < 0.5f, $"the human is at {human.transform.position}, the robot was at {stood}");
+        Assert.All(look, r => Assert.True(r.enabled));
+        Assert.All(human.sceneObject.GetComponents<Collider>(), c => Assert.True(c.enabled));
+        input.SetAxis("Vertical", 1f);
+        Run(1f);
+        input.SetAxis("Vertical", 0f);
+        Assert.True(Vector3.Distance(human.transform.position, stood) > 1f, "the human does not walk again");
+        Assert.True(human.transform.position.Y > CityLayout.Street - 0.2f, $"the human fell to {human.transform.position}");
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void the_target_bar_shows_only_near_the_dummy_on_foot_or_while_the_robot_fights_it()
+    {
+        var human = GetOut();
+        Run(0.2f);
+        var bar = Named("Target Life");
+        Assert.False(bar.activeSelf, "the bar shows straight after getting out");
+        var dummy = Named("Target Dummy").transform.position;
+        var firing = dummy + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f);
+        Stand(human.sceneObject, dummy + new Vector3(0f, -1.2f, 4f), 180f);
+        Assert.True(bar.activeSelf, "no bar beside the dummy");
+        Stand(human.sceneObject, firing, 180f);
+        Assert.False(bar.activeSelf, "the bar shows 14 m off on foot");
+        Tap("Robot Button");
+        Run(0.1f);
+        Assert.True(bar.activeSelf, "no bar while the robot faces the dummy");
+        Tap("Human Button");
+        Run(0.1f);
+        Assert.False(bar.activeSelf);
+    }
+
+    [Fact]
+    public void the_get_out_and_get_in_buttons_stay_clear_of_the_minimap()
+    {
+        var car = Play();
+        var view = Named("Minimap").GetComponent<Camera>()!.rect;
+        var map = new Engine.UI.Rect(view.x * Screen.width, view.y * Screen.height, view.width * Screen.width, view.height * Screen.height);
+        Assert.True(Named("Get Out").activeInHierarchy);
+        var getOut = Named("Get Out").GetComponent<Engine.UI.UiRect>()!.windowRect;
+        Assert.False(getOut.Overlaps(map), $"GET OUT {getOut} over the minimap {map}");
+        Tap("Get Out");
+        Run(0.5f);
+        Assert.True(Named("Get In").activeInHierarchy, "no get-in button beside the car just left");
+        var getIn = Named("Get In").GetComponent<Engine.UI.UiRect>()!.windowRect;
+        Assert.False(getIn.Overlaps(map), $"GET IN {getIn} over the minimap {map}");
     }
 
     [Fact]
