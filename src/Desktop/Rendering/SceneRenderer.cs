@@ -35,6 +35,8 @@ public sealed class SceneRenderer : IDisposable
     int frame;
     RenderStats current;
 
+    // How far outside the view, in half-screens from its centre, WorldToScreen still answers.
+    const float OffViewLimit = 3f;
     // The last main camera's view, for WorldToScreen.
     bool hasMain;
     Matrix4x4 mainClip;
@@ -112,7 +114,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// A world point in window pixels (origin top left) as the last main camera saw it; false when
-    /// there was no camera or the point is behind it. Points off the screen still answer true.
+    /// there was no camera, the point is behind it, or it lies more than a screen beyond the view's
+    /// edges. Points just off the screen still answer true.
     /// </summary>
     public bool WorldToScreen(Vector3 world, out Vector2 screenPixelTopLeft)
     {
@@ -121,6 +124,9 @@ public sealed class SceneRenderer : IDisposable
         var c = Vector4.Transform(new Vector4(world, 1f), mainClip);
         if (c.W <= 1e-5f) return false;
         float nx = c.X / c.W, ny = c.Y / c.W;
+        // A point far to the side yet barely in front (a sign beside the camera) would come out
+        // tens of screens away and, scaled by its tiny depth, draw as a giant over the whole view.
+        if (MathF.Abs(nx) > OffViewLimit || MathF.Abs(ny) > OffViewLimit) return false;
         screenPixelTopLeft = new Vector2(mainX + (nx + 1f) * 0.5f * mainW, screenHeight - (mainY + (ny + 1f) * 0.5f * mainH));
         return true;
     }

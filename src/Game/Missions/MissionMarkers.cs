@@ -8,7 +8,7 @@ namespace ZaviCity.Game.Missions;
 /// <summary>
 /// The start points' world markers: each shows while its point is near the player's car, and the
 /// nearest one always does, so a newcomer leaving the garage sees where to go. None shows while a
-/// mission runs.
+/// mission runs or a result panel is up, where a marker would be drawn over the panel.
 /// </summary>
 public sealed class MissionMarkers : Component
 {
@@ -17,13 +17,14 @@ public sealed class MissionMarkers : Component
     public int[] entries = [];
     public Universal_Mission_SCRPT[] points = [];
     public MissionGiveUp? giveUp;
+    public SceneObject[] panels = [];
     public float nearDistance = 350f;
 
     protected override void OnLateFrame()
     {
         if (Hud == null) return;
         var car = VehicleRegistry.playerVehicle;
-        bool busy = giveUp?.running != null;
+        bool busy = giveUp?.running != null || AnyPanelShown();
         int nearest = -1;
         float nearestDistance = float.MaxValue;
         var at = car?.transform.position ?? Vector3.Zero;
@@ -38,5 +39,12 @@ public sealed class MissionMarkers : Component
                 && (i == nearest || Vector3.Distance(points[i].transform.position, at) < nearDistance);
             Hud.markers[entries[i]].hide = !show;
         }
+    }
+
+    bool AnyPanelShown()
+    {
+        for (int i = 0; i < panels.Length; i++)
+            if (panels[i].activeInHierarchy) return true;
+        return false;
     }
 }

@@ -108,7 +108,7 @@ public static class CityMissions
         markers.points = points.ToArray();
         markers.entries = entries.ToArray();
         markers.giveUp = shared.giveUp;
-        BuildStreetRace(shared, hud);
+        markers.panels = [shared.result, shared.timeResult, BuildStreetRace(shared, hud)];
         ClearLanes();
         BuildOpeningHint(hud);
     }
@@ -144,8 +144,8 @@ public static class CityMissions
     {
         var canvas = UiKit.Canvas("Mission Canvas", 6).transform;
 
-        // The start offer: what the point is, and its button.
-        var startPanel = UiKit.Panel(canvas, "Button_Start_Racing", UiKit.Bottom, new Vector2(0f, 170f), new Vector2(420f, 130f), UiKit.PanelDark).sceneObject;
+        // The start offer: what the point is, and its button, clear above the dials.
+        var startPanel = UiKit.Panel(canvas, "Button_Start_Racing", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(420f, 130f), UiKit.PanelDark).sceneObject;
         var caption = UiKit.Label(startPanel.transform, "Mission Name", UiKit.Top, new Vector2(0f, -8f), new Vector2(400f, 36f), "", 24, bold: true, color: UiKit.Gold);
         var action = UiKit.Button(startPanel.transform, "Start Mission", UiKit.Bottom, new Vector2(0f, 12f), new Vector2(300f, 70f), "START", UiKit.ButtonGreen, Key.R, 34);
         Anims.Controller(startPanel, ("Pop", Anims.Pop("Start Pop"))).defaultState = "Pop";
@@ -165,8 +165,8 @@ public static class CityMissions
         Anims.Controller(result, ("Finish_Anim", Anims.Pop("Finish Pop")));
         result.SetActive(false);
 
-        // The time run's countdown and its result.
-        var timeText = UiKit.Panel(canvas, "Time Text", UiKit.Top, new Vector2(0f, -20f), new Vector2(200f, 80f), UiKit.PanelDark).sceneObject;
+        // The time run's countdown, under the lights, engine and camera row, and its result.
+        var timeText = UiKit.Panel(canvas, "Time Text", UiKit.Top, new Vector2(0f, -78f), new Vector2(200f, 80f), UiKit.PanelDark).sceneObject;
         UiKit.Label(timeText.transform, "Seconds", UiKit.Middle, Vector2.Zero, new Vector2(190f, 74f), "", 54, bold: true, color: Color.white);
         Anims.Controller(timeText, ("Race_TimeAnim", Anims.Pop("Time Pop")), ("New State", null));
         var warning = new SceneObject("Time Ending", timeText.transform).AddComponent<AudioSource>();
@@ -600,7 +600,7 @@ public static class CityMissions
     /// The street race on Race Street: a start volume east of the line, the line's smoke (the
     /// finish, armed 25 s in), an opponent waiting beside it that laps the block, and its widgets.
     /// </summary>
-    static void BuildStreetRace(Shared shared, CityHud.Parts hud)
+    static SceneObject BuildStreetRace(Shared shared, CityHud.Parts hud)
     {
         var canvas = UiKit.Canvas("Racing Canvas", 7).transform;
         var fade = Anims.Controller(new SceneObject("Racing Fade"), ("Mtecucich 0", Anims.Dip("Racing Fade", (0f, 0f), (0.5f, 1f), (1.5f, 0f))));
@@ -680,6 +680,7 @@ public static class CityMissions
         start.onClick.Add(races[0].Racing_Start_Invoke);
         volume.AddComponent<RacingCarLink>().races = races;
         _ = hud;
+        return done;
     }
 
     // ---------------------------------------------------------------- clearing
