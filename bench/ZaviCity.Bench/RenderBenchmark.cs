@@ -152,14 +152,7 @@ public static class RenderBenchmark
         public void Draw(int w, int h)
         {
             Rl.Raylib.ClearBackground(new Rl.Color(48, 77, 120, 255));
-            var view = ViewMatrices.View(camera);
-            var projection = ViewMatrices.Projection(camera, (float)w / h);
-            Rl.Rlgl.DrawRenderBatchActive();
-            Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-            Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-            Rl.Rlgl.EnableDepthTest();
-            Rl.Rlgl.SetCullFace(0);
-            shader.SetScene(lighting, camera.transform.position);
+            RawView.Begin(camera, w, h, shader, lighting);
             Material? last = null;
             foreach (var (mesh, material, matrix) in draws)
             {

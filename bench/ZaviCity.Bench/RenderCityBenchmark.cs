@@ -129,14 +129,7 @@ public static class RenderCityBenchmark
                 Rl.Raylib.BeginTextureMode(target);
             }
             Rl.Raylib.ClearBackground(new Rl.Color(150, 190, 230, 255));
-            var view = ViewMatrices.View(camera);
-            var projection = ViewMatrices.Projection(camera, (float)w / h);
-            Rl.Rlgl.DrawRenderBatchActive();
-            Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-            Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-            Rl.Rlgl.EnableDepthTest();
-            Rl.Rlgl.SetCullFace(0);
-            shader.SetScene(lighting, camera.transform.position);
+            RawView.Begin(camera, w, h, shader, lighting);
             Material? last = null;
             foreach (var d in draws)
             {
