@@ -108,7 +108,9 @@ public static class CityMissions
         markers.points = points.ToArray();
         markers.entries = entries.ToArray();
         markers.giveUp = shared.giveUp;
-        markers.panels = [shared.result, shared.timeResult, BuildStreetRace(shared, hud)];
+        // The garage and the store cover the street: a marker there would float over their buttons.
+        markers.panels = [shared.result, shared.timeResult, BuildStreetRace(shared, hud),
+            SceneObject.Find("Garage Menu") ?? FindHidden("Garage Menu"), SceneObject.Find("Car Store") ?? FindHidden("Car Store")];
         ClearLanes();
         BuildOpeningHint(hud);
     }

@@ -1,4 +1,5 @@
 using ZaviCity.Engine;
+using ZaviCity.Game.Content;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Missions;
 using ZaviCity.Kits.HudMarkers;
@@ -51,5 +52,17 @@ public sealed class MissionPanelTests : MissionScene
         Tap("Time Result OK");
         Run(0.5f);
         Assert.True(AnyStartMarkerShown());
+    }
+
+    [Fact]
+    public void no_start_point_marker_shows_over_the_garage_or_the_store()
+    {
+        Open(CityScene.Name);
+        Run(0.5f);
+        Assert.False(AnyStartMarkerShown());
+        Tap("Store Button");
+        Assert.True(Named("Car Store").activeInHierarchy);
+        Run(0.5f);
+        Assert.False(AnyStartMarkerShown());
     }
 }
