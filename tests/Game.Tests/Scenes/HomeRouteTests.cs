@@ -21,27 +21,36 @@ public sealed class HomeRouteTests : SceneTest
         Run(1.2f);
     }
 
-    [Fact]
-    public void the_parked_car_waits_in_the_driveway_after_city_home_club_home()
+    /// <summary>Lets a load take effect; in steps (as in the window) it takes several frames.</summary>
+    void Settle(string scene)
     {
-        Open(CityScene.Name);
+        Frame();
+        for (int i = 0; i < 5000 && (live.isBuildingScene || Scenes.ActiveScene.name != scene); i++) Frame();
+        Assert.Equal(scene, Scenes.ActiveScene.name);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(Runtime.WindowLoadBudgetMs)]
+    public void the_parked_car_waits_in_the_driveway_after_city_home_club_home(float loadBudgetMs)
+    {
+        live.sceneLoadBudgetMs = loadBudgetMs;
+        Scenes.Load(CityScene.Name);
+        Settle(CityScene.Name);
         Run(0.5f);
         Tap("Play Button");
         Run(3.8f);
         Tap("Menu");
         Tap("Home");
-        Frame();
-        Assert.Equal(HomeScene.Name, Scenes.ActiveScene.name);
+        Settle(HomeScene.Name);
         Run(0.5f);
         Tap("Play");
         Run(2.2f);
         Tap("To Club");
-        Frame();
-        Assert.Equal(NightClubScene.Name, Scenes.ActiveScene.name);
+        Settle(NightClubScene.Name);
         Run(1f);
         Tap("Home");
-        Frame();
-        Assert.Equal(HomeScene.Name, Scenes.ActiveScene.name);
+        Settle(HomeScene.Name);
         Run(0.5f);
         Tap("Go Outside");
         Run(3f);
