@@ -164,6 +164,7 @@ public static class DesktopApp
             using var renderer = new SceneRenderer();
             using var painter = UiPainter.Load(Path.Combine(AppContext.BaseDirectory, "Assets"));
             using var sound = new SoundDevice();
+            using var clicks = RawClicks.TryOpen();
             if (!sound.ready) Log.Info("No sound device was found; the game runs silent.");
             var devices = new DeviceFrame();
             var feeder = new InputFeeder();
@@ -178,7 +179,7 @@ public static class DesktopApp
             {
                 // ---- input: devices (or the script), the pause menu, then the game
                 times.BeginFrame();
-                RaylibDevices.Read(devices);
+                RaylibDevices.Read(devices, clicks);
                 script?.Apply(frame, devices);
                 if (devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
                 if (devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;

@@ -24,7 +24,7 @@ internal static class RaylibDevices
     }
 
     // PERF: plain loops over fixed tables; nothing is allocated per frame.
-    public static void Read(DeviceFrame f)
+    public static void Read(DeviceFrame f, RawClicks? clicks = null)
     {
         f.BeginFrame();
         f.width = Raylib.GetScreenWidth();
@@ -34,6 +34,7 @@ internal static class RaylibDevices
         f.leftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) f.leftPresses++;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) f.leftReleases++;
+        clicks?.AddMissedClick(f);
         f.rightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
         f.wheel = Raylib.GetMouseWheelMove();
 
