@@ -168,7 +168,8 @@ public static class DesktopApp
             if (!sound.ready) Log.Info("No sound device was found; the game runs silent.");
             var devices = new DeviceFrame();
             var feeder = new InputFeeder();
-            var menu = new PauseMenu(settings);
+            var controls = new ControlBindings(runtime.Settings);
+            var menu = new PauseMenu(settings, controls);
             var notices = new NoticeBanner();
             var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
@@ -181,9 +182,12 @@ public static class DesktopApp
                 times.BeginFrame();
                 RaylibDevices.Read(devices, clicks);
                 script?.Apply(frame, devices);
-                if (devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
-                if (devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;
                 bool typing = runtime.ui.focusedField != null;
+                controls.Translate(devices, typing);
+                // While a key is being bound, it is for the binding only.
+                bool binding = menu.isBinding;
+                if (!binding && devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
+                if (!binding && devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;
                 menu.Update(devices, mayOpen: !typing);
                 feeder.Feed(devices, runtime.input, toGame: !menu.takesInput, passEscape: typing);
 
@@ -229,7 +233,7 @@ public static class DesktopApp
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
                     Log.Warning($"The screenshot could not be saved to {options.Screenshot}.");
-                if (devices.Pressed(ZaviCity.Engine.Input.Key.F12))
+                if (!binding && devices.Pressed(ZaviCity.Engine.Input.Key.F12))
                 {
                     var file = Screenshot.NextInDataFolder(data);
                     if (Screenshot.Save(file)) Log.Info($"Saved a screenshot to {file}.");

@@ -91,7 +91,7 @@ public sealed class ScriptedInput
         f.charCount = 0;
         // The real devices' edges of this frame are not the script's.
         f.leftPresses = f.leftReleases = 0;
-        Array.Clear(f.keysPressed);
+        Array.Clear(f.physicalPressed);
         f.focused = true;
         while (next < steps.Count && steps[next].frame <= frame)
         {
@@ -112,6 +112,7 @@ public sealed class ScriptedInput
         f.mouse = mouse;
         f.leftButton = left;
         f.rightButton = right;
-        foreach (var k in held) f.SetKey(k, true);
+        // Physical keys, as a player presses them: the bindings apply to the script too.
+        foreach (var k in held) f.physical[(int)k] = true;
     }
 }
