@@ -170,6 +170,7 @@ public static class DesktopApp
             var feeder = new InputFeeder();
             var controls = new ControlBindings(runtime.Settings);
             var menu = new PauseMenu(settings, controls);
+            var hints = new KeyHints(controls);
             var notices = new NoticeBanner();
             var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
@@ -221,7 +222,9 @@ public static class DesktopApp
                 {
                     renderer.Render(runtime, width, height);
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
-                    painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
+                    var widgets = runtime.ui.BuildDrawList();
+                    hints.Apply(widgets);
+                    painter.DrawWidgets(widgets, height, now);
                     runtime.RunGui(gui);
                     painter.DrawGui(gui);
                     DrawFade(width, height);

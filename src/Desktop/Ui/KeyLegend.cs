@@ -32,6 +32,8 @@ internal sealed class KeyLegend
             ("{run}", "run"),
             ("{handbrake}", "jump"),
             ("{camera}", "crouch"),
+            ("{robot}", "robot / human"),
+            ("{fire}", "fire (robot)"),
             ("{jetpack}", "jetpack (robot)"),
         ]),
         ("In the city", 1, [
