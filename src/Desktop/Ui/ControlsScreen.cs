@@ -25,6 +25,7 @@ internal sealed class ControlsScreen
     const float PanelWidth = 1220f, PanelHeight = 700f, Padding = 18f, TitleHeight = 46f, HeaderHeight = 22f,
         RowHeight = 25f, NameWidth = 250f, CellWidth = 104f, CellGap = 5f, StatusHeight = 30f, FooterHeight = 42f;
     static readonly Color Conflict = new(226, 72, 62, 255);
+    const string PadAxes = "Gamepad: the left stick steers, the triggers drive and brake, the right stick turns the camera.";
     const string Hint = "Click a key or button, or choose one with the arrows and Enter, then press the new one. Del empties it, Esc goes back.";
 
     readonly ControlBindings bindings;
@@ -142,6 +143,13 @@ internal sealed class ControlsScreen
                 }
             return;
         }
+        // A key is awaited: a pad button gives up, so a player on the pad alone is not stuck here.
+        for (int b = 1; b < DeviceFrame.PadButtonCount; b++)
+            if (f.padPressed[b])
+            {
+                capturing = -1;
+                return;
+            }
         for (int k = 1; k < DeviceFrame.KeyCount; k++)
             if (f.PhysicalPressed((Key)k))
             {
@@ -315,6 +323,8 @@ internal sealed class ControlsScreen
         FooterButton(painter, Footer.DeadZoneDown, "-");
         painter.Text(Percent(bindings.deadZone), new Rect(down.xMax, down.y, FooterRect(Footer.DeadZoneUp).x - down.xMax, down.height), 17f * scale, TextAnchor.MiddleCenter, UiColors.Text, isBold: true);
         FooterButton(painter, Footer.DeadZoneUp, "+");
+        var up = FooterRect(Footer.DeadZoneUp);
+        painter.Text(PadAxes, new Rect(up.xMax + 16f * scale, up.y - 4f * scale, FooterRect(Footer.Reset).x - up.xMax - 28f * scale, up.height + 8f * scale), 13f * scale, TextAnchor.MiddleLeft, UiColors.TextDim, wrap: true);
         FooterButton(painter, Footer.Reset, "Reset to defaults");
         FooterButton(painter, Footer.Back, "Back");
     }
