@@ -160,4 +160,37 @@ public sealed class ControlsScreenTests : RuntimeTest
         hints.Apply(runtime.ui.BuildDrawList());
         Assert.Equal("ROBOT (R), or (1) of (E)", text.text);
     }
+
+    [Fact]
+    public void a_steady_frame_of_bindings_screen_and_hints_allocates_nothing()
+    {
+        OpenControls();
+        bindings.SetKey(ControlAction.IndexOf("robot"), 0, Key.K);
+        // A chosen cell in conflict: its line names the other action.
+        bindings.SetKey(Lights, 0, Key.F);
+        Click(Lights, Cell.Key1);
+        Tap(Key.Escape);
+        Assert.Contains("also", menu.controls.statusText);
+        var canvas = new ZaviCity.Engine.SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = new ZaviCity.Engine.SceneObject("Label", canvas.transform);
+        label.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 60f));
+        label.AddComponent<TextWidget>().text = "ROBOT (R)";
+        var distance = new ZaviCity.Engine.SceneObject("Distance", canvas.transform);
+        distance.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(300f, 60f));
+        distance.AddComponent<TextWidget>().text = "(23 m)";
+        Frame();
+        var hints = new KeyHints(bindings);
+        f.physical[(int)Key.W] = f.physical[(int)Key.K] = true;
+        f.pad[(int)Raylib_cs.GamepadButton.RightFaceUp] = true;
+        f.rawLeftStick = new Vector2(0.5f, 0.1f);
+        f.mouse = menu.controls.CentreOf(ControlsScreen.CellIndex(Fire, Cell.Key1), f.width, f.height);
+        void Steady()
+        {
+            Step();
+            hints.Apply(runtime.ui.BuildDrawList());
+        }
+        Steady();
+        Assert.Equal(0, Allocations.Least(() => { for (int i = 0; i < 10; i++) Steady(); }));
+    }
 }

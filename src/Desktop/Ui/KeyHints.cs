@@ -12,7 +12,9 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class KeyHints
 {
+    const int MaxKept = 512;
     static readonly Dictionary<string, int> ActionByName = BuildNames();
+    static readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> ActionBySpan = ActionByName.GetAlternateLookup<ReadOnlySpan<char>>();
 
     readonly ControlBindings bindings;
     // The game's text -> what it shows under the current bindings; and back, for texts we rewrote.
@@ -36,6 +38,13 @@ internal sealed class KeyHints
             var text = widget.text;
             if (string.IsNullOrEmpty(text) || text.IndexOf('(') < 0) continue;
             var original = originalOf.TryGetValue(text, out var o) ? o : text;
+            // Texts that change all the time ("(23 m)") name no key: they are never kept.
+            if (ReferenceEquals(original, text) && !NamesKey(text)) continue;
+            if (shownFor.Count >= MaxKept)
+            {
+                shownFor.Clear();
+                originalOf.Clear();
+            }
             if (!shownFor.TryGetValue(original, out var shown))
             {
                 shown = Rewrite(original, bindings);
@@ -44,6 +53,18 @@ internal sealed class KeyHints
             }
             if (!ReferenceEquals(shown, text)) widget.text = shown;
         }
+    }
+
+    /// <summary>Whether some "(KEY)" in the text is an action's key. PERF: looks the names up by span, allocating nothing.</summary>
+    static bool NamesKey(string text)
+    {
+        for (int open = text.IndexOf('('); open >= 0; open = text.IndexOf('(', open + 1))
+        {
+            int close = text.IndexOf(')', open);
+            if (close < 0) return false;
+            if (ActionBySpan.ContainsKey(text.AsSpan(open + 1, close - open - 1))) return true;
+        }
+        return false;
     }
 
     /// <summary>The text with each "(KEY)" of an action's key replaced by that action's keys; the same string when nothing changes.</summary>
