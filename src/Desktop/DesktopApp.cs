@@ -164,10 +164,13 @@ public static class DesktopApp
             using var renderer = new SceneRenderer();
             using var painter = UiPainter.Load(Path.Combine(AppContext.BaseDirectory, "Assets"));
             using var sound = new SoundDevice();
+            using var clicks = RawClicks.TryOpen();
             if (!sound.ready) Log.Info("No sound device was found; the game runs silent.");
             var devices = new DeviceFrame();
             var feeder = new InputFeeder();
-            var menu = new PauseMenu(settings);
+            var controls = new ControlBindings(runtime.Settings);
+            var menu = new PauseMenu(settings, controls);
+            var hints = new KeyHints(controls);
             var notices = new NoticeBanner();
             var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
@@ -178,11 +181,14 @@ public static class DesktopApp
             {
                 // ---- input: devices (or the script), the pause menu, then the game
                 times.BeginFrame();
-                RaylibDevices.Read(devices);
+                RaylibDevices.Read(devices, clicks);
                 script?.Apply(frame, devices);
-                if (devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
-                if (devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;
                 bool typing = runtime.ui.focusedField != null;
+                controls.Translate(devices, typing);
+                // While a key is being bound, it is for the binding only.
+                bool binding = menu.isBinding;
+                if (!binding && devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
+                if (!binding && devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;
                 menu.Update(devices, mayOpen: !typing);
                 feeder.Feed(devices, runtime.input, toGame: !menu.takesInput, passEscape: typing);
 
@@ -216,7 +222,9 @@ public static class DesktopApp
                 {
                     renderer.Render(runtime, width, height);
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
-                    painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
+                    var widgets = runtime.ui.BuildDrawList();
+                    hints.Apply(widgets);
+                    painter.DrawWidgets(widgets, height, now);
                     runtime.RunGui(gui);
                     painter.DrawGui(gui);
                     DrawFade(width, height);
@@ -228,7 +236,7 @@ public static class DesktopApp
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
                     Log.Warning($"The screenshot could not be saved to {options.Screenshot}.");
-                if (devices.Pressed(ZaviCity.Engine.Input.Key.F12))
+                if (!binding && devices.Pressed(ZaviCity.Engine.Input.Key.F12))
                 {
                     var file = Screenshot.NextInDataFolder(data);
                     if (Screenshot.Save(file)) Log.Info($"Saved a screenshot to {file}.");

@@ -276,9 +276,9 @@ public sealed class InputFeederTests : RuntimeTest
         for (int frame = 0; frame < 8; frame++)
         {
             f.BeginFrame();
-            Array.Clear(f.keys);
+            Array.Clear(f.physical);
             script.Apply(frame, f);
-            seen.Add($"{(f.leftButton ? "down" : "up")} {new string(f.chars, 0, f.charCount)}{(f.IsDown(Key.Escape) ? "esc" : "")}".Trim());
+            seen.Add($"{(f.leftButton ? "down" : "up")} {new string(f.chars, 0, f.charCount)}{(f.physical[(int)Key.Escape] ? "esc" : "")}".Trim());
         }
         Assert.Equal(["up", "up", "up", "down", "up", "up ok", "up esc", "up"], seen);
         Assert.Equal(new Vector2(10f, 20f), f.mouse);

@@ -139,7 +139,8 @@ public sealed class PauseMenuTests : RuntimeTest
     [Fact]
     public void the_controls_card_lists_every_key_a_button_of_the_game_binds()
     {
-        var listed = new HashSet<string>(KeyLegend.Groups.SelectMany(g => g.rows).SelectMany(r => r.keys.Split([' ', '/'], StringSplitOptions.RemoveEmptyEntries)));
+        var legend = new PauseMenu(new DesktopSettings(runtime.Settings)).legend;
+        var listed = new HashSet<string>(legend.Rows().SelectMany(r => r.keys.Split([' ', '/'], StringSplitOptions.RemoveEmptyEntries)));
         ZaviCity.Game.GameSetup.Register();
         var bound = new SortedSet<string>();
         foreach (var scene in ZaviCity.Game.Content.GameScenes.BuildList)

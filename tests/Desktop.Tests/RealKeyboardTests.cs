@@ -20,8 +20,8 @@ public sealed class RealKeyboardTests : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     readonly string folder = Path.Combine(Path.GetTempPath(), "zavi-desktop-tests", Guid.NewGuid().ToString("N"));
 
-    [RealKeyboardFact]
-    public void f12_leaves_only_the_games_screenshot_and_a_tap_inside_one_frame_presses_the_button()
+    /// <summary>The demo on its own virtual display; returns the game and the display's name.</summary>
+    (Process game, Task<string> errors, string display, string data) StartDemo()
     {
         var data = Path.Combine(folder, "data");
         var displayFile = Path.Combine(folder, "display");
@@ -30,20 +30,39 @@ public sealed class RealKeyboardTests : IDisposable
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24 -ac", "sh", "-c", "echo \"$DISPLAY\" > \"$0\"; exec dotnet \"$1\" --scene Demo --data-dir \"$2\"", displayFile, exe, data })
             psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
+        var game = Process.Start(psi)!;
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
             var display = Until(() => File.Exists(displayFile) && File.ReadAllText(displayFile).Trim() is { Length: > 0 } name ? name : null, "the virtual display to start");
-            // Each step connects only for as long as it sends: libX11 ends this whole process if the
-            // display goes away under an open connection (as it does when the game quits).
-            void Send(Action<XServer> act)
-            {
-                using var x = XServer.Connect(display) ?? throw new InvalidOperationException($"No connection to the display {display}.");
-                x.MovePointer(640, 360);
-                act(x);
-            }
+            return (game, errors, display, data);
+        }
+        catch
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.Dispose();
+            throw;
+        }
+    }
+
+    // Each step connects only for as long as it sends: libX11 ends this whole process if the
+    // display goes away under an open connection (as it does when the game quits).
+    static void Send(string display, Action<XServer> act, int x = 640, int y = 360)
+    {
+        using var server = XServer.Connect(display) ?? throw new InvalidOperationException($"No connection to the display {display}.");
+        server.MovePointer(x, y);
+        act(server);
+    }
+
+    [RealKeyboardFact]
+    public void f12_leaves_only_the_games_screenshot_and_a_tap_inside_one_frame_presses_the_button()
+    {
+        var (game, errors, display, data) = StartDemo();
+        using var _ = game;
+        try
+        {
+            void Send(Action<XServer> act) => RealKeyboardTests.Send(display, act);
 
             // F12 until the game has a screenshot: then raylib has had the same press.
             var shots = Path.Combine(data, "screenshots");
@@ -82,6 +101,37 @@ public sealed class RealKeyboardTests : IDisposable
         Assert.NotEmpty(pictures);
         Assert.All(pictures, p => Assert.StartsWith(Path.Combine("screenshots", "zavi-city-"), p));
     }
+
+    [RealKeyboardFact]
+    public void a_click_with_press_and_release_in_one_frame_presses_the_button_once()
+    {
+        var (game, errors, display, data) = StartDemo();
+        using var _ = game;
+        var log = Path.Combine(data, DesktopLog.FileName);
+        try
+        {
+            // F12 until the game has a screenshot: then the demo's frames are running.
+            var shots = Path.Combine(data, "screenshots");
+            Until(() =>
+            {
+                Send(display, x => x.Key("F12", 60));
+                Thread.Sleep(300);
+                return Directory.Exists(shots) && Directory.GetFiles(shots).Length > 0 ? "" : null;
+            }, "a screenshot from F12");
+
+            Send(display, x => x.TapButton(), ButtonX, ButtonY);
+            Until(() => File.Exists(log) && Read(log).Contains("Presses: 1") ? "" : null, "the button to count a click whose press and release came together");
+            Thread.Sleep(1000);
+            Assert.DoesNotContain("Presses: 2", Read(log));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
+    // The demo's press button, in window pixels at 1280×720.
+    const int ButtonX = 640, ButtonY = 640;
 
     static string Read(string path)
     {

@@ -26,7 +26,25 @@ public sealed class DeviceFrame
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public float wheel;
 
-    /// <summary>Engine keys held down, from the keyboard and the gamepad together.</summary>
+    /// <summary>
+    /// The keys under the player's fingers, named as engine keys (the key marked W is
+    /// <see cref="Key.W"/>). <see cref="ControlBindings"/> turns them into the game's keys.
+    /// </summary>
+    public readonly bool[] physical = new bool[KeyCount];
+    /// <summary>Physical keys that went down during the frame, even when they are up again by its end.</summary>
+    public readonly bool[] physicalPressed = new bool[KeyCount];
+    readonly bool[] physicalBefore = new bool[KeyCount];
+
+    public const int PadButtonCount = 18;
+    /// <summary>The first gamepad's buttons held, by raylib's button number.</summary>
+    public readonly bool[] pad = new bool[PadButtonCount];
+    public readonly bool[] padPressed = new bool[PadButtonCount];
+    /// <summary>The sticks and triggers as the pad reports them, before the dead zone.</summary>
+    public Vector2 rawLeftStick, rawRightStick;
+    /// <summary>How far each trigger is pressed, 0..1.</summary>
+    public float rawLeftTrigger, rawRightTrigger;
+
+    /// <summary>The game's keys held down, from the keyboard and the gamepad together, as bound.</summary>
     public readonly bool[] keys = new bool[KeyCount];
     /// <summary>Engine keys that went down during the frame, even when they are up again by its end.</summary>
     public readonly bool[] keysPressed = new bool[KeyCount];
@@ -48,6 +66,15 @@ public sealed class DeviceFrame
 
     /// <summary>Whether a key went down this frame: reported as pressed, or down now and not before.</summary>
     public bool Pressed(Key key) => keysPressed[(int)key] || (keys[(int)key] && !keysBefore[(int)key]);
+
+    /// <summary>Whether a physical key went down this frame.</summary>
+    public bool PhysicalPressed(Key key) => physicalPressed[(int)key] || (physical[(int)key] && !physicalBefore[(int)key]);
+
+    /// <summary>
+    /// Whether a key that works the desktop's menus was pressed: as bound, or the key itself, so
+    /// Escape and the arrows always find the way back whatever the player bound.
+    /// </summary>
+    public bool MenuPressed(Key key) => Pressed(key) || PhysicalPressed(key);
 
     public void AddChar(char c)
     {
@@ -77,5 +104,8 @@ public sealed class DeviceFrame
         leftPresses = leftReleases = 0;
         Array.Clear(keysPressed);
         Array.Copy(keys, keysBefore, KeyCount);
+        Array.Clear(physicalPressed);
+        Array.Copy(physical, physicalBefore, KeyCount);
+        Array.Clear(padPressed);
     }
 }

@@ -3,31 +3,10 @@ using ZaviCity.Engine.Input;
 
 namespace ZaviCity.Desktop.Input;
 
-/// <summary>raylib's keys and gamepad buttons as the engine's keys; both shifts are one Shift, and so on.</summary>
+/// <summary>raylib's keys as the engine's keys; both shifts are one Shift, and so on. The gamepad's buttons are bound in <see cref="ControlAction"/>.</summary>
 public static class KeyMap
 {
     public static readonly (KeyboardKey raylib, Key key)[] Keyboard = Build();
-
-    /// <summary>
-    /// The gamepad presses the keys a player would: the d-pad steers like the arrows, A confirms
-    /// (Enter), X brakes (Space), B goes back (Backspace), the shoulders and Y are the game's Q, E and F.
-    /// Start opens the pause menu (Escape).
-    /// </summary>
-    public static readonly (GamepadButton button, Key key)[] Gamepad =
-    [
-        (GamepadButton.LeftFaceUp, Key.UpArrow),
-        (GamepadButton.LeftFaceDown, Key.DownArrow),
-        (GamepadButton.LeftFaceLeft, Key.LeftArrow),
-        (GamepadButton.LeftFaceRight, Key.RightArrow),
-        (GamepadButton.RightFaceDown, Key.Enter),
-        (GamepadButton.RightFaceLeft, Key.Space),
-        (GamepadButton.RightFaceRight, Key.Backspace),
-        (GamepadButton.RightFaceUp, Key.F),
-        (GamepadButton.LeftTrigger1, Key.Q),
-        (GamepadButton.RightTrigger1, Key.E),
-        (GamepadButton.MiddleRight, Key.Escape),
-        (GamepadButton.MiddleLeft, Key.Tab),
-    ];
 
     static (KeyboardKey, Key)[] Build()
     {

@@ -6,12 +6,12 @@ namespace ZaviCity.Desktop.Input;
 
 /// <summary>
 /// Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceFrame"/>: what is
-/// held, and what was pressed since the last read. Key presses come from raylib's queue, which keeps
-/// a key that went down and up again before the read.
+/// held, and what was pressed since the last read, as the devices report them (the bindings and the
+/// dead zone come after). Key presses come from raylib's queue, which keeps a key that went down and
+/// up again before the read.
 /// </summary>
 internal static class RaylibDevices
 {
-    const float StickDeadZone = 0.2f;
     static readonly Key[] ByRaylibKey = BuildKeyTable();
 
     static Key[] BuildKeyTable()
@@ -24,7 +24,7 @@ internal static class RaylibDevices
     }
 
     // PERF: plain loops over fixed tables; nothing is allocated per frame.
-    public static void Read(DeviceFrame f)
+    public static void Read(DeviceFrame f, RawClicks? clicks = null)
     {
         f.BeginFrame();
         f.width = Raylib.GetScreenWidth();
@@ -34,40 +34,38 @@ internal static class RaylibDevices
         f.leftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) f.leftPresses++;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) f.leftReleases++;
+        clicks?.AddMissedClick(f);
         f.rightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
         f.wheel = Raylib.GetMouseWheelMove();
 
-        Array.Clear(f.keys);
+        Array.Clear(f.physical);
         var keyboard = KeyMap.Keyboard;
         for (int i = 0; i < keyboard.Length; i++)
-            if (Raylib.IsKeyDown(keyboard[i].raylib)) f.keys[(int)keyboard[i].key] = true;
+            if (Raylib.IsKeyDown(keyboard[i].raylib)) f.physical[(int)keyboard[i].key] = true;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (k < ByRaylibKey.Length && ByRaylibKey[k] != Key.None) f.PressKey(ByRaylibKey[k]);
+            if (k < ByRaylibKey.Length && ByRaylibKey[k] != Key.None) f.physicalPressed[(int)ByRaylibKey[k]] = true;
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) f.AddCodepoint(c);
         // Held backspace repeats as characters; its first press arrives as the key.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) f.AddChar('\b');
 
+        Array.Clear(f.pad);
         f.gamepad = Raylib.IsGamepadAvailable(0);
         if (!f.gamepad)
         {
-            f.leftStick = f.rightStick = Vector2.Zero;
-            f.triggers = 0f;
+            f.rawLeftStick = f.rawRightStick = Vector2.Zero;
+            f.rawLeftTrigger = f.rawRightTrigger = 0f;
             return;
         }
-        var pad = KeyMap.Gamepad;
-        for (int i = 0; i < pad.Length; i++)
+        for (int b = 1; b < DeviceFrame.PadButtonCount; b++)
         {
-            if (Raylib.IsGamepadButtonDown(0, pad[i].button)) f.keys[(int)pad[i].key] = true;
-            if (Raylib.IsGamepadButtonPressed(0, pad[i].button)) f.PressKey(pad[i].key);
+            if (Raylib.IsGamepadButtonDown(0, (GamepadButton)b)) f.pad[b] = true;
+            if (Raylib.IsGamepadButtonPressed(0, (GamepadButton)b)) f.padPressed[b] = true;
         }
-        f.leftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-        f.rightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+        f.rawLeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        f.rawRightStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
         // Triggers rest at -1 and press to 1.
-        float rt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
-        float lt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-        f.triggers = Math.Clamp(rt - lt, -1f, 1f);
+        f.rawRightTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        f.rawLeftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
     }
-
-    static Vector2 DeadZone(Vector2 v) => v.Length() < StickDeadZone ? Vector2.Zero : v;
 }

@@ -8,8 +8,8 @@ namespace ZaviCity.Desktop.Input;
 /// Player input written down in advance, for repeatable runs (the desktop's tests use it through
 /// the hidden --script option). Steps are "FRAME:ACTION" separated by ';', frames counted from 0:
 /// <c>down X,Y</c>, <c>move X,Y</c>, <c>up X,Y</c>, <c>click X,Y</c> (down, and up the frame after),
-/// <c>rightdown X,Y</c>, <c>rightup X,Y</c>, <c>wheel N</c>, <c>key NAME</c> (an engine key, held one
-/// frame), <c>type TEXT</c>. X,Y are window pixels from the top left. While a script runs, the
+/// <c>rightdown X,Y</c>, <c>rightup X,Y</c>, <c>wheel N</c>, <c>key NAME</c> (a key of the keyboard by
+/// its engine name, held one frame; the player's bindings apply to it), <c>type TEXT</c>. X,Y are window pixels from the top left. While a script runs, the
 /// real mouse is ignored.
 /// </summary>
 public sealed class ScriptedInput
@@ -91,7 +91,7 @@ public sealed class ScriptedInput
         f.charCount = 0;
         // The real devices' edges of this frame are not the script's.
         f.leftPresses = f.leftReleases = 0;
-        Array.Clear(f.keysPressed);
+        Array.Clear(f.physicalPressed);
         f.focused = true;
         while (next < steps.Count && steps[next].frame <= frame)
         {
@@ -112,6 +112,7 @@ public sealed class ScriptedInput
         f.mouse = mouse;
         f.leftButton = left;
         f.rightButton = right;
-        foreach (var k in held) f.SetKey(k, true);
+        // Physical keys, as a player presses them: the bindings apply to the script too.
+        foreach (var k in held) f.physical[(int)k] = true;
     }
 }

@@ -8,7 +8,9 @@ namespace ZaviCity.Desktop.Ui;
 /// <summary>
 /// The controls on one card: F1 (or "Controls" in the pause menu) shows it over the game, F1,
 /// Escape or a click puts it away. The game goes on underneath. The keys listed are those the
-/// game's buttons and controllers really read.
+/// game's buttons and controllers really read, as the player has bound them: a row's keys name
+/// actions in braces ("{drive}" is the keys of <see cref="ControlAction"/> "drive", "{pad:confirm}"
+/// its gamepad button), written out again whenever a binding changes.
 /// </summary>
 internal sealed class KeyLegend
 {
@@ -18,52 +20,119 @@ internal sealed class KeyLegend
     internal static readonly (string title, int column, (string keys, string does)[] rows)[] Groups =
     [
         ("Driving", 0, [
-            ("W / S  or  ↑ / ↓", "accelerate / brake and reverse"),
-            ("A / D  or  ← / →", "steer"),
-            ("Space", "handbrake"),
-            ("L", "lights"),
-            ("C", "camera"),
-            ("E", "get in / out of a car"),
+            ("{drive} / {brake}  or  {up} / {down}", "accelerate / brake and reverse"),
+            ("{steerLeft} / {steerRight}  or  {left} / {right}", "steer"),
+            ("{handbrake}", "handbrake"),
+            ("{lights}", "lights"),
+            ("{camera}", "camera"),
+            ("{getInOut}", "get in / out of a car"),
         ]),
         ("On foot", 0, [
-            ("W A S D  or  arrows", "walk"),
-            ("Shift", "run"),
-            ("Space", "jump"),
-            ("C", "crouch"),
-            ("J", "jetpack (robot)"),
+            ("{drive} {steerLeft} {brake} {steerRight}  or  arrows", "walk"),
+            ("{run}", "run"),
+            ("{handbrake}", "jump"),
+            ("{camera}", "crouch"),
+            ("{robot}", "robot / human"),
+            ("{fire}", "fire (robot)"),
+            ("{jetpack}", "jetpack (robot)"),
         ]),
         ("In the city", 1, [
-            ("Tab", "menu: garage, home, ads, teleports"),
-            ("M", "map (Esc closes it)"),
-            ("F", "refuel"),
-            ("F5", "garage"),
-            ("H", "home"),
-            ("G / Y", "go to the place offered"),
+            ("{menu}", "menu: garage, home, ads, teleports"),
+            ("{map}", "map ({pause} closes it)"),
+            ("{fire}", "refuel"),
+            ("{garage}", "garage"),
+            ("{home}", "home"),
+            ("{go} / {teleport}", "go to the place offered"),
         ]),
         ("Menus, home and garage", 1, [
-            ("Enter", "play / go outside"),
-            ("M / O", "global map / online (start menu)"),
-            ("P / T / Z", "play / say hi / zoom"),
-            ("1 / 2", "city / night club"),
-            ("← / →", "previous / next car"),
-            ("B / S / N", "buy / select / neon"),
-            ("Tab", "car store"),
-            ("R / Backspace", "retry / back (online)"),
+            ("{confirm}", "play / go outside"),
+            ("{map} / {online}", "global map / online (start menu)"),
+            ("{play} / {sayHi} / {zoom}", "play / say hi / zoom"),
+            ("{city} / {club}", "city / night club"),
+            ("{left} / {right}", "previous / next car"),
+            ("{buy} / {brake} / {neon}", "buy / select / neon"),
+            ("{menu}", "car store"),
+            ("{robot} / {back}", "retry / back (online)"),
         ]),
         ("Window", 1, [
-            ("Esc", "pause menu"),
-            ("F1", "this card"),
-            ("F3", "frame-time counter"),
-            ("F11", "full screen"),
-            ("F12", "screenshot"),
+            ("{pause}", "pause menu"),
+            ("{legend}", "this card"),
+            ("{frameTimes}", "frame-time counter"),
+            ("{fullscreen}", "full screen"),
+            ("{screenshot}", "screenshot"),
         ]),
         ("Gamepad", 0, [
             ("Left stick / triggers", "steer / drive"),
-            ("A / B / X / Y", "Enter / back / handbrake / F"),
-            ("LB / RB", "Q / E"),
-            ("Start", "pause menu"),
+            ("Right stick", "camera"),
+            ("{pad:confirm} / {pad:back} / {pad:handbrake} / {pad:fire}", "Enter / back / handbrake / fire"),
+            ("{pad:yawLeft} / {pad:getInOut}", "Q / get in and out"),
+            ("{pad:pause}", "pause menu"),
         ]),
     ];
+
+    readonly ControlBindings bindings;
+    readonly string[][] keys = new string[Groups.Length][];
+    readonly string[][] does = new string[Groups.Length][];
+    string closing = "";
+    int shownVersion = -1;
+
+    public KeyLegend(ControlBindings bindings)
+    {
+        this.bindings = bindings;
+        for (int g = 0; g < Groups.Length; g++)
+        {
+            keys[g] = new string[Groups[g].rows.Length];
+            does[g] = new string[Groups[g].rows.Length];
+        }
+        Refresh();
+    }
+
+    /// <summary>The rows' keys as shown now, group by group (tests read them).</summary>
+    internal IEnumerable<(string keys, string does)> Rows()
+    {
+        Refresh();
+        for (int g = 0; g < Groups.Length; g++)
+            for (int r = 0; r < keys[g].Length; r++) yield return (keys[g][r], does[g][r]);
+    }
+
+    /// <summary>Writes the rows out for the current bindings, only when they changed.</summary>
+    void Refresh()
+    {
+        if (shownVersion == bindings.version) return;
+        shownVersion = bindings.version;
+        for (int g = 0; g < Groups.Length; g++)
+            for (int r = 0; r < Groups[g].rows.Length; r++)
+            {
+                keys[g][r] = Fill(Groups[g].rows[r].keys, bindings);
+                does[g][r] = Fill(Groups[g].rows[r].does, bindings);
+            }
+        closing = Fill("{legend}, {pause} or a click closes this card", bindings);
+    }
+
+    /// <summary>A template with each "{action}" or "{pad:action}" replaced by the bound keys or button.</summary>
+    internal static string Fill(string template, ControlBindings bindings)
+    {
+        if (template.IndexOf('{') < 0) return template;
+        var b = new System.Text.StringBuilder(template.Length);
+        int i = 0;
+        while (i < template.Length)
+        {
+            int open = template.IndexOf('{', i), close = open < 0 ? -1 : template.IndexOf('}', open);
+            if (open < 0 || close < 0)
+            {
+                b.Append(template, i, template.Length - i);
+                break;
+            }
+            b.Append(template, i, open - i);
+            var name = template.AsSpan(open + 1, close - open - 1);
+            bool pad = name.StartsWith("pad:");
+            int action = ControlAction.IndexOf((pad ? name[4..] : name).ToString());
+            if (action < 0) throw new ArgumentException($"The card names an action \"{name}\" that does not exist.");
+            b.Append(pad ? ControlBindings.NameOf(bindings.PadOf(action)) : bindings.KeysText(action));
+            i = close + 1;
+        }
+        return b.ToString();
+    }
 
     bool leftWas;
 
@@ -83,7 +152,7 @@ internal sealed class KeyLegend
             isOpen = !isOpen;
             return true;
         }
-        if (isOpen && (f.Pressed(Key.Escape) || click))
+        if (isOpen && (f.MenuPressed(Key.Escape) || click))
         {
             isOpen = false;
             return true;
@@ -94,6 +163,7 @@ internal sealed class KeyLegend
     public void Draw(UiPainter painter, int width, int height)
     {
         if (!isOpen) return;
+        Refresh();
         float scale = Screen.ScaleFor(width, height, Screen.referenceWidth, Screen.referenceHeight, 0.5f);
         float w = CardWidth * scale, h = CardHeight * scale, pad = Padding * scale;
         var card = new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
@@ -106,22 +176,22 @@ internal sealed class KeyLegend
         float leftY = top, rightY = top;
         for (int g = 0; g < Groups.Length; g++)
         {
-            var (title, column, rows) = Groups[g];
+            var (title, column, _) = Groups[g];
             bool left = column == 0;
             float x = card.x + pad + (left ? 0f : columnWidth + pad);
             float y = left ? leftY : rightY;
             painter.Text(title, new Rect(x, y, columnWidth, line), px * 1.1f, TextAnchor.MiddleLeft, UiColors.Accent, isBold: true);
             y += line;
-            foreach (var (keys, does) in rows)
+            for (int r = 0; r < keys[g].Length; r++)
             {
-                painter.Text(keys, new Rect(x, y, columnWidth * 0.45f, line), px, TextAnchor.MiddleLeft, UiColors.Text, isBold: true);
-                painter.Text(does, new Rect(x + columnWidth * 0.47f, y, columnWidth * 0.53f, line), px, TextAnchor.MiddleLeft, UiColors.TextDim);
+                painter.Text(keys[g][r], new Rect(x, y, columnWidth * 0.45f, line), px, TextAnchor.MiddleLeft, UiColors.Text, isBold: true);
+                painter.Text(does[g][r], new Rect(x + columnWidth * 0.47f, y, columnWidth * 0.53f, line), px, TextAnchor.MiddleLeft, UiColors.TextDim);
                 y += line;
             }
             y += GroupGap * scale;
             if (left) leftY = y;
             else rightY = y;
         }
-        painter.Text("F1, Esc or a click closes this card", new Rect(card.x, card.yMax - 40f * scale, card.width, 30f * scale), 15f * scale, TextAnchor.MiddleCenter, UiColors.TextDim);
+        painter.Text(closing, new Rect(card.x, card.yMax - 40f * scale, card.width, 30f * scale), 15f * scale, TextAnchor.MiddleCenter, UiColors.TextDim);
     }
 }

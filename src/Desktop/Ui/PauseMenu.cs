@@ -10,16 +10,17 @@ namespace ZaviCity.Desktop.Ui;
 
 /// <summary>
 /// The desktop's pause menu, opened with Escape (or the pad's Start): resume, the settings (sound
-/// volume, quality, full screen, the frame-time counter), the controls card and quit to the desktop. Game time stands
+/// volume, quality, full screen, the frame-time counter), the controls card, the screen that changes
+/// the controls (<see cref="ControlsScreen"/>) and quit to the desktop. Game time stands
 /// still while it is open (and <see cref="Application.isPaused"/> is set, so real-time timers wait)
 /// and runs at its old speed again after. Mouse, keys (arrows, Enter, Escape) and the pad work it.
 /// It also owns the controls card that F1 shows at any time.
 /// </summary>
 internal sealed class PauseMenu
 {
-    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, Quit }
-    const int RowCount = 7;
-    const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f;
+    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, ChangeControls, Quit }
+    const int RowCount = 8;
+    const float PanelWidth = 560f, RowHeight = 58f, RowGap = 12f, TitleHeight = 90f, Padding = 32f;
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
     readonly DesktopSettings settings;
@@ -32,12 +33,29 @@ internal sealed class PauseMenu
     int hover = -1, selected;
     float savedTimeScale = 1f;
 
-    public PauseMenu(DesktopSettings settings) => this.settings = settings;
+    readonly ControlBindings bindings;
+    string legendValue = "", counterOn = "", counterOff = "";
+    int labelsVersion = -1;
+
+    /// <summary>Without bindings of the player's (tests of the menu alone), the default ones.</summary>
+    public PauseMenu(DesktopSettings settings, ControlBindings? bindings = null)
+    {
+        this.settings = settings;
+        this.bindings = bindings ?? new ControlBindings(null);
+        legend = new KeyLegend(this.bindings);
+        controls = new ControlsScreen(this.bindings);
+    }
 
     public bool isOpen { get; private set; }
 
     /// <summary>The controls card (F1), shown over the game or over this menu.</summary>
-    public KeyLegend legend { get; } = new();
+    public KeyLegend legend { get; }
+
+    /// <summary>The screen where the player binds keys and buttons, opened from this menu.</summary>
+    public ControlsScreen controls { get; }
+
+    /// <summary>A key or button is being bound: it is for the binding only.</summary>
+    public bool isBinding => controls.isCapturing;
 
     /// <summary>The frame-time counter (F3), switched here too.</summary>
     public FrameCounter counter { get; } = new();
@@ -66,6 +84,7 @@ internal sealed class PauseMenu
         GameTime.timeScale = savedTimeScale;
         Application.isPaused = false;
         legend.Close();
+        controls.Close();
     }
 
     /// <summary>
@@ -75,6 +94,13 @@ internal sealed class PauseMenu
     public void Update(DeviceFrame f, bool mayOpen)
     {
         Layout(f.width, f.height);
+        if (controls.isOpen)
+        {
+            // The controls screen is over the menu: it takes everything until it closes.
+            controls.Update(f);
+            Remember(f);
+            return;
+        }
         if (legend.Update(f))
         {
             Remember(f);
@@ -135,6 +161,7 @@ internal sealed class PauseMenu
             case Row.Resume: Close(); break;
             case Row.Quit: quitRequested = true; break;
             case Row.Controls: legend.Open(); break;
+            case Row.ChangeControls: controls.Open(); break;
             // Enter steps through the options in their order, Low again after High.
             case Row.Quality: settings.quality = (Quality)(((int)settings.quality + 1) % QualityNames.Length); break;
             default: Adjust(row, direction); break;
@@ -152,7 +179,8 @@ internal sealed class PauseMenu
         }
     }
 
-    bool Pressed(DeviceFrame f, Key k) => f.keysPressed[(int)k] || (f.keys[(int)k] && !keysWas[(int)k]);
+    // The keys themselves work the menu too, whatever they are bound to in the game.
+    bool Pressed(DeviceFrame f, Key k) => f.keysPressed[(int)k] || (f.keys[(int)k] && !keysWas[(int)k]) || f.PhysicalPressed(k);
 
     void Remember(DeviceFrame f)
     {
@@ -216,7 +244,8 @@ internal sealed class PauseMenu
 
     public void Draw(UiPainter painter, int width, int height)
     {
-        if (isOpen) DrawMenu(painter, width, height);
+        if (controls.isOpen) controls.Draw(painter, width, height);
+        else if (isOpen) DrawMenu(painter, width, height);
         legend.Draw(painter, width, height);
     }
 
@@ -241,7 +270,7 @@ internal sealed class PauseMenu
                 continue;
             }
             var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
-            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.ChangeControls => "Keys and gamepad", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
             var control = Control(i);
             if (row == Row.Volume)
             {
@@ -266,15 +295,27 @@ internal sealed class PauseMenu
             else
             {
                 UiPainter.ButtonFace(control, face, state);
+                RefreshLabels();
                 var value = row switch
                 {
-                    Row.Controls => "Show  (F1)",
-                    Row.FrameTimes => counter.visible ? "On  (F3)" : "Off  (F3)",
+                    Row.Controls => legendValue,
+                    Row.ChangeControls => "Change",
+                    Row.FrameTimes => counter.visible ? counterOn : counterOff,
                     _ => settings.fullscreen ? "On" : "Off",
                 };
                 painter.Text(value, control, px, TextAnchor.MiddleCenter, UiColors.Text);
             }
         }
+    }
+
+    /// <summary>The rows that name their keys, written again only when a binding changed.</summary>
+    void RefreshLabels()
+    {
+        if (labelsVersion == bindings.version) return;
+        labelsVersion = bindings.version;
+        legendValue = KeyLegend.Fill("Show  ({legend})", bindings);
+        counterOn = KeyLegend.Fill("On  ({frameTimes})", bindings);
+        counterOff = KeyLegend.Fill("Off  ({frameTimes})", bindings);
     }
 
     /// <summary>"80%" without a new string each frame.</summary>

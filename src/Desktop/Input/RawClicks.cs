@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+
+namespace ZaviCity.Desktop.Input;
+
+/// <summary>
+/// The mouse buttons as the X server saw them, from a connection of our own: raylib keeps only the
+/// left button's state at each poll, so a tap that goes down and up between two polls (a touchpad
+/// tap, a fast click) never changes it. XInput2's raw button events are counted here, and a press
+/// and release that raylib did not see become one click. The X and XInput libraries are looked up
+/// at run time; without them, or on a display that is not X11, nothing is counted and nothing fails.
+/// </summary>
+internal sealed unsafe class RawClicks : IDisposable
+{
+    const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1;
+    // XEvent is a union of 24 longs; XGenericEventCookie and XIRawEvent are read at their field offsets.
+    const int EventSize = 24 * 8, CookieExtension = 32, CookieEvtype = 36, CookieData = 48, RawDetail = 56;
+
+    readonly nint display;
+    readonly int opcode;
+    readonly byte* eventBuffer;
+    readonly delegate* unmanaged<nint, int> pending;
+    readonly delegate* unmanaged<nint, byte*, int> nextEvent;
+    readonly delegate* unmanaged<nint, byte*, int> getEventData;
+    readonly delegate* unmanaged<nint, byte*, void> freeEventData;
+    readonly delegate* unmanaged<nint, int> closeDisplay;
+    int presses, releases;
+
+    RawClicks(nint display, int opcode, nint x11, nint xi)
+    {
+        this.display = display;
+        this.opcode = opcode;
+        eventBuffer = (byte*)NativeMemory.AllocZeroed(EventSize);
+        pending = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XPending");
+        nextEvent = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
+        getEventData = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
+        freeEventData = (delegate* unmanaged<nint, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
+        closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+    }
+
+    /// <summary>Opens the connection and asks for raw button events; null when the display cannot give them.</summary>
+    public static RawClicks? TryOpen()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libXi.so.6", out var xi)) return null;
+        try
+        {
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var display = open(null);
+            if (display == 0) return null;
+            if (!Select(display, x11, xi, out int opcode))
+            {
+                close(display);
+                return null;
+            }
+            return new RawClicks(display, opcode, x11, xi);
+        }
+        catch (EntryPointNotFoundException) { return null; }
+    }
+
+    static bool Select(nint display, nint x11, nint xi, out int opcode)
+    {
+        opcode = 0;
+        var queryExtension = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        var defaultRoot = (delegate* unmanaged<nint, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
+        var flush = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
+        var queryVersion = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion");
+        var selectEvents = (delegate* unmanaged<nint, nuint, byte*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents");
+
+        var name = "XInputExtension\0"u8;
+        int op, firstEvent, firstError;
+        fixed (byte* n = name)
+            if (queryExtension(display, n, &op, &firstEvent, &firstError) == 0) return false;
+        // Raw events reach a client that does not grab the pointer from version 2.1 on.
+        int major = 2, minor = 1;
+        if (queryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1)) return false;
+
+        byte* bits = stackalloc byte[3];
+        bits[0] = 0;
+        bits[1] = 0;
+        bits[2] = 0;
+        bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
+        bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
+        // XIEventMask: device id, mask length, then the pointer to the mask.
+        byte* mask = stackalloc byte[16];
+        *(int*)mask = AllMasterDevices;
+        *(int*)(mask + 4) = 3;
+        *(byte**)(mask + 8) = bits;
+        if (selectEvents(display, defaultRoot(display), mask, 1) != 0) return false;
+        flush(display);
+        opcode = op;
+        return true;
+    }
+
+    /// <summary>
+    /// Takes in the raw events since the last frame and adds a click raylib missed to the frame:
+    /// only when raylib saw no change of the left button, the button is up, and the pointer is in
+    /// our focused window. PERF: reads the event queue into one fixed buffer.
+    /// </summary>
+    public void AddMissedClick(DeviceFrame f)
+    {
+        while (pending(display) > 0)
+        {
+            nextEvent(display, eventBuffer);
+            if (*(int*)eventBuffer != GenericEvent || *(int*)(eventBuffer + CookieExtension) != opcode) continue;
+            int type = *(int*)(eventBuffer + CookieEvtype);
+            if (type != RawButtonPress && type != RawButtonRelease) continue;
+            if (getEventData(display, eventBuffer) == 0) continue;
+            var data = *(byte**)(eventBuffer + CookieData);
+            if (data != null && *(int*)(data + RawDetail) == LeftButton)
+            {
+                if (type == RawButtonPress) presses++;
+                else releases++;
+            }
+            freeEventData(display, eventBuffer);
+        }
+        Reconcile(f, ref presses, ref releases);
+    }
+
+    /// <summary>
+    /// The rule, apart from X: raylib's own edges win (they mean it followed the button), and the
+    /// counts start again; a press and a release it never reported are one click where the pointer is.
+    /// A press whose release has not come yet waits for it.
+    /// </summary>
+    internal static void Reconcile(DeviceFrame f, ref int presses, ref int releases)
+    {
+        if (f.leftPresses > 0 || f.leftReleases > 0 || f.leftButton)
+        {
+            presses = releases = 0;
+            return;
+        }
+        if (presses == 0 || releases == 0) return;
+        bool inside = f.focused && f.mouse.X >= 0f && f.mouse.Y >= 0f && f.mouse.X < f.width && f.mouse.Y < f.height;
+        if (inside)
+        {
+            f.leftPresses = 1;
+            f.leftReleases = 1;
+        }
+        presses = releases = 0;
+    }
+
+    public void Dispose()
+    {
+        closeDisplay(display);
+        NativeMemory.Free(eventBuffer);
+    }
+}
