@@ -100,6 +100,7 @@ public static class ClubErrand
         Props.Visual("Stool", MeshFactory.Cylinder(0.22f, 0.45f, 12), Props.Lit("Stool", new Color(0.3f, 0.05f, 0.12f)), GirlSpot + new Vector3(-0.25f, 0.22f, 0f));
         Props.Block("Ticket Desk", GirlSpot + new Vector3(-0.9f, 0.5f, 0f), new Vector3(0.6f, 1f, 1.4f), Props.Glow("Ticket Desk", new Color(0.35f, 0.05f, 0.3f)));
         Props.Sign("Ticket Sign", "TICKETS", GirlSpot + new Vector3(-0.9f, 1.4f, 0f), 90f, 0.35f, Pink);
+        Props.Lamp("Ticket Lamp", GirlSpot + new Vector3(1.2f, 2.6f, 0.5f), new Color(1f, 0.75f, 0.85f), 1.6f, 7f);
         return animator;
     }
 
@@ -144,7 +145,8 @@ public static class ClubErrand
         at.Y = NightClubScene.Floor;
         Props.Visual("Robot Pad", MeshFactory.Cylinder(1.6f, 0.04f, 24), Props.Glow("Robot Pad", new Color(0.1f, 0.5f, 1f)), at + new Vector3(0f, 0.03f, 0f));
         Props.Visual("Robot Pad Core", MeshFactory.Cylinder(0.9f, 0.05f, 24), Props.Glow("Robot Pad Core", new Color(0.1f, 0.9f, 1f)), at + new Vector3(0f, 0.04f, 0f));
-        Props.Sign("Robot Pad Sign", "ROBOT PAD", at + new Vector3(0f, 2.6f, -1.9f), 0f, 0.45f, new Color(0.3f, 0.8f, 1f));
+        Props.Sign("Robot Pad Sign", "ROBOT PAD", at + new Vector3(0f, 0.4f, -2.2f), 0f, 0.3f, new Color(0.3f, 0.8f, 1f));
+        Props.Lamp("Robot Pad Lamp", at + new Vector3(0f, 4f, 0f), new Color(0.5f, 0.8f, 1f), 2f, 9f);
     }
 
     /// <summary>The DJ balcony over the floor's east side, 4 m up: only the flying robot gets there.</summary>
@@ -218,7 +220,7 @@ public static class ClubErrand
         Props.Lamp("Vault Lamp", console + new Vector3(-1f, 3.5f, 1.5f), new Color(1f, 0.55f, 0.4f), 1.8f, 10f);
 
         // The progress display stands over the console, facing the way the player comes in.
-        var display = Props.Sign("countdownText", "0%", console + new Vector3(0f, 2.4f, 0f), 0f, 1.1f, new Color(0.3f, 1f, 0.45f));
+        var display = Props.Sign("countdownText", "0%", console + new Vector3(0f, 1.9f, 0f), 0f, 0.55f, new Color(0.3f, 1f, 0.45f));
         mission.countdownText = display;
         var pulse = new AnimationClip("Counting", 0.5f, loop: true);
         pulse.Add(Curve.LocalScale("", (0f, Vector3.One), (0.25f, new Vector3(1.12f)), (0.5f, Vector3.One)).With(Interpolation.Smooth));
@@ -326,8 +328,9 @@ public static class ClubErrand
     /// <summary>The welcome: the box pops and its text flashes in the club's pink.</summary>
     static AnimationClip Welcome()
     {
-        var clip = Anims.Pop("Dialog Welcome");
-        clip.Add(Curve.WidgetAlpha("Txt", (0f, 0.2f), (0.15f, 1f), (0.3f, 0.4f), (0.45f, 1f)));
+        var clip = new AnimationClip("Dialog Welcome", 0.5f);
+        clip.Add(Curve.LocalScale("", (0f, new Vector3(0.6f)), (0.2f, new Vector3(1.12f)), (0.35f, Vector3.One), (0.5f, Vector3.One)));
+        clip.Add(Curve.WidgetAlpha("Txt", (0f, 0.2f), (0.15f, 1f), (0.3f, 0.4f), (0.45f, 1f), (0.5f, 1f)));
         return clip;
     }
 

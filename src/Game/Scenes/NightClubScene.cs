@@ -5,8 +5,10 @@ using ZaviCity.Engine.Audio;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
+using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Missions;
+using ZaviCity.Game.Scenery;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Traffic;
 
@@ -53,7 +55,7 @@ public static class NightClubScene
     public static void Build(Scene scene)
     {
         // At night: no sky and no fog (its colour would outlive the scene), only the club's own lights.
-        Props.FreshView(new Color(0.16f, 0.12f, 0.24f), 0f);
+        Props.FreshView(new Color(0.2f, 0.16f, 0.3f), 0f);
         BuildStreet();
         BuildHall();
         BuildDanceFloor();
@@ -84,6 +86,26 @@ public static class NightClubScene
         UiKit.Button(canvas, "City", UiKit.TopRight, new Vector2(-40f, -30f), new Vector2(220f, 60f), "ZAVI CITY", UiKit.ButtonGreen, Key.Enter).onClick.Add(club.Load_City);
 
         ClubErrand.Build(canvas, club, human, camera.sceneObject);
+        SortSigns();
+    }
+
+    /// <summary>The signs in the hall show from inside it, those out front from the street.</summary>
+    static void SortSigns()
+    {
+        var min = At(HallWest, HallBack);
+        var max = At(HallEast, HallFront, HallHeight);
+        List<SceneObject> inside = new(), outside = new();
+        foreach (var sign in SceneObject.FindObjectsOfType<TextMesh3D>())
+        {
+            var p = sign.transform.position;
+            bool isIn = p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z < max.Z && p.Y <= max.Y;
+            (isIn ? inside : outside).Add(sign.sceneObject);
+        }
+        var signs = new SceneObject("Indoor Signs").AddComponent<IndoorSigns>();
+        signs.min = min;
+        signs.max = max;
+        signs.inside = inside.ToArray();
+        signs.outside = outside.ToArray();
     }
 
     /// <summary>The street in front, the ground all round (the yard behind the club too) and the red carpet to the door.</summary>
@@ -101,7 +123,10 @@ public static class NightClubScene
             Props.Visual("Rope", MeshFactory.Box(0.05f, 0.05f, 9f), Props.Glow("Velvet", new Color(0.8f, 0.05f, 0.2f)), At(DoorX + side, 47.5f, 0.85f));
         }
         Props.Lamp("Door Lamp", At(DoorX, 43f, 4f), new Color(1f, 0.35f, 0.75f), 2.2f, 12f);
-        Props.Lamp("Street Lamp", At(24f, 56f, 5f), new Color(1f, 0.8f, 0.55f), 1.6f, 16f);
+        Props.Lamp("Street Lamp", At(-2f, 56f, 5f), new Color(1f, 0.8f, 0.55f), 1.8f, 18f);
+        Props.Lamp("Street Lamp", At(18f, 56f, 5f), new Color(1f, 0.8f, 0.55f), 1.8f, 18f);
+        foreach (float x in new[] { -2f, 18f })
+            Props.Visual("Lamp Post", MeshFactory.Cylinder(0.1f, 5f, 8), Props.Lit("Lamp Post", new Color(0.2f, 0.2f, 0.22f)), At(x, 56f, 2.5f));
         Props.Sign("Club Sign", "NIGHT CLUB", At(DoorX + 6f, HallFront + 0.3f, 5.6f), 0f, 1.6f, new Color(1f, 0.3f, 0.8f));
         // Out in the yard behind the club, where the dancers step out for air.
         Props.Lamp("Yard Lamp", Club_Mission.GroupAway + new Vector3(0f, 4f, 0f), new Color(0.6f, 0.7f, 1f), 1.4f, 12f);
