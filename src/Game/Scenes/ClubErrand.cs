@@ -61,6 +61,8 @@ public static class ClubErrand
         BuildVault(mission);
         BuildDialog(canvas, mission);
         mission.Cam = BuildCutCamera();
+        // During the cut the marker is placed for the cut's camera.
+        markers.viewCamera = mission.Cam.GetComponent<Camera>();
 
         var (robot, robto, swap) = BuildRobot(human, camera);
         BuildButtons(canvas, mission, door, robot, robto, swap);
@@ -182,6 +184,8 @@ public static class ClubErrand
         var spin = new AnimationClip("Money Turn", 4f, loop: true);
         spin.Add(Curve.LocalRotation("", (0f, Vector3.Zero), (2f, new Vector3(0f, 180f, 0f)), (4f, new Vector3(0f, 360f, 0f))));
         Anims.Controller(cash, ("Turn", spin)).defaultState = "Turn";
+        // A warm light on the money, that comes with it when the lasers go off.
+        Props.Lamp("Money Light", new Vector3(0f, 2.4f, 0.8f), new Color(1f, 0.85f, 0.45f), 2.6f, 8f, cash.transform);
         cash.SetActive(false);
         mission.Money = cash;
 
@@ -392,7 +396,7 @@ public static class ClubErrand
 
     static SceneObject BuildCompleted(Transform canvas, StartAppBackPlugin club)
     {
-        var panel = UiKit.Panel(canvas, "Mission_Completed", UiKit.Middle, Vector2.Zero, new Vector2(600f, 340f), UiKit.PanelDark).sceneObject;
+        var panel = UiKit.Panel(canvas, "Mission_Completed", UiKit.Middle, new Vector2(0f, 70f), new Vector2(600f, 340f), UiKit.PanelDark).sceneObject;
         UiKit.Label(panel.transform, "Heading", UiKit.Top, new Vector2(0f, -30f), new Vector2(560f, 60f), "MISSION COMPLETED", 44, bold: true, color: UiKit.Gold);
         UiKit.Label(panel.transform, "Line", UiKit.Top, new Vector2(0f, -105f), new Vector2(560f, 40f), "The money is yours. The night is young.", 24);
         UiKit.Button(panel.transform, "Completed Home", UiKit.Bottom, new Vector2(-140f, 40f), new Vector2(240f, 70f), "HOME", UiKit.ButtonBlue).onClick.Add(club.Load_Home);

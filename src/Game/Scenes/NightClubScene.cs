@@ -123,8 +123,8 @@ public static class NightClubScene
             Props.Visual("Rope", MeshFactory.Box(0.05f, 0.05f, 9f), Props.Glow("Velvet", new Color(0.8f, 0.05f, 0.2f)), At(DoorX + side, 47.5f, 0.85f));
         }
         Props.Lamp("Door Lamp", At(DoorX, 43f, 4f), new Color(1f, 0.35f, 0.75f), 2.2f, 12f);
-        Props.Lamp("Street Lamp", At(-2f, 56f, 5f), new Color(1f, 0.8f, 0.55f), 1.8f, 18f);
-        Props.Lamp("Street Lamp", At(18f, 56f, 5f), new Color(1f, 0.8f, 0.55f), 1.8f, 18f);
+        Props.Lamp("Street Lamp", At(-2f, 56f, 5f), new Color(1f, 0.8f, 0.55f), 2.4f, 20f);
+        Props.Lamp("Street Lamp", At(18f, 56f, 5f), new Color(1f, 0.8f, 0.55f), 2.4f, 20f);
         foreach (float x in new[] { -2f, 18f })
             Props.Visual("Lamp Post", MeshFactory.Cylinder(0.1f, 5f, 8), Props.Lit("Lamp Post", new Color(0.2f, 0.2f, 0.22f)), At(x, 56f, 2.5f));
         Props.Sign("Club Sign", "NIGHT CLUB", At(DoorX + 6f, HallFront + 0.3f, 5.6f), 0f, 1.6f, new Color(1f, 0.3f, 0.8f));
@@ -180,6 +180,10 @@ public static class NightClubScene
         Props.Visual("Neon Left", MeshFactory.Box(0.08f, 0.12f, HallFront - HallBack - 1f), blue, At(HallWest + 0.25f, midZ, up));
         Props.Visual("Neon Right", MeshFactory.Box(0.08f, 0.12f, HallFront - HallBack - 1f), blue, At(HallEast - 0.25f, midZ, up));
         Props.Visual("Neon Front", MeshFactory.Box(HallEast - HallWest - 1f, 0.12f, 0.08f), pink, At(midX, HallFront - 0.25f, up));
+        // Out front, the club's outline for the street.
+        Props.Visual("Front Neon", MeshFactory.Box(HallEast - HallWest, 0.16f, 0.1f), pink, At(midX, HallFront + 0.25f, HallHeight - 0.3f));
+        Props.Visual("Corner Neon West", MeshFactory.Box(0.16f, HallHeight, 0.1f), blue, At(HallWest + 0.1f, HallFront + 0.25f, HallHeight * 0.5f));
+        Props.Visual("Corner Neon East", MeshFactory.Box(0.16f, HallHeight, 0.1f), blue, At(HallEast - 0.1f, HallFront + 0.25f, HallHeight * 0.5f));
         Props.Visual("Neon Door", MeshFactory.Box(DoorWidth + 0.4f, 0.14f, 0.1f), pink, At(DoorX, HallFront + 0.25f, DoorHeight + 0.15f));
     }
 
