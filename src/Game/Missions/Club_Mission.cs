@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Animation;
@@ -202,8 +203,10 @@ public class Club_Mission : Component
     void ShowPercent()
     {
         if (countdownText == null) return;
-        // Whole percents, rounded as the "0" number format rounds; the text changes only when they do.
-        int whole = (int)MathF.Round(currntTime, MidpointRounding.AwayFromZero);
+        // Whole percents as the "0" number format writes them; the text changes only when they do.
+        Span<char> digits = stackalloc char[16];
+        if (!currntTime.TryFormat(digits, out int length, "0", CultureInfo.InvariantCulture)
+            || !int.TryParse(digits[..length], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int whole)) return;
         if (whole == shownPercent) return;
         shownPercent = whole;
         countdownText.text = whole >= 0 && whole < percents!.Length ? percents[whole] : whole + "%";

@@ -69,8 +69,9 @@ public sealed class ClubMissionTests : SceneTest
         Assert.True(mission.Girl!.GetBool(Club_Mission.SitParameter));
         Assert.True(Shown("Dialog"));
         Assert.Equal(Club_Mission.TicketText, Said);
+        Run(1.6f);
         Assert.False(Shown("Yes_No_Button"));
-        Run(1.9f);
+        Run(0.5f);
         Assert.True(Shown("Yes_No_Button"));
         Tap("Yes");
         Assert.Equal(1, mission.tiv);
@@ -131,7 +132,7 @@ public sealed class ClubMissionTests : SceneTest
         Assert.False(mission.Time_Animator!.enabled);
         Run(2f);
         Assert.Equal(paused, mission.currntTime);
-        Assert.Equal((int)MathF.Round(paused, MidpointRounding.AwayFromZero), ShownPercent);
+        Assert.Equal(paused.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%", mission.countdownText!.text);
         input.SetKey(Key.F, true);
         Frame();
         Frame();
