@@ -20,7 +20,7 @@ public sealed class NightClubTests : SceneTest
         Run(0.5f);
 
         // No sky over the dance floor: a roof, and a view that clears to the night.
-        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitY, out var up, 20f));
+        Assert.True(Physics.Raycast(NightClubScene.DanceFloor + Vector3.UnitY, Vector3.UnitY, out var up, 20f));
         Assert.Equal("Roof", up.sceneObject.name);
         var camera = Camera.main!;
         Assert.Equal(CameraClearFlags.SolidColor, camera.clearFlags);
