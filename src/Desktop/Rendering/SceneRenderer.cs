@@ -148,6 +148,14 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < order.Count && mainCamera == null; i++)
             if (order[i].sceneObject.CompareTag(Camera.MainCameraTag)) mainCamera = order[i];
         if (mainCamera == null && order.Count > 0) mainCamera = order[0];
+        // A cut-scene camera drawn later over the whole window, clearing it, is what the player sees.
+        for (int i = order.Count - 1; i >= 0 && mainCamera != null && !ReferenceEquals(order[i], mainCamera); i--)
+            if (order[i].rect == ViewRect.Full && order[i].clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+                && order[i].depth > mainCamera.depth)
+            {
+                mainCamera = order[i];
+                break;
+            }
         hasMain = mainCamera != null;
     }
 
