@@ -26,6 +26,12 @@ public static class SwimViews
         Face(human, new Vector3(634f, CityGround.LowerQuayTop + 0.05f, HarbourDistrict.SlipwayZ), 90f);
         shots.Run(1f);
         shots.Shoot("quay-slipway.png");
+        var diver = new Vector3(HarbourDistrict.DiverX, CityGround.LowerQuayTop + 2f, HarbourDistrict.DiverZ);
+        shots.Place(diver + new Vector3(-4f, 0.5f, -3f), diver);
+        shots.Shoot("diver-statue.png", ui: false);
+        shots.Place(diver + new Vector3(0f, 0.5f, 5f), diver);
+        shots.Shoot("diver-statue-side.png", ui: false);
+        shots.Follow();
         Walk(shots, human, 8f);
         Console.WriteLine($"after the walk: {human.transform.position}");
         shots.Shoot("swimming.png");

@@ -20,6 +20,8 @@ public static class HarbourDistrict
     public const float SouthStreetZ = 300f;
     /// <summary>The slipway's middle line (z) and its width; it runs east from the lower quay's edge to the floor.</summary>
     public const float SlipwayZ = 535f, SlipwayWidth = 10f, SlipwayFoot = 666f;
+    /// <summary>The bronze diver's plinth, at the head of the slipway facing the water.</summary>
+    public const float DiverX = 632f, DiverZ = 546f;
     /// <summary>The ramp from the lower quay up to the street: its middle line (x), where it starts (z) and its width.</summary>
     public const float QuayRampX = 626f, QuayRampFoot = 560f, QuayRampWidth = 8f;
     /// <summary>Depth of the swimming volume below the surface: deep enough to catch a jump from the street, clear of the floor.</summary>
@@ -89,6 +91,7 @@ public static class HarbourDistrict
         // above the one it reaches, so a walker going up never meets a lip to climb.
         const float seam = 0.02f;
         Slope("Slipway", new Vector3(x0, CityGround.LowerQuayTop + seam, SlipwayZ), new Vector3(SlipwayFoot, 0.5f, SlipwayZ), SlipwayWidth, concrete, root);
+        DiverStatue.Build(new Vector3(DiverX, CityGround.LowerQuayTop, DiverZ), 90f, parent: root);
         Slope("Quay Ramp", new Vector3(QuayRampX, CityGround.LowerQuayTop - seam, QuayRampFoot), new Vector3(QuayRampX, CityLayout.Street + seam, bz1 + 0.5f), QuayRampWidth, concrete, root);
     }
 
