@@ -5,7 +5,8 @@ namespace ZaviCity.Kits.Character;
 /// <summary>
 /// The on-foot character's animation states and parameters. "Grounded" is the standing state and
 /// "Walking" its stride, taken while "Forward" is above a slow shuffle; the bools "DriveCar",
-/// "Swiming" and "ccrouch" take the body to sitting at the wheel, swimming and crouching and back;
+/// "Swiming" (while the water holds the body up) and "ccrouch" take the body to sitting at the wheel,
+/// swimming and crouching and back;
 /// "Hit_One" is the knocked-down state, left after it has played.
 /// </summary>
 public static class CharacterAnimation
@@ -21,6 +22,8 @@ public static class CharacterAnimation
     public const string DriveCar = "DriveCar";
     public const string Swiming = "Swiming";
     public const string Crouch = "ccrouch";
+    /// <summary>Set by the motion while the water holds the body up; wading on ground in water walks.</summary>
+    public const string Afloat = "Afloat";
     public const string OnGround = "Grounded";
     public const string Forward = "Forward";
     public const string Turn = "Turn";
@@ -35,7 +38,7 @@ public static class CharacterAnimation
     /// </summary>
     public static AnimationController Setup(AnimationController controller, string? stepEvent = null)
     {
-        controller.AddBool(DriveCar).AddBool(Swiming).AddBool(Crouch).AddBool(OnGround, true)
+        controller.AddBool(DriveCar).AddBool(Swiming).AddBool(Afloat).AddBool(Crouch).AddBool(OnGround, true)
             .AddFloat(Forward).AddFloat(Turn);
         controller.defaultState = Grounded;
         var grounded = controller.AddState(Grounded, CharacterPoses.Stand());
@@ -48,9 +51,10 @@ public static class CharacterAnimation
         var hit = controller.AddState(HitOne);
 
         controller.AddAnyStateTransition(Driving).WhenBool(DriveCar, true);
-        controller.AddAnyStateTransition(Swimming).WhenBool(Swiming, true).WhenBool(DriveCar, false);
+        controller.AddAnyStateTransition(Swimming).WhenBool(Swiming, true).WhenBool(Afloat, true).WhenBool(DriveCar, false);
         driving.AddTransition(Grounded).WhenBool(DriveCar, false);
         swimming.AddTransition(Grounded).WhenBool(Swiming, false);
+        swimming.AddTransition(Grounded).WhenBool(Afloat, false);
         grounded.AddTransition(Walking).WhenFloat(Forward, AnimationConditionMode.Greater, WalkThreshold);
         walking.AddTransition(Grounded).WhenFloat(Forward, AnimationConditionMode.Less, WalkThreshold);
         walking.AddTransition(Crouching).WhenBool(Crouch, true);

@@ -53,7 +53,7 @@ public sealed class CharacterMotion : Component
     public bool runInput, crouchInput;
 
     [NonSerialized] PhysicsBody? body;
-    [NonSerialized] bool jumpAsked, onGround, canSwim, afloat;
+    [NonSerialized] bool jumpAsked, onGround, canSwim, showsAfloat, afloat, swimPose;
     [NonSerialized] float strideLeft, turnRate, groundFriction;
     [NonSerialized] Random? steps;
     [NonSerialized] RaycastHit[] hits = new RaycastHit[8];
@@ -77,7 +77,11 @@ public sealed class CharacterMotion : Component
             footstepClips = [SoundSynth.Get("footstep1"), SoundSynth.Get("footstep2"), SoundSynth.Get("footstep3")];
     }
 
-    protected override void OnStart() => canSwim = animator != null && animator.HasParameter(CharacterAnimation.Swiming);
+    protected override void OnStart()
+    {
+        canSwim = animator != null && animator.HasParameter(CharacterAnimation.Swiming);
+        showsAfloat = canSwim && animator!.HasParameter(CharacterAnimation.Afloat);
+    }
 
     protected override void OnDisable()
     {
@@ -96,6 +100,10 @@ public sealed class CharacterMotion : Component
         else if (float.IsNaN(waterSurface)) waterSurface = transform.position.Y + floatDepth;
         float floatAt = waterSurface - floatDepth;
         afloat = swimming && (!onGround || transform.position.Y < floatAt - 0.05f);
+        // The pose lags a little behind, so a walker going in or out of the water does not flicker between the two.
+        if (!swimming) swimPose = false;
+        else if (afloat) swimPose = true;
+        else if (onGround && transform.position.Y > floatAt + 0.2f) swimPose = false;
 
         float wantedTurn = Math.Clamp(turnInput, -1f, 1f) * turnSpeed;
         bool easing = MathF.Abs(wantedTurn) < MathF.Abs(turnRate) || wantedTurn * turnRate < 0f;
@@ -133,6 +141,7 @@ public sealed class CharacterMotion : Component
             animator.SetFloat(CharacterAnimation.Forward, flat.Length() / runSpeed);
             animator.SetFloat(CharacterAnimation.Turn, turnSpeed > 0f ? turnRate / turnSpeed : 0f);
             animator.SetBool(CharacterAnimation.Crouch, crouchInput);
+            if (showsAfloat) animator.SetBool(CharacterAnimation.Afloat, swimPose);
         }
     }
 
