@@ -89,4 +89,32 @@ public sealed class CharacterMotionTests : DrivingTest
         Assert.InRange(pace, human.swimSpeed * 0.8f, human.swimSpeed * 1.1f);
         Assert.Equal(CharacterAnimation.Swimming, human.GetComponent<AnimationController>()!.CurrentState);
     }
+
+    sealed class StepCounter : Component
+    {
+        public int steps;
+        public void Stepped() => steps++;
+    }
+
+    [Fact]
+    public void the_walk_calls_its_step_event_as_each_foot_lands_and_walking_and_swimming_allocate_nothing()
+    {
+        Ground();
+        var human = CharacterFactory.Create(Vector3.Zero, stepEvent: "Stepped");
+        var counter = human.sceneObject.AddComponent<StepCounter>();
+        runtime.input.SetKey(Key.W, true);
+        Run(1f);
+        int before = counter.steps;
+        float from = human.transform.position.Z;
+        Run(2f);
+        // One step a stride.
+        float strides = (human.transform.position.Z - from) / human.strideLength;
+        Assert.InRange(counter.steps - before, strides * 0.7f, strides * 1.3f);
+        Assert.Equal(0, human.footstepCount);
+        Assert.Equal(0, Allocations.Least(() => Run(0.5f)));
+
+        human.GetComponent<AnimationController>()!.SetBool(CharacterAnimation.Swiming, true);
+        Run(0.5f);
+        Assert.Equal(0, Allocations.Least(() => Run(0.5f)));
+    }
 }
