@@ -8,7 +8,7 @@ namespace ZaviCity.Bench;
 /// <summary>
 /// Pictures of the human in the harbour water, played as the swimming scene test plays it: down
 /// the slipway, afloat in the basin (from the follow camera and from the side), back up the
-/// slipway; and the quay ramp up to the street.
+/// slipway; the bronze diver by the slipway; and the quay ramp up to the street.
 /// Needs a display: `xvfb-run -a dotnet run -c Release --project bench/ZaviCity.Bench -- swim-views OUT_FOLDER`.
 /// </summary>
 public static class SwimViews
@@ -31,6 +31,13 @@ public static class SwimViews
         shots.Shoot("diver-statue.png", ui: false);
         shots.Place(diver + new Vector3(0f, 0.5f, 5f), diver);
         shots.Shoot("diver-statue-side.png", ui: false);
+        // The drawn figure follows its bones (its vertices rewritten in place); its collision shape stays as baked.
+        var figure = shots.Named(DiverStatue.Name).transform;
+        figure.Find("Hips/Spine/Arm L")!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.4f);
+        shots.Run(0.1f);
+        figure.Find("Hips/Spine/Arm R")!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+        shots.Run(0.1f);
+        shots.Shoot("diver-statue-arms-down.png", ui: false);
         shots.Follow();
         Walk(shots, human, 8f);
         Console.WriteLine($"after the walk: {human.transform.position}");
