@@ -39,7 +39,7 @@ public static class SwimViews
         shots.Run(0.1f);
         shots.Shoot("diver-statue-arms-down.png", ui: false);
         shots.Follow();
-        Walk(shots, human, 8f);
+        Walk(shots, 8f);
         Console.WriteLine($"after the walk: {human.transform.position}");
         shots.Shoot("swimming.png");
         var at = human.transform.position;
@@ -51,16 +51,16 @@ public static class SwimViews
         shots.Follow();
 
         Face(human, human.transform.position, 270f);
-        Walk(shots, human, 4f);
+        Walk(shots, 4f);
         shots.Shoot("wading-out.png");
-        Walk(shots, human, 5f);
+        Walk(shots, 5f);
         shots.Shoot("out-on-the-quay.png");
 
         Face(human, new Vector3(HarbourDistrict.QuayRampX, CityGround.LowerQuayTop + 0.05f, HarbourDistrict.QuayRampFoot - 4f), 0f);
         shots.Run(0.5f);
-        Walk(shots, human, 3f);
+        Walk(shots, 3f);
         shots.Shoot("quay-ramp.png");
-        Walk(shots, human, 28f);
+        Walk(shots, 28f);
         Console.WriteLine($"after the ramp: {human.transform.position}");
         shots.Shoot("quay-ramp-top.png");
         return 0;
@@ -73,7 +73,7 @@ public static class SwimViews
         if (who.GetComponent<PhysicsBody>() is { } body) { body.position = at; body.rotation = turn; body.velocity = Vector3.Zero; }
     }
 
-    static void Walk(ViewShooter shots, SceneObject who, float seconds)
+    static void Walk(ViewShooter shots, float seconds)
     {
         shots.runtime.input.SetAxis("Vertical", 1f);
         shots.Run(seconds);
