@@ -18,6 +18,9 @@ internal sealed class GpuMesh
     public int version;
     public int lastUsedFrame;
     public Rl.Mesh[][] subMeshes = [];
+    // Per chunk, the engine vertex each of its vertices came from; kept for rewriting in place.
+    int[][][] sources = [];
+    int vertexCount;
 
     public static GpuMesh Upload(Mesh mesh)
     {
@@ -33,22 +36,54 @@ internal sealed class GpuMesh
         Build(mesh);
     }
 
+    /// <summary>
+    /// Writes the mesh's positions and normals over the ones on the card, when it still has the
+    /// vertices and triangles it was uploaded with; false when it must be uploaded afresh.
+    /// </summary>
+    public bool Rewrite(Mesh mesh)
+    {
+        if (mesh.vertexCount != vertexCount || mesh.subMeshCount != subMeshes.Length) return false;
+        var src = mesh.vertices;
+        var sn = mesh.normals;
+        for (int s = 0; s < subMeshes.Length; s++)
+            for (int c = 0; c < subMeshes[s].Length; c++)
+            {
+                var m = subMeshes[s][c];
+                var used = sources[s][c];
+                var pos = m.VerticesAs<Vector3>();
+                var nrm = m.NormalsAs<Vector3>();
+                for (int i = 0; i < used.Length; i++)
+                {
+                    pos[i] = src[used[i]];
+                    nrm[i] = sn.Length > used[i] ? sn[used[i]] : Vector3.UnitY;
+                }
+                // Raylib's buffers: 0 positions, 2 normals.
+                Rl.Raylib.UpdateMeshBuffer<Vector3>(m, 0, pos, 0);
+                Rl.Raylib.UpdateMeshBuffer<Vector3>(m, 2, nrm, 0);
+            }
+        version = mesh.version;
+        return true;
+    }
+
     void Build(Mesh mesh)
     {
+        vertexCount = mesh.vertexCount;
         subMeshes = new Rl.Mesh[mesh.subMeshCount][];
+        sources = new int[mesh.subMeshCount][][];
         if (mesh.Validate() is { } problem)
         {
             Engine.Log.Once("mesh-invalid:" + mesh.name, "A mesh was not drawn: " + problem);
-            for (int s = 0; s < subMeshes.Length; s++) subMeshes[s] = [];
+            for (int s = 0; s < subMeshes.Length; s++) { subMeshes[s] = []; sources[s] = []; }
             return;
         }
-        for (int s = 0; s < mesh.subMeshCount; s++) subMeshes[s] = BuildChunks(mesh, mesh.GetTriangles(s));
+        for (int s = 0; s < mesh.subMeshCount; s++) (subMeshes[s], sources[s]) = BuildChunks(mesh, mesh.GetTriangles(s));
     }
 
-    static Rl.Mesh[] BuildChunks(Mesh mesh, int[] tris)
+    static (Rl.Mesh[] chunks, int[][] sources) BuildChunks(Mesh mesh, int[] tris)
     {
-        if (tris.Length == 0) return [];
+        if (tris.Length == 0) return ([], []);
         var chunks = new List<Rl.Mesh>();
+        var sources = new List<int[]>();
         var remap = new Dictionary<int, ushort>();
         var used = new List<int>();
         var indices = new List<ushort>();
@@ -57,6 +92,7 @@ internal sealed class GpuMesh
             if (used.Count + 3 > MaxVertices)
             {
                 chunks.Add(Make(mesh, used, indices));
+                sources.Add(used.ToArray());
                 remap.Clear();
                 used.Clear();
                 indices.Clear();
@@ -73,8 +109,12 @@ internal sealed class GpuMesh
                 indices.Add(local);
             }
         }
-        if (indices.Count > 0) chunks.Add(Make(mesh, used, indices));
-        return chunks.ToArray();
+        if (indices.Count > 0)
+        {
+            chunks.Add(Make(mesh, used, indices));
+            sources.Add(used.ToArray());
+        }
+        return (chunks.ToArray(), sources.ToArray());
     }
 
     static Rl.Mesh Make(Mesh mesh, List<int> used, List<ushort> indices)
@@ -113,5 +153,6 @@ internal sealed class GpuMesh
         foreach (var chunks in subMeshes)
             foreach (var m in chunks) Rl.Raylib.UnloadMesh(m);
         subMeshes = [];
+        sources = [];
     }
 }

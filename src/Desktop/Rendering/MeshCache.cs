@@ -10,14 +10,21 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => entries.Count;
 
-    public GpuMesh Get(Mesh mesh, int frame)
+    /// <summary>
+    /// The mesh on the card. <paramref name="inPlace"/> is for meshes whose vertices move but whose
+    /// triangles stay (a skinned pose): their positions and normals are rewritten without a new upload.
+    /// </summary>
+    public GpuMesh Get(Mesh mesh, int frame, bool inPlace = false)
     {
         if (!entries.TryGetValue(mesh, out var g))
         {
             g = GpuMesh.Upload(mesh);
             entries[mesh] = g;
         }
-        else if (g.version != mesh.version) g.Reupload(mesh);
+        else if (g.version != mesh.version)
+        {
+            if (!inPlace || !g.Rewrite(mesh)) g.Reupload(mesh);
+        }
         g.lastUsedFrame = frame;
         return g;
     }

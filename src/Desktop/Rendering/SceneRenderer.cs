@@ -296,7 +296,38 @@ public sealed class SceneRenderer : IDisposable
                 if (mats[s] != null) queue.Add(gpu, s, mats[s], m, distance, frame);
             if (r.castShadows) shadows.Add(b);
         }
+        GatherSkinned(world, cam, frustum, eye, reachSq, kSq, minSq);
         queue.SortTransparent();
+    }
+
+    /// <summary>Skinned meshes: the pose is baked on the CPU when a bone has moved and its vertices rewritten on the card in place.</summary>
+    void GatherSkinned(RenderWorld world, Camera cam, in Frustum frustum, Vector3 eye, float reachSq, float kSq, float minSq)
+    {
+        var list = world.SkinnedRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isActiveAndEnabled) continue;
+            var mats = r.sharedMaterials;
+            var mesh = r.posedMesh;
+            if (mesh == null || mats.Length == 0) continue;
+            var b = r.bounds;
+            float distance = Vector3.DistanceSquared(eye, b.center);
+            float sizeSq = 4f * b.extents.LengthSquared() * kSq;
+            bool tiny = cam.orthographic ? sizeSq < minSq : sizeSq < minSq * distance;
+            if (tiny || distance > reachSq || !cam.CanSee(frustum, b, r.sceneObject.layer))
+            {
+                current.culledObjects++;
+                continue;
+            }
+            current.visibleObjects++;
+            var gpu = meshes.Get(mesh, frame, inPlace: true);
+            var m = Convert.ToRaylib(r.transform.localToWorldMatrix);
+            int subs = Math.Min(gpu.subMeshes.Length, mats.Length);
+            for (int s = 0; s < subs; s++)
+                if (mats[s] != null) queue.Add(gpu, s, mats[s], m, distance, frame);
+            if (r.castShadows) shadows.Add(b);
+        }
     }
 
     void DrawStatic(Camera cam, in Frustum frustum)

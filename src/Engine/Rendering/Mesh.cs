@@ -15,6 +15,8 @@ public sealed class Mesh
     Vector2[] uvArray = [];
     Color[]? colorArray;
     int[][] subMeshes = [[]];
+    BoneWeight[] boneWeightArray = [];
+    Matrix4x4[] bindposeArray = [];
 
     public string name;
 
@@ -30,6 +32,12 @@ public sealed class Mesh
     public Vector3[] normals { get => normalArray; set { normalArray = value ?? []; MarkModified(); } }
     public Vector2[] uv { get => uvArray; set { uvArray = value ?? []; MarkModified(); } }
     public Color[]? colors { get => colorArray; set { colorArray = value; MarkModified(); } }
+
+    /// <summary>For a skinned mesh: the bones that move each vertex and how much; one per vertex.</summary>
+    public BoneWeight[] boneWeights { get => boneWeightArray; set { boneWeightArray = value ?? []; MarkModified(); } }
+
+    /// <summary>For a skinned mesh: per bone, the matrix from the mesh's space to the bone's space in the rest pose.</summary>
+    public Matrix4x4[] bindposes { get => bindposeArray; set { bindposeArray = value ?? []; MarkModified(); } }
 
     /// <summary>All sub-meshes' triangles together; setting makes a single sub-mesh.</summary>
     public int[] triangles
@@ -135,6 +143,8 @@ public sealed class Mesh
             normalArray = (Vector3[])normalArray.Clone(),
             uvArray = (Vector2[])uvArray.Clone(),
             colorArray = (Color[]?)colorArray?.Clone(),
+            boneWeightArray = (BoneWeight[])boneWeightArray.Clone(),
+            bindposeArray = (Matrix4x4[])bindposeArray.Clone(),
             subMeshes = Array.ConvertAll(subMeshes, s => (int[])s.Clone()),
             bounds = bounds,
         };

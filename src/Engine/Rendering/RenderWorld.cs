@@ -15,6 +15,7 @@ public sealed class RenderWorld
     static readonly RenderWorld idle = new();
 
     internal readonly List<MeshRenderer> renderers = new();
+    internal readonly List<SkinnedMeshRenderer> skinned = new();
     internal readonly List<Camera> cameras = new();
     internal readonly List<Light> lights = new();
     internal readonly List<ParticleEffect> particles = new();
@@ -26,6 +27,7 @@ public sealed class RenderWorld
     public static RenderWorld For(Runtime runtime) => worlds.GetValue(runtime, static _ => new RenderWorld());
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<SkinnedMeshRenderer> SkinnedRenderers => skinned;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<ParticleEffect> Particles => particles;

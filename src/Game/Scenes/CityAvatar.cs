@@ -70,7 +70,8 @@ public static class CityAvatar
 
         var follow = rig.AddComponent<PlayerCamera>();
         follow.enabled = false;
-        var human = CharacterFactory.Create(CityPlaces.GarageSpot.position, 0f, "Mard");
+        var human = CharacterFactory.Create(CityPlaces.GarageSpot.position, 0f, "Mard", AvatarBody.StepEvent);
+        AvatarBody.Fit(human);
         human.sceneObject.SetActive(false);
         follow.followTarget = human.transform;
         var robotTarget = MeshObjects.Pivot(human.transform, "Robot_Target", RobotBeside).transform;
@@ -402,7 +403,8 @@ public static class CityAvatar
         }
 
         var fail = CityPlaces.FailZone.position;
-        var zone = Props.Volume("Fail Zone", fail + new Vector3(0f, 2f, 0f), new Vector3(24f, 5f, 250f));
+        // On the floor only: a human swims at the surface above it; what sinks (the robot) lands in it.
+        var zone = Props.Volume("Fail Zone", fail + new Vector3(0f, 0.3f, 0f), new Vector3(24f, 1.6f, 250f));
         var role2 = zone.AddComponent<Cucadrich_button>();
         role2.coin_tiv = 2;
         var reload = UiKit.Button(buttons.transform, "Reload Button", UiKit.Middle, new Vector2(0f, -40f), new Vector2(320f, 100f), "RELOAD", UiKit.ButtonRed, Key.Enter, 40);

@@ -1,18 +1,31 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Avatar;
 
 namespace ZaviCity.Game.Content;
 
 /// <summary>
 /// The harbour south of the centre: the Quay Road along the basin's west side (a race starts on
 /// it, a little raised), Harbour South Street below the basin, sheds, cranes, containers and a
-/// moored ship; the birds rest on the lower quay.
+/// moored ship; the birds rest on the lower quay. The basin's water can be swum in: a slipway
+/// runs from the lower quay down to the harbour floor, so a swimmer walks out on it, and a ramp
+/// climbs from the lower quay to the street by the basin's north wall.
 /// </summary>
 public static class HarbourDistrict
 {
     public const float QuayRoadX = 578f;
     public const float SouthStreetZ = 300f;
+    /// <summary>The slipway's middle line (z) and its width; it runs east from the lower quay's edge to the floor.</summary>
+    public const float SlipwayZ = 535f, SlipwayWidth = 10f, SlipwayFoot = 666f;
+    /// <summary>The bronze diver's plinth, at the head of the slipway facing the water.</summary>
+    public const float DiverX = 632f, DiverZ = 546f;
+    /// <summary>The ramp from the lower quay up to the street: its middle line (x), where it starts (z) and its width.</summary>
+    public const float QuayRampX = 626f, QuayRampFoot = 560f, QuayRampWidth = 8f;
+    /// <summary>Depth of the swimming volume below the surface: deep enough to catch a jump from the street, clear of the floor.</summary>
+    public const float SwimDepth = 1.6f;
 
     public static void Plan(CityPlan plan)
     {
@@ -58,5 +71,46 @@ public static class HarbourDistrict
         var bollard = Props.Lit("Bollard", new Color(0.15f, 0.15f, 0.16f));
         for (float z = 400f; z < 640f; z += 30f)
             Props.Block("Bollard", new Vector3(637f, CityGround.LowerQuayTop + 0.4f, z), new Vector3(0.6f, 0.8f, 0.6f), bollard, parent: root);
+        BuildWater(root);
+    }
+
+    /// <summary>
+    /// The water a human swims in: one volume over the open basin, from <see cref="SwimDepth"/> under
+    /// the surface to just above it, so that it stays clear of the fail zone on the harbour floor
+    /// (only what sinks reaches that). The human is wired to it with the rest of the player.
+    /// </summary>
+    static void BuildWater(Transform root)
+    {
+        var (_, bx1, bz0, bz1) = CityGround.Basin;
+        float x0 = CityGround.LowerQuay.x1, top = CityGround.WaterLevel + Swimming.AboveWater, bottom = CityGround.WaterLevel - SwimDepth;
+        Props.Volume("Harbour Swimming Water", new Vector3((x0 + bx1) * 0.5f, (top + bottom) * 0.5f, (bz0 + bz1) * 0.5f),
+            new Vector3(bx1 - x0, top - bottom, bz1 - bz0), root).AddComponent<Swimming>();
+
+        var concrete = Props.Lit("Slipway", new Color(0.58f, 0.56f, 0.52f));
+        // Each slope's lower end sits a touch below the level it leaves and its upper end a touch
+        // above the one it reaches, so a walker going up never meets a lip to climb.
+        const float seam = 0.02f;
+        Slope("Slipway", new Vector3(x0, CityGround.LowerQuayTop + seam, SlipwayZ), new Vector3(SlipwayFoot, 0.5f, SlipwayZ), SlipwayWidth, concrete, root);
+        DiverStatue.Build(new Vector3(DiverX, CityGround.LowerQuayTop, DiverZ), 90f, parent: root);
+        Slope("Quay Ramp", new Vector3(QuayRampX, CityGround.LowerQuayTop - seam, QuayRampFoot), new Vector3(QuayRampX, CityLayout.Street + seam, bz1 + 0.5f), QuayRampWidth, concrete, root);
+    }
+
+    /// <summary>A solid sloping slab whose top runs straight from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    static void Slope(string name, Vector3 from, Vector3 to, float width, Material material, Transform root)
+    {
+        const float thickness = 0.6f;
+        Vector3 run = to - from;
+        float length = run.Length();
+        var along = Vector3.Normalize(run);
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
+        var up = Vector3.Cross(along, side);
+        // Rows: where the box's x (across), y (out of the surface) and z (along the slope) go.
+        var turn = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            side.X, side.Y, side.Z, 0f, up.X, up.Y, up.Z, 0f, along.X, along.Y, along.Z, 0f, 0f, 0f, 0f, 1f));
+        var size = new Vector3(width, thickness, length);
+        var centre = (from + to) * 0.5f - up * (thickness * 0.5f);
+        var o = MeshObjects.Box(root, name, size, material, centre, turn);
+        o.AddComponent<BoxCollider>().size = size;
+        o.GetComponent<MeshRenderer>()!.isStatic = true;
     }
 }

@@ -11,11 +11,13 @@ namespace ZaviCity.Kits.Character;
 /// <summary>
 /// Builds the on-foot human: a capsule body on a dynamic physics body with frozen rotation, the
 /// user-input and motion components, the animation controller and a footstep audio source, and a
-/// low-poly figure (legs, torso, arms, head). The origin is at the feet.
+/// low-poly figure (legs, torso, arms, head). The origin is at the feet. Given a
+/// <c>stepEvent</c>, the walk calls that operation as each foot lands and the motion leaves the
+/// footstep sounds to it; the audio source stays on the object for it.
 /// </summary>
 public static class CharacterFactory
 {
-    public static CharacterMotion Create(Vector3 feet, float yawDegrees = 0f, string name = "Human")
+    public static CharacterMotion Create(Vector3 feet, float yawDegrees = 0f, string name = "Human", string? stepEvent = null)
     {
         var root = new SceneObject(name);
         root.tag = "dambul";
@@ -31,15 +33,18 @@ public static class CharacterFactory
         capsule.direction = 1;
         capsule.friction = 0f;
 
-        var animator = CharacterAnimation.Setup(root.AddComponent<AnimationController>());
+        var animator = CharacterAnimation.Setup(root.AddComponent<AnimationController>(), stepEvent);
         var steps = root.AddComponent<AudioSource>();
         steps.playOnAwake = false;
         steps.spatialBlend = 1f;
 
         var motion = root.AddComponent<CharacterMotion>();
         motion.animator = animator;
-        motion.footstepSource = steps;
-        motion.footstepClips = [SoundSynth.Get("footstep1"), SoundSynth.Get("footstep2"), SoundSynth.Get("footstep3")];
+        if (stepEvent == null)
+        {
+            motion.footstepSource = steps;
+            motion.footstepClips = [SoundSynth.Get("footstep1"), SoundSynth.Get("footstep2"), SoundSynth.Get("footstep3")];
+        }
         root.AddComponent<CharacterInput>().motion = motion;
 
         BuildFigure(root.transform);

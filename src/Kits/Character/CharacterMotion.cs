@@ -12,7 +12,10 @@ namespace ZaviCity.Kits.Character;
 /// it turns by <see cref="turnInput"/> (the turn builds up over a moment, so a tap of a key nudges
 /// the heading and a held key swings it round), walks or runs along its heading by <see cref="moveInput"/>,
 /// jumps when asked while on the ground, keeps the animation parameters up to date and plays a
-/// footstep every stride while <see cref="footsteps"/> is on. Switched off, the character stands.
+/// footstep every stride while <see cref="footsteps"/> is on. While its animation's "Swiming" is
+/// set it swims: slowly, and afloat with its feet <see cref="floatDepth"/> below
+/// <see cref="waterSurface"/>, until ground under its feet (a slipway, a shore) lets it walk out.
+/// Switched off, the character stands.
 /// </summary>
 public sealed class CharacterMotion : Component
 {
@@ -30,6 +33,13 @@ public sealed class CharacterMotion : Component
     /// <summary>Share of ground control kept in the air.</summary>
     public float airControl = 0.3f;
     public float strideLength = 0.75f;
+    public float swimSpeed = 1.6f;
+    /// <summary>Walking in water, on ground under it: a slipway, a shore.</summary>
+    public float wadeSpeed = 2.2f;
+    /// <summary>How far below the surface the feet hang while afloat: the body lies at the surface, the head out.</summary>
+    public float floatDepth = 1.15f;
+    /// <summary>Height of the water the character swims in, set by the water; unknown, it floats where it starts swimming.</summary>
+    [NonSerialized] public float waterSurface = float.NaN;
     public bool footsteps = true;
     public AudioSource? footstepSource;
     public AudioClip[] footstepClips = [];
@@ -43,12 +53,14 @@ public sealed class CharacterMotion : Component
     public bool runInput, crouchInput;
 
     [NonSerialized] PhysicsBody? body;
-    [NonSerialized] bool jumpAsked, onGround;
+    [NonSerialized] bool jumpAsked, onGround, canSwim, showsAfloat, afloat, swimPose;
     [NonSerialized] float strideLeft, turnRate, groundFriction;
     [NonSerialized] Random? steps;
     [NonSerialized] RaycastHit[] hits = new RaycastHit[8];
 
     public bool isGrounded => onGround;
+    /// <summary>Held up by the water (not wading on ground under it).</summary>
+    public bool isAfloat => afloat;
     /// <summary>Footsteps played so far.</summary>
     public int footstepCount { get; private set; }
 
@@ -65,6 +77,12 @@ public sealed class CharacterMotion : Component
             footstepClips = [SoundSynth.Get("footstep1"), SoundSynth.Get("footstep2"), SoundSynth.Get("footstep3")];
     }
 
+    protected override void OnStart()
+    {
+        canSwim = animator != null && animator.HasParameter(CharacterAnimation.Swiming);
+        showsAfloat = canSwim && animator!.HasParameter(CharacterAnimation.Afloat);
+    }
+
     protected override void OnDisable()
     {
         turnRate = 0f;
@@ -77,6 +95,15 @@ public sealed class CharacterMotion : Component
         if (body == null || body.isKinematic) return;
         float dt = GameTime.fixedDeltaTime;
         onGround = FindGround();
+        bool swimming = canSwim && animator!.GetBool(CharacterAnimation.Swiming);
+        if (!swimming) waterSurface = float.NaN;
+        else if (float.IsNaN(waterSurface)) waterSurface = transform.position.Y + floatDepth;
+        float floatAt = waterSurface - floatDepth;
+        afloat = swimming && (!onGround || transform.position.Y < floatAt - 0.05f);
+        // The pose lags a little behind, so a walker going in or out of the water does not flicker between the two.
+        if (!swimming) swimPose = false;
+        else if (afloat) swimPose = true;
+        else if (onGround && transform.position.Y > floatAt + 0.2f) swimPose = false;
 
         float wantedTurn = Math.Clamp(turnInput, -1f, 1f) * turnSpeed;
         bool easing = MathF.Abs(wantedTurn) < MathF.Abs(turnRate) || wantedTurn * turnRate < 0f;
@@ -86,13 +113,20 @@ public sealed class CharacterMotion : Component
         body.rotation = heading;
         transform.rotation = heading;
 
-        float speed = crouchInput ? crouchSpeed : runInput ? runSpeed : walkSpeed;
+        float speed = afloat ? swimSpeed : swimming ? wadeSpeed : crouchInput ? crouchSpeed : runInput ? runSpeed : walkSpeed;
         Vector3 wanted = Vector3.Transform(Vector3.UnitZ, heading) * Math.Clamp(moveInput, -0.6f, 1f) * speed;
         Vector3 v = body.velocity;
-        float grip = onGround ? 1f : airControl;
+        float grip = onGround || afloat ? 1f : airControl;
         Vector3 flat = Vector3.Lerp(new Vector3(v.X, 0f, v.Z), wanted, Mathf.Damp(12f * grip, dt));
         float vy = v.Y;
-        if (jumpAsked && onGround && !crouchInput) { vy = jumpSpeed; onGround = false; }
+        if (afloat)
+        {
+            // The water stops a fall within a body length and eases the swimmer up to float;
+            // the gravity the world adds this step is handed back.
+            float rise = Math.Clamp((floatAt - transform.position.Y) * 3f, -1.5f, 1.5f);
+            vy = Mathf.Lerp(vy, rise, Mathf.Damp(8f, dt)) - Physics.gravity.Y * dt;
+        }
+        else if (jumpAsked && onGround && !crouchInput && !swimming) { vy = jumpSpeed; onGround = false; }
         jumpAsked = false;
         // The ground's friction takes about mu g dt off each step; hand it back so the pace is the one asked for.
         float pace = flat.Length();
@@ -103,10 +137,11 @@ public sealed class CharacterMotion : Component
         Footsteps(flat.Length() * dt);
         if (animator != null)
         {
-            animator.SetBool(CharacterAnimation.OnGround, onGround);
+            animator.SetBool(CharacterAnimation.OnGround, onGround || afloat);
             animator.SetFloat(CharacterAnimation.Forward, flat.Length() / runSpeed);
             animator.SetFloat(CharacterAnimation.Turn, turnSpeed > 0f ? turnRate / turnSpeed : 0f);
             animator.SetBool(CharacterAnimation.Crouch, crouchInput);
+            if (showsAfloat) animator.SetBool(CharacterAnimation.Afloat, swimPose);
         }
     }
 

@@ -269,7 +269,8 @@ public sealed class AvatarSceneTests : SceneTest
     {
         var human = GetOut();
         var zone = Named("Fail Zone").transform.position;
-        Stand(human.sceneObject, new Vector3(zone.X, 1.5f, zone.Z), 0f);
+        // Lying on the harbour floor, below the water a human swims in.
+        Stand(human.sceneObject, new Vector3(zone.X, 0.55f, zone.Z), 0f);
         Assert.Equal(Cucadrich_button.FailSpeed, GameTime.timeScale);
         Assert.True(Named("Reload Button").activeInHierarchy);
         Tap("Reload Button");
