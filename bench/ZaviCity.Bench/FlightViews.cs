@@ -34,7 +34,7 @@ public static class FlightViews
 
         shots.Tap("Board Flying Car");
         input.SetKey(Key.Space, true);
-        shots.Run(3f);
+        shots.Run(5f);
         input.SetKey(Key.Space, false);
         input.SetAxis("Vertical", 1f);
         shots.Run(4f);
@@ -56,7 +56,7 @@ public static class FlightViews
         shots.Shoot("flying-car-left.png");
 
         var stand = CityPlaces.Airfield.position;
-        Stand(shots, human, stand + new Vector3(-6f, 0.05f, -2f), 60f);
+        Stand(shots, human, stand + new Vector3(-2f, 0.05f, -7f), 330f);
         shots.Run(0.5f);
         shots.Shoot("plane-offered.png");
         shots.Tap("Board Aeroplane");
@@ -65,9 +65,13 @@ public static class FlightViews
         input.SetKey(Key.W, true);
         shots.Run(6f);
         input.SetKey(Key.DownArrow, true);
-        shots.Run(10f);
+        shots.Run(8f);
         input.SetKey(Key.DownArrow, false);
-        shots.Run(2f);
+        // Bank left, round towards the city centre.
+        input.SetKey(Key.A, true);
+        shots.Run(0.8f);
+        input.SetKey(Key.A, false);
+        shots.Run(4f);
         var plane = shots.Named(CityFlight.PlaneName);
         Console.WriteLine($"plane at {plane.transform.position}");
         shots.Shoot("plane-in-the-air.png");

@@ -57,7 +57,10 @@ public static class CityFlight
         zone.size = new Vector3(8f, 4f, 10f);
         zone.center = new Vector3(0f, 1.5f, 0f);
         FlyingCarModel(car.transform);
-        Props.Visual("Pad Marker", MeshFactory.Cylinder(4.5f, 0.04f, 32), Props.Glow("Flying Car Pad", new Color(0.3f, 0.8f, 1f)), new Vector3(pad.position.X, Street + 0.03f, pad.position.Z));
+        // A dark pad with a glowing rim, as the garage's turntable: a disc that glows all over outshines the car.
+        var padAt = new Vector3(pad.position.X, Street, pad.position.Z);
+        Props.Visual("Pad Rim", MeshFactory.Cylinder(4.2f, 0.04f, 32), Props.Glow("Flying Car Pad Rim", new Color(0.2f, 0.7f, 0.95f)), padAt + new Vector3(0f, 0.02f, 0f));
+        Props.Visual("Pad", MeshFactory.Cylinder(3.9f, 0.06f, 32), Props.Lit("Flying Car Pad", new Color(0.12f, 0.14f, 0.2f)), padAt + new Vector3(0f, 0.03f, 0f));
 
         var controls = car.AddComponent<FlyingCarControls>();
         controls.enabled = false;
@@ -125,41 +128,47 @@ public static class CityFlight
 
     // ---------------------------------------------------------------- the airstrip
 
-    /// <summary>Length and width of the strip, from the aeroplane's stand northwards.</summary>
+    /// <summary>Length and width of the strip, which runs from just behind the aeroplane's stand the way it faces.</summary>
     public const float StripLength = 460f, StripWidth = 30f;
 
     static void BuildAirstrip()
     {
-        var stand = CityPlaces.Airfield.position;
+        var stand = CityPlaces.Airfield;
         var root = new SceneObject("Airstrip").transform;
-        float start = stand.Z - 30f;
-        var tarmac = Props.Lit("Airstrip Tarmac", new Color(0.22f, 0.22f, 0.24f));
-        Props.Visual("Strip", MeshFactory.Plane(StripWidth, StripLength), tarmac, new Vector3(stand.X, Street + 0.02f, start + StripLength * 0.5f), root)
-            .GetComponent<MeshRenderer>()!.isStatic = true;
-        var paint = Props.Lit("Airstrip Paint", Color.white);
-        for (float z = start + 40f; z < start + StripLength - 30f; z += 40f)
-            Props.Visual("Centre Line", MeshFactory.Plane(0.8f, 18f), paint, new Vector3(stand.X, Street + 0.03f, z), root).GetComponent<MeshRenderer>()!.isStatic = true;
-        for (int i = -3; i <= 3; i++)
-            Props.Visual("Threshold", MeshFactory.Plane(2f, 14f), paint, new Vector3(stand.X + i * 3.5f, Street + 0.03f, start + 10f), root).GetComponent<MeshRenderer>()!.isStatic = true;
-        Props.Sign("Strip Number", "36", new Vector3(stand.X, Street + 0.05f, start + 24f), 0f, 3f, Color.white, root)
-            .transform.localRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
+        var turn = EulerAngles.ToQuaternion(0f, stand.yaw, 0f);
+        var ahead = Vector3.Transform(Vector3.UnitZ, turn);
+        var left = -Vector3.Transform(Vector3.UnitX, turn);
+        var foot = new Vector3(stand.position.X, Street, stand.position.Z);
+        var start = foot - ahead * 20f;
+        Vector3 At(float along, float aside, float up) => start + ahead * along + left * aside + Vector3.UnitY * up;
 
-        // The tower and the hangar stand east of the strip, clear of the wing tips and of the spot the pilot is set down.
-        var wall = Props.Lit("Tower Wall", new Color(0.85f, 0.85f, 0.82f));
-        var tower = new Vector3(stand.X + 36f, Street, stand.Z + 30f);
-        Props.Block("Airfield Tower", tower + new Vector3(0f, 7f, 0f), new Vector3(5f, 14f, 5f), wall, parent: root);
-        Props.Block("Tower Cab", tower + new Vector3(0f, 15.2f, 0f), new Vector3(7f, 2.4f, 7f), Props.Lit("Tower Glass", new Color(0.2f, 0.35f, 0.45f)), parent: root);
-        Props.Sign("Airfield Sign", "ZAVI AIRFIELD", tower + new Vector3(-3.6f, 10f, 0f), 270f, 1.3f, UiKit.Gold, root);
-        Props.Block("Hangar", new Vector3(stand.X + 44f, Street + 5f, stand.Z - 10f), new Vector3(22f, 10f, 26f), Props.Lit("Hangar", new Color(0.45f, 0.5f, 0.55f)), parent: root);
-        var sock = Props.Lit("Wind Sock", new Color(1f, 0.45f, 0.1f));
-        Props.Block("Sock Pole", new Vector3(stand.X - 28f, Street + 3f, stand.Z + 60f), new Vector3(0.2f, 6f, 0.2f), Props.Lit("Sock Pole", new Color(0.3f, 0.3f, 0.3f)), parent: root);
-        Props.Visual("Wind Sock", MeshFactory.Cone(0.4f, 2f, 10), sock, new Vector3(stand.X - 28f, Street + 5.7f, stand.Z + 61f), root)
-            .transform.localRotation = EulerAngles.ToQuaternion(-90f, 0f, 0f);
+        var tarmac = Props.Lit("Airstrip Tarmac", new Color(0.22f, 0.22f, 0.24f));
+        var paint = Props.Lit("Airstrip Paint", Color.white);
+        Flat("Strip", MeshFactory.Plane(StripWidth, StripLength), tarmac, At(StripLength * 0.5f, 0f, 0.02f), turn, root);
+        for (float along = 50f; along < StripLength - 30f; along += 40f)
+            Flat("Centre Line", MeshFactory.Plane(0.8f, 18f), paint, At(along, 0f, 0.03f), turn, root);
+        for (int i = -3; i <= 3; i++)
+            Flat("Threshold", MeshFactory.Plane(2f, 14f), paint, At(10f, i * 3.5f, 0.03f), turn, root);
         var lamp = Props.Glow("Strip Lamp", new Color(1f, 0.75f, 0.3f));
-        for (float z = start; z <= start + StripLength; z += 40f)
+        for (float along = 0f; along <= StripLength; along += 40f)
             foreach (var side in new[] { -1f, 1f })
-                Props.Visual("Edge Lamp", MeshFactory.Box(0.4f, 0.3f, 0.4f), lamp, new Vector3(stand.X + side * (StripWidth * 0.5f + 1f), Street + 0.15f, z), root);
+                Props.Visual("Edge Lamp", MeshFactory.Box(0.4f, 0.3f, 0.4f), lamp, At(along, side * (StripWidth * 0.5f + 1f), 0.15f), root);
+
+        // The tower and the hangar stand on the strip's left, clear of the wing tips and of the spot the pilot is set down.
+        var wall = Props.Lit("Tower Wall", new Color(0.85f, 0.85f, 0.82f));
+        var tower = At(70f, 38f, 0f);
+        Props.Block("Airfield Tower", tower + new Vector3(0f, 7f, 0f), new Vector3(5f, 14f, 5f), wall, stand.yaw, root);
+        Props.Block("Tower Cab", tower + new Vector3(0f, 15.2f, 0f), new Vector3(7f, 2.4f, 7f), Props.Lit("Tower Glass", new Color(0.2f, 0.35f, 0.45f)), stand.yaw, root);
+        Props.Sign("Airfield Sign", "ZAVI AIRFIELD", tower + new Vector3(0f, 10f, 0f) - left * 2.6f, stand.yaw - 90f, 1.3f, UiKit.Gold, root);
+        Props.Block("Hangar", At(10f, 46f, 5f), new Vector3(26f, 10f, 22f), Props.Lit("Hangar", new Color(0.45f, 0.5f, 0.55f)), stand.yaw, root);
+        Props.Block("Sock Pole", At(80f, -28f, 3f), new Vector3(0.2f, 6f, 0.2f), Props.Lit("Sock Pole", new Color(0.3f, 0.3f, 0.3f)), parent: root);
+        Props.Visual("Wind Sock", MeshFactory.Cone(0.4f, 2f, 10), Props.Lit("Wind Sock", new Color(1f, 0.45f, 0.1f)), At(80f, -29f, 5.7f), root)
+            .transform.localRotation = EulerAngles.ToQuaternion(0f, 0f, 90f);
     }
+
+    /// <summary>Paint or tarmac lying on the ground, turned with the strip.</summary>
+    static void Flat(string name, Mesh mesh, Material material, Vector3 at, Quaternion turn, Transform root) =>
+        MeshObjects.Add(root, name, mesh, material, at, turn).GetComponent<MeshRenderer>()!.isStatic = true;
 
     // ---------------------------------------------------------------- the aeroplane
 
@@ -189,13 +198,15 @@ public static class CityFlight
         smoke.transform.localPosition = new Vector3(0f, 0.6f, 1.5f);
         var black = smoke.AddComponent<ParticleEffect>();
         black.UsePreset(ParticleKind.Smoke);
-        black.emissionRate = 30f;
-        black.startSize = 1.6f;
-        black.lifetime = 3f;
+        black.emissionRate = 40f;
+        black.startSize = 3f;
+        black.lifetime = 4f;
+        black.startColor = new Color(0.15f, 0.15f, 0.15f, 0.9f);
+        black.endColor = new Color(0.3f, 0.3f, 0.3f, 0f);
         var flames = new SceneObject("Crash Fire", smoke.transform).AddComponent<ParticleEffect>();
         flames.UsePreset(ParticleKind.Fire);
-        flames.emissionRate = 45f;
-        flames.startSize = 1f;
+        flames.emissionRate = 60f;
+        flames.startSize = 1.8f;
         flames.shapeRadius = 0.6f;
 
         var camera = FollowCamera("Aeroplane Camera", helic.transform, 14f, 4f, 10f);
@@ -295,5 +306,5 @@ public static class CityFlight
 
     /// <summary>A button that works while a finger (or the mouse) holds it.</summary>
     static Button HoldButton(Transform canvas, string name, string caption, Vector2 anchor, Vector2 at, float width) =>
-        UiKit.Button(canvas, name, anchor, at, new Vector2(width, 80f), caption, new Color(1f, 1f, 1f, 0.35f), Key.None, 20);
+        UiKit.Button(canvas, name, anchor, at, new Vector2(width, 80f), caption, new Color(0.08f, 0.12f, 0.22f, 0.6f), Key.None, 20);
 }
