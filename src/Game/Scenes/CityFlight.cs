@@ -101,6 +101,10 @@ public static class CityFlight
         flying.Mard = human;
         board.onClick.Add(flying.DoorOn);
         leave.onClick.Add(flying.Dooroff);
+        var setDown = car.AddComponent<SafeSetDown>();
+        setDown.who = human;
+        leave.onClick.Add(setDown.Settle);
+        MapIcon(padAt, new Color(0.3f, 0.8f, 1f));
         return flying;
     }
 
@@ -236,6 +240,7 @@ public static class CityFlight
         // Pressed once: the button goes at once, so a second press cannot board twice.
         door.onClick.Add(() => door.sceneObject.SetActive(false));
         bail.onClick.Add(samalot.func6);
+        MapIcon(new Vector3(stand.position.X, Street, stand.position.Z), new Color(0.95f, 0.95f, 1f));
         return samalot;
     }
 
@@ -294,6 +299,16 @@ public static class CityFlight
         follow.SetThirdPerson(distance, height, pitch, Vector3.Zero);
         camera.sceneObject.SetActive(false);
         return camera.sceneObject;
+    }
+
+    /// <summary>A map icon over a machine's stand, kept under the ground until the big map raises it.</summary>
+    static void MapIcon(Vector3 ground, Color color)
+    {
+        // The big map moves icons in their place's frame: the icon hangs from a pivot on the ground.
+        var place = MeshObjects.Pivot(null, "Flight Stand", ground);
+        var holder = new SceneObject("Map Icon", place.transform) { tag = "Icons" };
+        holder.transform.localPosition = new Vector3(0f, -5f, 0f);
+        Props.Visual("Icon", MeshFactory.Cylinder(6f, 0.5f, 16), Props.Glow("Map Icon", color), Vector3.Zero, holder.transform);
     }
 
     /// <summary>The keys of the machine on one line along the top of its interface.</summary>

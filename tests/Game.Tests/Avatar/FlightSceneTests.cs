@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Input;
+using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Avatar;
@@ -115,6 +116,25 @@ public sealed class FlightSceneTests : SceneTest
         Assert.True(Named("Flying Car Canvas").activeInHierarchy);
         Assert.False(human.sceneObject.activeInHierarchy);
         Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void leaving_the_flying_car_beside_a_building_puts_the_human_on_its_roof_not_inside_it()
+    {
+        var human = OnFoot();
+        var car = Named(CityFlight.FlyingCarName);
+        WalkToFlyingCar(human);
+        Tap("Board Flying Car");
+        Run(0.5f);
+        var at = car.transform.position;
+        // A block 30 m tall where the human is put down, 6 m up.
+        Props.Block("Test Block", (at + FlyingCar.LeaveOffset) with { Y = at.Y + 15f }, new Vector3(10f, 30f, 10f), Props.Lit("Test Block", Color.white));
+        Run(0.1f);
+        Tap("Leave Flying Car");
+        Run(1.5f);
+        float roof = at.Y + 30f;
+        Assert.True(MathF.Abs(human.transform.position.Y - roof) < 0.3f, $"the human is at {human.transform.position}, the roof at {roof}");
+        Assert.True(human.isGrounded);
     }
 
     [Fact]
