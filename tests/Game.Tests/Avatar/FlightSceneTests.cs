@@ -53,6 +53,18 @@ public sealed class FlightSceneTests : SceneTest
         Assert.True(Named("Board Flying Car").activeInHierarchy, $"no boarding button at {human.transform.position}");
     }
 
+    /// <summary>A finger held on the widget for a while, then lifted.</summary>
+    void Hold(string name, float seconds)
+    {
+        var widget = Named(name);
+        Assert.True(widget.activeInHierarchy, $"'{name}' is not on screen.");
+        var at = widget.GetComponent<Engine.UI.UiRect>()!.windowRect.center;
+        input.TouchDown(0, at);
+        Run(seconds);
+        input.TouchUp(0, at);
+        Frame();
+    }
+
     void AssertOnFoot(CharacterMotion human)
     {
         Assert.True(human.sceneObject.activeInHierarchy);
@@ -82,11 +94,16 @@ public sealed class FlightSceneTests : SceneTest
         Run(2f);
         input.SetKey(Key.Space, false);
         Assert.True(car.transform.position.Y > parked + 6f, $"climbed only to {car.transform.position.Y - parked:0.0} m");
-        input.SetAxis("Vertical", 1f);
-        Run(1.5f);
-        input.SetAxis("Vertical", 0f);
+        // The on-screen buttons fly it as the keys do.
+        var before = car.transform.position;
+        Hold("Fly Forward", 1.5f);
         Run(0.5f);
         var up = car.transform.position;
+        Assert.True(Vector3.Distance(before with { Y = 0f }, up with { Y = 0f }) > 10f, $"FORWARD moved it from {before} to {up}");
+        Hold("Fly Up", 0.5f);
+        Assert.True(car.transform.position.Y > up.Y + 1f, "UP does not climb");
+        Run(1f);
+        up = car.transform.position;
         Run(1f);
         Assert.True(MathF.Abs(car.transform.position.Y - up.Y) < 0.5f, "it does not hold its height");
         input.SetKey(Key.Ctrl, true);
@@ -182,6 +199,8 @@ public sealed class FlightSceneTests : SceneTest
         Assert.Same(Named("Aeroplane Camera").GetComponent<Camera>(), Camera.main);
         Assert.False(plane.physicsBody.isKinematic);
 
+        Hold("Throttle Up", 0.5f);
+        Assert.True(plane.throttle > 0.3f, $"THROTTLE + opened it to {plane.throttle:0.00}");
         float ground = plane.altitude;
         input.SetKey(Key.W, true);
         for (float t = 0f; t < 30f && plane.altitude < ground + 40f; t += 1f / 60f)
