@@ -52,10 +52,9 @@ public static class CityFlight
         var hull = car.AddComponent<BoxCollider>();
         hull.size = new Vector3(2f, 1.2f, 4.4f);
         hull.center = new Vector3(0f, 0.6f, 0f);
-        var zone = car.AddComponent<BoxCollider>();
-        zone.isTrigger = true;
-        zone.size = new Vector3(8f, 4f, 10f);
-        zone.center = new Vector3(0f, 1.5f, 0f);
+        // The zone is a child without the car's tag, so it is no wider bumper for coins and props;
+        // its reports still reach the car's own object, which carries the body.
+        Props.Volume("Flying Car Boarding Zone", new Vector3(0f, 1.5f, 0f), new Vector3(8f, 4f, 10f), car.transform).layer = TrafficLayers.Vehicles;
         FlyingCarModel(car.transform);
         // A dark pad with a glowing rim, as the garage's turntable: a disc that glows all over outshines the car.
         var padAt = new Vector3(pad.position.X, Street, pad.position.Z);
