@@ -94,6 +94,8 @@ public sealed class FlightSceneTests : SceneTest
         Run(2f);
         input.SetKey(Key.Space, false);
         Assert.True(car.transform.position.Y > parked + 6f, $"climbed only to {car.transform.position.Y - parked:0.0} m");
+        var shown = Named("Figures").GetComponent<Engine.UI.TextWidget>()!.text;
+        Assert.StartsWith($"HEIGHT {MathF.Round(car.transform.position.Y - parked)} m", shown);
         // The on-screen buttons fly it as the keys do.
         var before = car.transform.position;
         Hold("Fly Forward", 1.5f);
