@@ -83,11 +83,11 @@ public static class CityFlight
         controls.climbButton = HoldButton(ui, "Fly Up", "UP", UiKit.BottomRight, new Vector2(-40f, 120f), 160f);
         controls.sinkButton = HoldButton(ui, "Fly Down", "DOWN", UiKit.BottomRight, new Vector2(-40f, 30f), 160f);
         var leave = UiKit.Button(ui, "Leave Flying Car", UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(200f, 56f), "LEAVE (E)", UiKit.ButtonOrange, Key.E, 22);
-        var readout = UiKit.Panel(ui, "Read-out", UiKit.TopLeft, new Vector2(24f, -70f), new Vector2(330f, 44f), UiKit.PanelDark);
+        var readout = UiKit.Panel(ui, "Read-out", UiKit.TopLeft, new Vector2(24f, -70f), new Vector2(420f, 44f), UiKit.PanelDark);
         readout.raycastTarget = false;
         var figures = canvas.sceneObject.AddComponent<FlightReadout>();
         figures.body = body;
-        figures.text = UiKit.Label(readout.transform, "Figures", UiKit.Middle, Vector2.Zero, new Vector2(310f, 40f), "", 22, bold: true);
+        figures.text = UiKit.Label(readout.transform, "Figures", UiKit.Middle, Vector2.Zero, new Vector2(400f, 40f), "", 22, bold: true);
         canvas.sceneObject.AddComponent<ControlsWhileShown>().controls = controls;
         canvas.sceneObject.SetActive(false);
 
