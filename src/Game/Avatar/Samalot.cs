@@ -45,7 +45,7 @@ public class Samalot : Component
 
     protected override void OnStart()
     {
-        Door?.SetActive(false);
+        ShowDoor(false);
         HelicButton?.SetActive(false);
         Heliccam?.SetActive(false);
         Particl?.SetActive(false);
@@ -64,10 +64,16 @@ public class Samalot : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (trgNumber == 1 && other.sceneObject.CompareTag(PlayerTag)) Door?.SetActive(true);
+        if (trgNumber == 1 && other.sceneObject.CompareTag(PlayerTag)) ShowDoor(true);
     }
 
-    protected override void OnTriggerExit(Collider other) => Door?.SetActive(false);
+    protected override void OnTriggerExit(Collider other) => ShowDoor(false);
+
+    // After the crash the button is gone while the wreck still falls through volumes.
+    void ShowDoor(bool on)
+    {
+        if (Door != null && !Door.IsDestroyed) Door.SetActive(on);
+    }
 
     public void func3()
     {
@@ -121,7 +127,7 @@ public class Samalot : Component
     public void func7()
     {
         if (Helic != null) SceneObject.Destroy(Helic, 2f);
-        if (Door != null) SceneObject.Destroy(Door);
+        if (Door != null && !Door.IsDestroyed) SceneObject.Destroy(Door);
         GameTime.timeScale = CatchUpSpeed;
         Schedule(nameof(SpeedBack), CatchUpTime);
     }
