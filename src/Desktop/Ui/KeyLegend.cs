@@ -14,7 +14,7 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class KeyLegend
 {
-    const float CardWidth = 1060f, CardHeight = 650f, Padding = 30f, TitleHeight = 56f, GroupGap = 14f;
+    const float CardWidth = 1060f, CardHeight = 690f, Padding = 30f, TitleHeight = 56f, GroupGap = 14f;
 
     /// <summary>Groups of (keys, what they do), each in the left (0) or right (1) column.</summary>
     internal static readonly (string title, int column, (string keys, string does)[] rows)[] Groups =
@@ -60,6 +60,11 @@ internal sealed class KeyLegend
             ("{frameTimes}", "frame-time counter"),
             ("{fullscreen}", "full screen"),
             ("{screenshot}", "screenshot"),
+        ]),
+        ("Flying", 0, [
+            ("E", "board the flying car or the plane"),
+            ("Space / Ctrl", "flying car up / down"),
+            ("X", "bail out of the plane"),
         ]),
         ("Gamepad", 0, [
             ("Left stick / triggers", "steer / drive"),

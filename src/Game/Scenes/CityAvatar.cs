@@ -59,6 +59,8 @@ public static class CityAvatar
         public required Robto_Player robto;
         public required CarEntry entry;
         public required Cucadrich_button lesson;
+        /// <summary>The buttons shown while the human (not the robot) plays on foot.</summary>
+        public required SceneObject humanButtons;
     }
 
     public static Parts Build(CityHud.Parts hud)
@@ -90,7 +92,7 @@ public static class CityAvatar
         BuildLift(human, rig, buttons.root);
         BuildCrouch(buttons, human, rig);
         BuildPolice(entry, robot);
-        return new Parts { human = human, robot = robot, robto = robto, entry = entry, lesson = lesson };
+        return new Parts { human = human, robot = robot, robto = robto, entry = entry, lesson = lesson, humanButtons = buttons.humanGroup };
     }
 
     // ---------------------------------------------------------------- templates

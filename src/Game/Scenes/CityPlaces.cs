@@ -82,6 +82,11 @@ public static class CityPlaces
     public static readonly Place FailZone = new("Fail zone", new(652f, 0.994f, 510f), 0f, "Cucadrich_button role 2", "the harbour floor off the lower quay, under the water: falling in offers a reload");
     public static readonly Place LiftDoor = new("Lift door", new(1320f, 18.136656f, 1192.34f), 90f, "Udar lift steps 3-6", "the lift tower's west door; walking in takes the figure to the lift top");
 
+    // The flying machines (CityFlight).
+    public static readonly Place FlyingCarPad = new("Flying car pad", new(528f, 18.136656f, 1114f), 180f, "FlyingCar", "the garage plaza's north-east corner, behind the store's stand: off the road and the garage car's way out; the human left 6 m off lands on the open plaza");
+    public static readonly Place Airfield = new("Airfield", new(1520f, 18.136656f, 1820f), 270f, "Samalot", "the aeroplane's stand at the east end of the airstrip, on the open ground north-east of the Heights, facing west along it towards the city");
+    public static readonly Place AirfieldExit = new("Airfield exit", new(1512f, CityLayout.Street, 1798f), 0f, "Samalot (kardinatfiqsich)", "where the pilot is back on foot after leaving the aeroplane: beside the strip, clear of the wing, the tower and the hangar");
+
     /// <summary>The fairground's ground, kept empty for the rides: centre and size (x, z).</summary>
     public static readonly Place Fairground = new("Fairground", new(880f, 18f, 880f), 0f, "the fairground rides", "a flat open ground 180 m square, x 790-970, z 790-970");
     public const float FairgroundSize = 180f;
@@ -100,6 +105,7 @@ public static class CityPlaces
         RobotLesson, PracticeTargets, ParkedCarWest, ParkedCarEast, HomingCop, SpeedTrap, FailZone, LiftDoor,
         Race0Finish, Race2Finish, Race3Finish, Race4Finish, Race7Finish, Race8Finish, Race11Finish,
         GarageEntrance, PracticeStart, PracticeFinish, StreetRaceOffer, StreetRaceRival,
+        FlyingCarPad, Airfield, AirfieldExit,
     ];
 
     /// <summary>The place of that name; throws for a name the table does not hold.</summary>

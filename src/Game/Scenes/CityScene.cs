@@ -92,7 +92,7 @@ public static class CityScene
         scene.Checkpoint();
         CityLife.Build(scene);
         CityCharacters.Build(canvas);
-        CityAvatar.Build(hud);
+        CityFlight.Build(hud, CityAvatar.Build(hud));
         CityMissions.Build(hud);
     }
 

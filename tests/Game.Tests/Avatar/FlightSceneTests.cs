@@ -1,0 +1,289 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Avatar;
+using ZaviCity.Game.Content;
+using ZaviCity.Kits.Aeroplane;
+using ZaviCity.Kits.Character;
+using ZaviCity.Kits.Traffic;
+using ZaviCity.Kits.Vehicles;
+
+namespace ZaviCity.Game.Tests.Content;
+
+/// <summary>"Zavi City" in the air: the flying car on the garage plaza and the aeroplane at the airstrip.</summary>
+public sealed class FlightSceneTests : SceneTest
+{
+    CharacterMotion OnFoot()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(3.8f);
+        Tap("Get Out");
+        Run(0.5f);
+        return Named("Mard").GetComponent<CharacterMotion>()!;
+    }
+
+    void Stand(SceneObject who, Vector3 at, float yaw)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        who.transform.SetPositionAndRotation(at, turn);
+        if (who.GetComponent<PhysicsBody>() is { } body) { body.position = at; body.rotation = turn; body.velocity = Vector3.Zero; }
+        Run(0.3f);
+    }
+
+    void Walk(float seconds)
+    {
+        input.SetAxis("Vertical", 1f);
+        Run(seconds);
+        input.SetAxis("Vertical", 0f);
+        Run(0.3f);
+    }
+
+    /// <summary>Walks the human up to the flying car from 9 m south of it, as a player would.</summary>
+    void WalkToFlyingCar(CharacterMotion human)
+    {
+        var car = Named(CityFlight.FlyingCarName).transform.position;
+        Stand(human.sceneObject, new Vector3(car.X, CityLayout.Street + 0.05f, car.Z - 9f), 0f);
+        Assert.False(Named("Board Flying Car").activeInHierarchy, "the button shows 9 m off");
+        Walk(1.4f);
+        Assert.True(Named("Board Flying Car").activeInHierarchy, $"no boarding button at {human.transform.position}");
+    }
+
+    /// <summary>A finger held on the widget for a while, then lifted.</summary>
+    void Hold(string name, float seconds)
+    {
+        var widget = Named(name);
+        Assert.True(widget.activeInHierarchy, $"'{name}' is not on screen.");
+        var at = widget.GetComponent<Engine.UI.UiRect>()!.windowRect.center;
+        input.TouchDown(0, at);
+        Run(seconds);
+        input.TouchUp(0, at);
+        Frame();
+    }
+
+    void AssertOnFoot(CharacterMotion human)
+    {
+        Assert.True(human.sceneObject.activeInHierarchy);
+        Assert.True(Named("Buttons").activeInHierarchy, "the play interface is not back");
+        Assert.True(Named("Human Buttons").activeInHierarchy);
+        var rig = Named("Camera Rig");
+        Assert.Same(rig.GetComponent<Camera>(), Camera.main);
+        Assert.Same(human.transform, rig.GetComponent<PlayerCamera>()!.followTarget);
+    }
+
+    [Fact]
+    public void the_human_boards_the_flying_car_flies_up_lands_leaves_beside_it_and_boards_again()
+    {
+        var human = OnFoot();
+        var car = Named(CityFlight.FlyingCarName);
+        float parked = car.transform.position.Y;
+        WalkToFlyingCar(human);
+
+        Tap("Board Flying Car");
+        Assert.False(human.sceneObject.activeInHierarchy);
+        Assert.False(Named("Buttons").activeInHierarchy, "the car and foot buttons still show");
+        Assert.True(Named("Flying Car Canvas").activeInHierarchy);
+        Assert.Same(Named("Flying Car Camera").GetComponent<Camera>(), Camera.main);
+        Assert.True(Named("Flying Car Sound").GetComponent<Engine.Audio.AudioSource>()!.isPlaying);
+
+        input.SetKey(Key.Space, true);
+        Run(2f);
+        input.SetKey(Key.Space, false);
+        Assert.True(car.transform.position.Y > parked + 6f, $"climbed only to {car.transform.position.Y - parked:0.0} m");
+        var shown = Named("Figures").GetComponent<Engine.UI.TextWidget>()!.text;
+        Assert.StartsWith($"HEIGHT {MathF.Round(car.transform.position.Y - parked)} m", shown);
+        // The on-screen buttons fly it as the keys do.
+        var before = car.transform.position;
+        Hold("Fly Forward", 1.5f);
+        Run(0.5f);
+        var up = car.transform.position;
+        Assert.True(Vector3.Distance(before with { Y = 0f }, up with { Y = 0f }) > 10f, $"FORWARD moved it from {before} to {up}");
+        Hold("Fly Up", 0.5f);
+        Assert.True(car.transform.position.Y > up.Y + 1f, "UP does not climb");
+        Run(1f);
+        up = car.transform.position;
+        Run(1f);
+        Assert.True(MathF.Abs(car.transform.position.Y - up.Y) < 0.5f, "it does not hold its height");
+        input.SetKey(Key.Ctrl, true);
+        Run(4f);
+        input.SetKey(Key.Ctrl, false);
+        Run(0.5f);
+        Assert.True(car.transform.position.Y < parked + 0.5f, $"still {car.transform.position.Y - parked:0.0} m up");
+
+        Tap("Leave Flying Car");
+        Assert.Equal(car.transform.position + FlyingCar.LeaveOffset, human.transform.position);
+        Assert.False(Named("Flying Car Canvas").activeInHierarchy);
+        Run(2.5f);
+        AssertOnFoot(human);
+        Assert.True(human.isGrounded, $"the human hangs at {human.transform.position}");
+        Assert.True(MathF.Abs(human.transform.position.Y - parked) < 0.3f, $"the human landed at {human.transform.position.Y}, the street is at {parked}");
+        Assert.False(Named("Board Flying Car").activeInHierarchy);
+
+        // Parked again, the car does not follow the keys the human walks with.
+        var left = car.transform.position;
+        input.SetKey(Key.Space, true);
+        Walk(0.6f);
+        input.SetKey(Key.Space, false);
+        Assert.True(Vector3.Distance(left, car.transform.position) < 0.2f, $"the parked car moved to {car.transform.position}");
+
+        WalkToFlyingCar(human);
+        Tap("Board Flying Car");
+        Assert.True(Named("Flying Car Canvas").activeInHierarchy);
+        Assert.False(human.sceneObject.activeInHierarchy);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void leaving_the_flying_car_beside_a_building_puts_the_human_on_its_roof_not_inside_it()
+    {
+        var human = OnFoot();
+        var car = Named(CityFlight.FlyingCarName);
+        WalkToFlyingCar(human);
+        Tap("Board Flying Car");
+        Run(0.5f);
+        var at = car.transform.position;
+        // A block 30 m tall where the human is put down, 6 m up.
+        Props.Block("Test Block", (at + FlyingCar.LeaveOffset) with { Y = at.Y + 15f }, new Vector3(10f, 30f, 10f), Props.Lit("Test Block", Color.white));
+        Run(0.1f);
+        Tap("Leave Flying Car");
+        Run(1.5f);
+        float roof = at.Y + 30f;
+        Assert.True(MathF.Abs(human.transform.position.Y - roof) < 0.3f, $"the human is at {human.transform.position}, the roof at {roof}");
+        Assert.True(human.isGrounded);
+    }
+
+    [Fact]
+    public void the_robot_is_not_offered_the_flying_car()
+    {
+        var human = OnFoot();
+        Tap("Robot Button");
+        var robot = Named("Robot");
+        var car = Named(CityFlight.FlyingCarName).transform.position;
+        Stand(robot, new Vector3(car.X, CityLayout.Street + 0.05f, car.Z - 4f), 0f);
+        Assert.False(Named("Board Flying Car").activeInHierarchy);
+        Stand(robot, new Vector3(car.X + 2f, CityLayout.Street + 0.05f, car.Z - 14f), 0f);
+        Tap("Human Button");
+        Stand(human.sceneObject, new Vector3(car.X, CityLayout.Street + 0.05f, car.Z - 4f), 0f);
+        Assert.True(Named("Board Flying Car").activeInHierarchy);
+    }
+
+    Samalot AtThePlane(CharacterMotion human)
+    {
+        var stand = CityPlaces.Airfield.position;
+        Stand(human.sceneObject, new Vector3(stand.X - 2f, CityLayout.Street + 0.05f, stand.Z - 6f), 330f);
+        return Named(CityFlight.PlaneName).GetComponentInChildren<Samalot>()!;
+    }
+
+    [Fact]
+    public void the_plane_takes_off_and_leaving_it_in_the_air_crashes_it_slowly_and_puts_the_human_back_on_foot()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        var plane = Named(CityFlight.PlaneName).GetComponent<AeroplaneController>()!;
+        Assert.True(Named("Board Aeroplane").activeInHierarchy);
+        // Parked, the plane does not take the throttle from the keys the human walks with.
+        input.SetKey(Key.W, true);
+        Run(0.5f);
+        input.SetKey(Key.W, false);
+        Assert.Equal(0f, plane.throttle);
+        Assert.True(plane.physicsBody!.isKinematic);
+
+        Tap("Board Aeroplane");
+        Assert.False(Named("Board Aeroplane").activeInHierarchy);
+        Run(0.5f);
+        Assert.False(human.sceneObject.activeInHierarchy);
+        Assert.False(Named("Buttons").activeInHierarchy);
+        Assert.True(Named("Aeroplane Canvas").activeInHierarchy);
+        Assert.Same(Named("Aeroplane Camera").GetComponent<Camera>(), Camera.main);
+        Assert.False(plane.physicsBody.isKinematic);
+
+        Hold("Throttle Up", 0.5f);
+        Assert.True(plane.throttle > 0.3f, $"THROTTLE + opened it to {plane.throttle:0.00}");
+        float ground = plane.altitude;
+        input.SetKey(Key.W, true);
+        for (float t = 0f; t < 30f && plane.altitude < ground + 40f; t += 1f / 60f)
+        {
+            input.SetKey(Key.DownArrow, plane.airspeed > 28f);
+            Frame();
+        }
+        input.SetKey(Key.W, false);
+        input.SetKey(Key.DownArrow, false);
+        Assert.True(plane.altitude > ground + 40f, $"the plane is {plane.altitude - ground:0} m up");
+
+        Tap("Bail Out");
+        Assert.Equal(Samalot.CrashSpeed, GameTime.timeScale);
+        Assert.Equal(CityPlaces.AirfieldExit.position, human.transform.position);
+        AssertOnFoot(human);
+        Assert.False(Named("Aeroplane Canvas").activeInHierarchy);
+        Assert.True(Named("Crash Smoke").activeInHierarchy);
+        Assert.Equal("Untagged", plane.tag);
+        // Nobody flies it any more: the stick is let go and the throttle shut.
+        Assert.Equal(0f, plane.throttle);
+        Assert.False(plane.physicsBody.isKinematic);
+
+        // Slow motion, a short burst at 1.4, then the game's own pace; the plane and its button are gone.
+        var speeds = new List<float> { GameTime.timeScale };
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            Frame();
+            if (speeds[^1] != GameTime.timeScale) speeds.Add(GameTime.timeScale);
+        }
+        Assert.Equal([Samalot.CrashSpeed, Samalot.CatchUpSpeed, 1f], speeds);
+        Assert.True(plane.sceneObject.IsDestroyed, "the plane is still there");
+        Assert.Null(SceneObject.Find("Board Aeroplane"));
+        Assert.True(human.isGrounded);
+        Assert.True(MathF.Abs(human.transform.position.Y - CityPlaces.AirfieldExit.position.Y) < 0.3f, $"the human is at {human.transform.position}");
+        Assert.False(Named("Crash Canvas").activeSelf, "the crash banner stays up");
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void a_new_scene_during_the_crash_runs_at_its_own_pace()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        Tap("Board Aeroplane");
+        Run(0.5f);
+        Tap("Bail Out");
+        Assert.Equal(Samalot.CrashSpeed, GameTime.timeScale);
+        Open(CityScene.Name);
+        Run(0.5f);
+        Assert.Equal(1f, GameTime.timeScale);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void only_a_plane_zone_with_trgNumber_1_offers_boarding(int trgNumber, bool offered)
+    {
+        var human = OnFoot();
+        var stand = CityPlaces.Airfield.position;
+        Stand(human.sceneObject, new Vector3(stand.X, CityLayout.Street + 0.05f, stand.Z - 30f), 0f);
+        var samalot = Named(CityFlight.PlaneName).GetComponentInChildren<Samalot>()!;
+        samalot.trgNumber = trgNumber;
+        AtThePlane(human);
+        Assert.Equal(offered, Named("Board Aeroplane").activeInHierarchy);
+    }
+
+    [Fact]
+    public void a_vehicle_leaving_the_plane_zone_hides_the_boarding_button()
+    {
+        var human = OnFoot();
+        var car = VehicleRegistry.playerVehicle!;
+        AtThePlane(human);
+        Assert.True(Named("Board Aeroplane").activeInHierarchy);
+        var stand = CityPlaces.Airfield.position;
+        MoveInto(car.sceneObject, new Vector3(stand.X + 4f, CityLayout.CarHeight, stand.Z - 4f));
+        Run(0.3f);
+        Assert.True(Named("Board Aeroplane").activeInHierarchy);
+        MoveInto(car.sceneObject, new Vector3(stand.X - 40f, CityLayout.CarHeight, stand.Z + 40f));
+        Run(0.3f);
+        Assert.False(Named("Board Aeroplane").activeInHierarchy);
+        Assert.True(Vector3.Distance(human.transform.position, stand) < 8f, "the human left the zone too");
+    }
+}
