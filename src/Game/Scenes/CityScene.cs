@@ -92,8 +92,9 @@ public static class CityScene
         scene.Checkpoint();
         CityLife.Build(scene);
         CityCharacters.Build(canvas);
-        CityAvatar.Build(hud);
+        var avatar = CityAvatar.Build(hud);
         CityMissions.Build(hud);
+        CityResume.Build(avatar);
     }
 
     // ---------------------------------------------------------------- camera
