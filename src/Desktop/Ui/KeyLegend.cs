@@ -56,6 +56,7 @@ internal sealed class KeyLegend
             ("F3", "frame-time counter"),
             ("F11", "full screen"),
             ("F12", "screenshot"),
+            ("P", "photo mode: WASD QE fly, drag look, Z/X roll, wheel zoom, F focus"),
         ]),
         ("Gamepad", 0, [
             ("Left stick / triggers", "steer / drive"),

@@ -17,9 +17,9 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class PauseMenu
 {
-    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, Quit }
-    const int RowCount = 7;
-    const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f;
+    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, Photo, Quit }
+    const int RowCount = 8;
+    const float PanelWidth = 560f, RowHeight = 56f, RowGap = 12f, TitleHeight = 90f, Padding = 32f;
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
     readonly DesktopSettings settings;
@@ -44,6 +44,16 @@ internal sealed class PauseMenu
 
     /// <summary>The menu or the controls card is up: the game gets no input meanwhile.</summary>
     public bool takesInput => isOpen || legend.isOpen;
+
+    bool photoRequested;
+
+    /// <summary>True once after the player chose photo mode here (the menu has closed for it).</summary>
+    public bool TakePhotoRequest()
+    {
+        bool asked = photoRequested;
+        photoRequested = false;
+        return asked;
+    }
 
     /// <summary>Set when the player chose to quit.</summary>
     public bool quitRequested { get; private set; }
@@ -135,6 +145,7 @@ internal sealed class PauseMenu
             case Row.Resume: Close(); break;
             case Row.Quit: quitRequested = true; break;
             case Row.Controls: legend.Open(); break;
+            case Row.Photo: Close(); photoRequested = true; break;
             // Enter steps through the options in their order, Low again after High.
             case Row.Quality: settings.quality = (Quality)(((int)settings.quality + 1) % QualityNames.Length); break;
             default: Adjust(row, direction); break;
@@ -241,7 +252,7 @@ internal sealed class PauseMenu
                 continue;
             }
             var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
-            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.Photo => "Photo mode", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
             var control = Control(i);
             if (row == Row.Volume)
             {
@@ -269,6 +280,7 @@ internal sealed class PauseMenu
                 var value = row switch
                 {
                     Row.Controls => "Show  (F1)",
+                    Row.Photo => "Take  (P)",
                     Row.FrameTimes => counter.visible ? "On  (F3)" : "Off  (F3)",
                     _ => settings.fullscreen ? "On" : "Off",
                 };

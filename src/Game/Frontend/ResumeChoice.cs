@@ -32,7 +32,11 @@ public class ResumeChoice : Component
         detail?.sceneObject.SetActive(show);
         if (!show || offered == null) return;
         if (detail != null) detail.text = $"{offered.scene}, {(offered.onFoot ? "on foot" : "driving")} the {offered.car}";
-        if (playCaption != null) playCaption.text = HomeText;
+        if (playCaption != null)
+        {
+            playCaption.text = HomeText;
+            playCaption.fontSize = 30;
+        }
         if (play != null) play.key = Key.H;
     }
 
