@@ -12,7 +12,7 @@ namespace ZaviCity.Game.Frontend;
 /// </summary>
 public class ResumeChoice : Component
 {
-    public const string ResumeText = "RESUME", HomeText = "START AT HOME";
+    public const string ResumeText = "RESUME", HomeText = "START AT HOME (H)";
 
     public Button? resume;
     public Button? play;
@@ -35,7 +35,7 @@ public class ResumeChoice : Component
         if (playCaption != null)
         {
             playCaption.text = HomeText;
-            playCaption.fontSize = 30;
+            playCaption.fontSize = 26;
         }
         if (play != null) play.key = Key.H;
     }
