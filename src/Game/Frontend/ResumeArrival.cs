@@ -3,6 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.UI;
+using ZaviCity.Game.City;
 using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Sky;
@@ -27,6 +28,9 @@ public class ResumeArrival : Component
     public Button? play;
     public CarEntry? entry;
     public TimeOfDay? sky;
+    public ResumeRecorder? recorder;
+    /// <summary>The city's light cycles, put back at the point of their round the player left them at.</summary>
+    public LightNightTimer1[] cycles = [];
 
     protected override void OnStart()
     {
@@ -45,6 +49,7 @@ public class ResumeArrival : Component
             car == null ? $"the car \"{point.car}\" is not in the city" :
             index >= 0 && !roster.IsOwned(index) ? $"the car \"{point.car}\" is not the player's" :
             !ResumeRecorder.GroundUnder(point.carAt, out _) ? "there is no ground under the car" :
+            !ResumeRecorder.Clear(point.carAt) ? "something now stands where the car was" :
             point.onFoot && !ResumeRecorder.GroundUnder(point.footAt, out _) ? "there is no ground under the player" :
             null;
         if (problem != null)
@@ -54,6 +59,14 @@ public class ResumeArrival : Component
             return;
         }
 
+        Take(point, index, car!);
+    }
+
+    void Take(ResumePoint point, int index, VehicleController car)
+    {
+        var roster = this.roster!;
+        var play = this.play!;
+        var entry = this.entry!;
         if (index >= 0 && roster.GetCurrentCarIndex() != index)
         {
             foreach (var c in roster.Cars) c?.sceneObject.SetActive(false);
@@ -72,9 +85,9 @@ public class ResumeArrival : Component
         if (entry.vehicle != car)
         {
             entry.GetOut();
-            entry.GetIn(car!);
+            entry.GetIn(car);
         }
-        car!.Transport(point.carAt, Turn(point.carYaw));
+        car.Transport(point.carAt, Turn(point.carYaw));
         var camera = entry.vehicleCamera?.transform;
         if (point.onFoot)
         {
@@ -92,6 +105,8 @@ public class ResumeArrival : Component
         }
         else if (camera != null) Behind(camera, point.carAt, point.carYaw);
         if (sky != null) sky.SetTime(point.skyTime);
+        foreach (var cycle in cycles) LightCyclePhase.Set(cycle, point.cycleSeconds);
+        recorder?.CycleAt(point.cycleSeconds);
     }
 
     int RosterIndex(string name)

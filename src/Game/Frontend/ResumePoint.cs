@@ -7,15 +7,16 @@ namespace ZaviCity.Game.Frontend;
 
 /// <summary>
 /// Where the player left the city: the scene, the car (by its object name) and its pose, on foot or
-/// at the wheel (and then where the figure stood), and the sky's time. Kept as one stored text, so a
+/// at the wheel (and then where the figure stood), the sky's time and how far the city's light cycle
+/// had come (seconds since it began). Kept as one stored text, so a
 /// write is whole or not at all; a value that does not read back is dropped, never half used.
 /// </summary>
-public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 carAt, float carYaw, Vector3 footAt, float footYaw, float skyTime)
+public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 carAt, float carYaw, Vector3 footAt, float footYaw, float skyTime, float cycleSeconds)
 {
     public const string Key = "desktop.resume";
     public const string DroppedNotice = "Could not resume where you left; starting at home.";
     const string Version = "1";
-    const int Fields = 13;
+    const int Fields = 14;
 
     /// <summary>The scenes a point can name: the city by day and by night.</summary>
     public static readonly string[] Scenes = ["Zavi City", "City Night"];
@@ -35,7 +36,7 @@ public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 
         return string.Join(';', Version, scene, onFoot ? "1" : "0",
             carAt.X.ToString("R", c), carAt.Y.ToString("R", c), carAt.Z.ToString("R", c), carYaw.ToString("R", c),
             footAt.X.ToString("R", c), footAt.Y.ToString("R", c), footAt.Z.ToString("R", c), footYaw.ToString("R", c),
-            skyTime.ToString("R", c), car);
+            skyTime.ToString("R", c), cycleSeconds.ToString("R", c), car);
     }
 
     /// <summary>The point a stored text holds, or null for anything that is not one.</summary>
@@ -44,10 +45,10 @@ public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 
         if (string.IsNullOrEmpty(text)) return null;
         var f = text.Split(';', Fields);
         if (f.Length != Fields || f[0] != Version || f[2] is not ("0" or "1")) return null;
-        var n = new float[9];
+        var n = new float[10];
         for (int i = 0; i < n.Length; i++)
             if (!float.TryParse(f[3 + i], NumberStyles.Float, CultureInfo.InvariantCulture, out n[i])) return null;
-        return new ResumePoint(f[1], f[12], f[2] == "1", new Vector3(n[0], n[1], n[2]), n[3], new Vector3(n[4], n[5], n[6]), n[7], n[8]);
+        return new ResumePoint(f[1], f[13], f[2] == "1", new Vector3(n[0], n[1], n[2]), n[3], new Vector3(n[4], n[5], n[6]), n[7], n[8], n[9]);
     }
 
     /// <summary>
@@ -61,7 +62,7 @@ public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 
         if (car.Length == 0) return "no car is named";
         if (!OnLand(carAt) || !float.IsFinite(carYaw)) return "the car's place is off the map";
         if (onFoot && (!OnLand(footAt) || !float.IsFinite(footYaw))) return "the player's place is off the map";
-        if (!float.IsFinite(skyTime) || skyTime < 0f) return "the time of day is not a time";
+        if (!float.IsFinite(skyTime) || skyTime < 0f || !float.IsFinite(cycleSeconds) || cycleSeconds < 0f) return "the time of day is not a time";
         return null;
     }
 

@@ -24,16 +24,35 @@ public class ResumeRecorder : Component
     public CarEntry? entry;
     public SceneObject? human, robot;
     public MissionGiveUp? giveUp;
+    /// <summary>The street race's two triggers; its route arrow shows while it runs.</summary>
+    public Racing_Mission[] streetRace = [];
+    /// <summary>The street race's start marker, and the heading a car drives into it with.</summary>
+    public Transform? streetRaceStart;
+    public float streetRaceYaw;
     public TimeOfDay? sky;
+
+    [NonSerialized] float cycleBegan;
+
+    /// <summary>Seconds since the city's light cycle began, counted as it counts them (game time).</summary>
+    public float cycleSeconds => GameTime.time - cycleBegan;
+
+    /// <summary>The light cycle was put at this point of its round (a resumed city).</summary>
+    public void CycleAt(float seconds) => cycleBegan = GameTime.time - seconds;
 
     static ResumeRecorder? live;
     static readonly RaycastHit[] hits = new RaycastHit[16];
+    static readonly Collider[] overlaps = new Collider[16];
 
     static ResumeRecorder() => GameSetup.OnReset(() => live = null);
 
     protected override void OnCreate() => live = this;
 
-    protected override void OnStart() => ScheduleRepeating(nameof(Note), IntervalSeconds, IntervalSeconds);
+    protected override void OnStart()
+    {
+        // The same frame as the light cycle's own start.
+        cycleBegan = GameTime.time;
+        ScheduleRepeating(nameof(Note), IntervalSeconds, IntervalSeconds);
+    }
 
     protected override void OnDestroy()
     {
@@ -61,10 +80,16 @@ public class ResumeRecorder : Component
         var driven = entry.vehicle ?? VehicleRegistry.playerVehicle;
         if (driven == null || driven.IsDestroyed) return null;
 
+        float cycle = cycleSeconds;
         if (giveUp?.running is { IsDestroyed: false } mission)
         {
-            var (at, yaw) = FrontOf(mission);
-            return new ResumePoint(scene, driven.sceneObject.name, false, at, yaw, at, yaw, time);
+            var (at, yaw) = FrontOf(mission.transform, StartYaw(mission.race_tiv_but));
+            return new ResumePoint(scene, driven.sceneObject.name, false, at, yaw, at, yaw, time, cycle);
+        }
+        if (streetRaceStart != null && StreetRaceRuns())
+        {
+            var (at, yaw) = FrontOf(streetRaceStart, streetRaceYaw);
+            return new ResumePoint(scene, driven.sceneObject.name, false, at, yaw, at, yaw, time, cycle);
         }
         var figure = robot != null && robot.activeInHierarchy ? robot : human;
         bool onFoot = !entry.isDriving;
@@ -74,18 +99,26 @@ public class ResumeRecorder : Component
         if (!Standing(car.position)) return null;
         var foot = onFoot ? figure!.transform : car;
         if (onFoot && !Standing(foot.position)) return null;
-        return new ResumePoint(scene, driven.sceneObject.name, onFoot, car.position, Yaw(car), foot.position, Yaw(foot), time);
+        return new ResumePoint(scene, driven.sceneObject.name, onFoot, car.position, Yaw(car), foot.position, Yaw(foot), time, cycle);
     }
 
-    /// <summary>On the street before a start marker, facing it, clear of its volume.</summary>
-    static (Vector3 at, float yaw) FrontOf(Universal_Mission_SCRPT point)
+    bool StreetRaceRuns()
     {
-        int kind = point.race_tiv_but;
-        float yaw = MissionStartPose.TryGet(kind, out var pose) ? pose.playerYaw
-            : kind == 1 ? Content.CityPlaces.GarageEntrance.yaw : Content.CityPlaces.PracticeStart.yaw;
+        foreach (var race in streetRace)
+            if (race != null && race.Arrow is { activeSelf: true }) return true;
+        return false;
+    }
+
+    /// <summary>The heading a car leaves a start point of that kind with.</summary>
+    static float StartYaw(int kind) => MissionStartPose.TryGet(kind, out var pose) ? pose.playerYaw
+        : kind == 1 ? Content.CityPlaces.GarageEntrance.yaw : Content.CityPlaces.PracticeStart.yaw;
+
+    /// <summary>On the street before a start marker, facing it, clear of its volume.</summary>
+    static (Vector3 at, float yaw) FrontOf(Transform marker, float yaw)
+    {
         float lift = Content.CityLayout.CarHeight - Content.CityLayout.Street;
         // The volume's centre stands 1.5 m over the road.
-        var centre = point.transform.position + new Vector3(0f, lift - 1.5f, 0f);
+        var centre = marker.position + new Vector3(0f, lift - 1.5f, 0f);
         var ahead = new Vector3(MathF.Sin(yaw * Mathf.Deg2Rad), 0f, MathF.Cos(yaw * Mathf.Deg2Rad));
         var before = centre - ahead * MarkerGap;
         if (Standing(before)) return (before, yaw);
@@ -97,6 +130,15 @@ public class ResumeRecorder : Component
 
     /// <summary>Solid ground (no trigger, no moving body) within a few metres under a point.</summary>
     public static bool Standing(Vector3 at) => GroundUnder(at, out _);
+
+    /// <summary>No wall or building (a solid collider that never moves) where a car's body would be.</summary>
+    public static bool Clear(Vector3 at)
+    {
+        int n = Physics.OverlapSphereNonAlloc(at + Vector3.UnitY * 0.9f, 0.6f, overlaps, Physics.AllLayers, hitTriggers: false);
+        for (int i = 0; i < n; i++)
+            if (overlaps[i] is { isTrigger: false } c && c.attachedBody == null) return false;
+        return true;
+    }
 
     public static bool GroundUnder(Vector3 at, out float height)
     {

@@ -1,5 +1,6 @@
 using ZaviCity.Engine;
 using ZaviCity.Engine.UI;
+using ZaviCity.Game.City;
 using ZaviCity.Game.Economy;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Missions;
@@ -22,6 +23,10 @@ public static class CityResume
         recorder.robot = avatar.robot;
         recorder.giveUp = SceneObject.FindObjectOfType<MissionGiveUp>();
         recorder.sky = sky;
+        var races = SceneObject.FindObjectsOfType<Racing_Mission>();
+        recorder.streetRace = races;
+        recorder.streetRaceStart = Array.Find(races, r => r.Trig_tiv == 0)?.transform;
+        recorder.streetRaceYaw = CityPlaces.StreetRaceOffer.yaw;
 
         var arrival = keeper.AddComponent<ResumeArrival>();
         arrival.roster = SceneObject.FindObjectOfType<Car_Transform>();
@@ -29,6 +34,10 @@ public static class CityResume
         arrival.play = FindHidden("Play Button")?.GetComponent<Button>();
         arrival.entry = entry;
         arrival.sky = sky;
+        arrival.recorder = recorder;
+        var cycles = new List<LightNightTimer1>();
+        foreach (var root in Scenes.ActiveScene.GetRootObjects()) cycles.AddRange(root.GetComponentsInChildren<LightNightTimer1>());
+        arrival.cycles = cycles.ToArray();
     }
 
     static SceneObject? FindHidden(string name)

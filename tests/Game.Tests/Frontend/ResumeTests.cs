@@ -3,6 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Storage;
+using ZaviCity.Game.City;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Missions;
@@ -72,6 +73,14 @@ public sealed class ResumeTests : MissionScene
         var carAt = car.transform.position;
         float carYaw = YawOf(car.transform);
         TimeOfDay.instance!.SetTime(3.8f);
+        // The light cycle deep into its first night, as after three minutes of play.
+        var cycle = SceneObject.FindObjectOfType<LightNightTimer1>()!;
+        if (cycle.enabled)
+        {
+            LightCyclePhase.Set(cycle, 200f);
+            SceneObject.FindObjectOfType<ResumeRecorder>()!.CycleAt(200f);
+            Assert.Equal(0.15f, cycle.Light1!.intensity);
+        }
         // Quitting writes the point once more, whatever the last periodic write held.
         ResumeRecorder.SaveNow();
 
@@ -93,6 +102,12 @@ public sealed class ResumeTests : MissionScene
         }
         else Assert.True(Named("Dashboard").activeInHierarchy);
         Assert.InRange(TimeOfDay.instance!.skyTime, 3.79f, 3.85f);
+        var again = SceneObject.FindObjectOfType<LightNightTimer1>()!;
+        if (again.enabled)
+        {
+            Assert.Equal(0.15f, again.Light1!.intensity);
+            Assert.InRange(SceneObject.FindObjectOfType<ResumeRecorder>()!.cycleSeconds, 200f, 210f);
+        }
         Assert.Empty(Errors());
     }
 
@@ -110,15 +125,31 @@ public sealed class ResumeTests : MissionScene
         Assert.Equal(VehicleRegistry.playerVehicle!.name, stored.car);
     }
 
-    [Fact]
-    public void a_mission_under_way_resumes_in_front_of_its_start_marker_with_no_mission_running()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void a_mission_under_way_resumes_in_front_of_its_start_marker_with_no_mission_running(bool streetRace)
     {
         GiveName("Ana");
         var car = OpenAndPlay();
-        var point = Start(car, 0);
-        Run(1f);
-        Assert.NotNull(SceneObject.FindObjectOfType<MissionGiveUp>()!.running);
-        var marker = point.transform.position;
+        Vector3 marker;
+        if (streetRace)
+        {
+            var offer = SceneObject.FindObjectsOfType<Racing_Mission>().Single(r => r.Trig_tiv == 0);
+            MoveInto(car.sceneObject, offer.transform.position + new Vector3(0f, 0.5f, 0f));
+            Run(0.5f);
+            Tap("Racing Start");
+            Run(2f);
+            Assert.True(Near(car.transform.position, Racing_Mission.StartLine));
+            marker = offer.transform.position;
+        }
+        else
+        {
+            var point = Start(car, 0);
+            Run(1f);
+            Assert.NotNull(SceneObject.FindObjectOfType<MissionGiveUp>()!.running);
+            marker = point.transform.position;
+        }
         ResumeRecorder.SaveNow();
 
         ResumeNextRun();
@@ -134,15 +165,15 @@ public sealed class ResumeTests : MissionScene
         Assert.True(Vector3.Dot(ahead, toMarker) > 0.9f);
     }
 
-    static string Stored(string scene = "Zavi City", string car = "", float x = 640f, float yaw = 90f, float sky = 0.4f, string? y = null) =>
-        $"1;{scene};0;{x};{y ?? CityLayout.CarHeight.ToString(System.Globalization.CultureInfo.InvariantCulture)};975;{yaw};{x};18;975;{yaw};{sky};{(car.Length == 0 ? VehicleRoster.Get(0).name : car)}";
+    static string Stored(string scene = "Zavi City", string car = "", float x = 640f, float z = 975f, float yaw = 90f, float sky = 0.4f, string? y = null) =>
+        $"1;{scene};0;{x};{y ?? CityLayout.CarHeight.ToString(System.Globalization.CultureInfo.InvariantCulture)};{z};{yaw};{x};18;{z};{yaw};{sky};0;{(car.Length == 0 ? VehicleRoster.Get(0).name : car)}";
 
     /// <summary>Values a point can be stored as that must never be resumed, found out on the start menu.</summary>
     public static TheoryData<string> Unreadable => new()
     {
         "not a resume point",
         "",
-        "2;Zavi City;0;640;18;975;90;640;18;975;90;0.4;Car",
+        "2;Zavi City;0;640;18;975;90;640;18;975;90;0.4;0;Car",
         Stored(scene: "Old Town"),
         Stored(scene: "SCI_Home"),
         Stored(x: 99999f),
@@ -173,6 +204,8 @@ public sealed class ResumeTests : MissionScene
         Stored(car: VehicleRoster.Get(5).name),
         // In the harbour basin's air, far over the water: nothing to stand on.
         Stored(x: 750f, y: "60"),
+        // Round the plaza floodlight's mast, which stands there now.
+        Stored(x: CityLife.PlazaFloodlight.X, z: CityLife.PlazaFloodlight.Y),
     };
 
     [Theory]
