@@ -5,6 +5,7 @@ using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Game.City;
 using ZaviCity.Game.Content;
+using ZaviCity.Game.Economy;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Missions;
 using ZaviCity.Game.Tests.Missions;
@@ -221,6 +222,23 @@ public sealed class ResumeTests : MissionScene
         Assert.Equal(HomeScene.Name, Scenes.ActiveScene.name);
         Assert.False(ResumePoint.IsStored);
         Assert.Contains(ResumePoint.DroppedNotice, live.Notices);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void a_point_left_in_one_of_the_parked_cars_resumes_at_its_wheel_with_the_garage_car_left_behind()
+    {
+        GiveName("Ana");
+        string parked = VehicleRoster.Get(3).name + " (parked)";
+        StoredSettings.SetString(ResumePoint.Key, Stored(car: parked));
+        ResumeNextRun();
+        var car = VehicleRegistry.playerVehicle!;
+        Assert.Equal(parked, car.name);
+        Assert.True(Vector3.Distance(MarketStreet, car.transform.position) < 1f, $"car at {car.transform.position}");
+        Assert.Same(car, SceneObject.FindObjectOfType<CarEntry>()!.vehicle);
+        Assert.True(car.engineRunning);
+        var garageCar = SceneObject.FindObjectOfType<Car_Transform>()!.GetCurrentCar()!.GetComponent<VehicleController>()!;
+        Assert.False(garageCar.engineRunning);
         Assert.Empty(Errors());
     }
 
