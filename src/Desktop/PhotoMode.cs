@@ -32,6 +32,7 @@ internal sealed class PhotoMode
 
     // The depth of field: the kit's component on an object of photo mode's own, and what it replaced.
     SceneObject? focus;
+    DepthOfField? blur;
     bool savedDepthOfField;
     float savedFocusDistance, savedBlurSize;
 
@@ -69,7 +70,7 @@ internal sealed class PhotoMode
         }
         if (f.Pressed(FocusKey)) SwitchFocus();
         Fly(f, realSeconds);
-        if (focus?.GetComponent<DepthOfField>() is { } dof) dof.focusDistance = FocusDistance();
+        if (blur != null) blur.focusDistance = FocusDistance();
     }
 
     /// <summary>Freezes the game and takes the main camera's view; nothing happens without a camera.</summary>
@@ -183,9 +184,10 @@ internal sealed class PhotoMode
         if (focus != null)
         {
             // Switched off first, so its own switching-off of the blur comes before the restore below.
-            if (focus.GetComponent<DepthOfField>() is { } old) old.enabled = false;
+            if (blur != null) blur.enabled = false;
             SceneObject.Destroy(focus);
             focus = null;
+            blur = null;
             // The blur as the game had it before (the kit's component switches it off as it goes).
             PostEffects.depthOfField = savedDepthOfField;
             PostEffects.focusDistance = savedFocusDistance;
@@ -196,9 +198,9 @@ internal sealed class PhotoMode
         savedFocusDistance = PostEffects.focusDistance;
         savedBlurSize = PostEffects.blurSize;
         focus = new SceneObject("Photo Focus");
-        var dof = focus.AddComponent<DepthOfField>();
-        dof.blurSize = 6f;
-        dof.focusDistance = FocusDistance();
+        blur = focus.AddComponent<DepthOfField>();
+        blur.blurSize = 4f;
+        blur.focusDistance = FocusDistance();
     }
 
     /// <summary>How far the middle of the view is: the first solid thing straight ahead, else far.</summary>
