@@ -54,12 +54,15 @@ internal sealed class PhotoMode
 
     public Quaternion cameraRotation => EulerAngles.ToQuaternion(pitch, yaw, roll);
 
-    /// <summary>P enters when <paramref name="mayEnter"/> (no menu up, no typing); in photo mode, reads the fly keys and the mouse.</summary>
+    /// <summary>
+    /// P enters when <paramref name="mayEnter"/> (no menu up, no typing) and no button on screen takes
+    /// P itself (the home's PLAY); in photo mode, reads the fly keys and the mouse.
+    /// </summary>
     public void Update(DeviceFrame f, float realSeconds, bool mayEnter)
     {
         if (!isActive)
         {
-            if (mayEnter && f.Pressed(ToggleKey)) Enter();
+            if (mayEnter && f.Pressed(ToggleKey) && Runtime.Current?.ui.IsBound(ToggleKey) != true) Enter();
             mouseWas = f.mouse;
             return;
         }

@@ -125,6 +125,17 @@ public sealed class PhotoModeTests : RuntimeTest
     }
 
     [Fact]
+    public void p_stays_the_homes_play_key_there()
+    {
+        ZaviCity.Game.GameSetup.Reset();
+        ZaviCity.Game.GameSetup.Register();
+        Scenes.Load("SCI_Home");
+        runtime.Advance(0.5f);
+        Tap(Key.P);
+        Assert.False(photo.isActive);
+    }
+
+    [Fact]
     public void escape_leaves_photo_mode_and_the_pause_menu_takes_the_player_into_it()
     {
         PlayInTheCity();
