@@ -10,6 +10,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Engine.UI;
+using ZaviCity.Game.Frontend;
 
 namespace ZaviCity.Desktop;
 
@@ -171,6 +172,7 @@ public static class DesktopApp
             var controls = new ControlBindings(runtime.Settings);
             var menu = new PauseMenu(settings, controls);
             var hints = new KeyHints(controls);
+            var photo = new PhotoMode();
             var notices = new NoticeBanner();
             var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
@@ -189,8 +191,13 @@ public static class DesktopApp
                 bool binding = menu.isBinding;
                 if (!binding && devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
                 if (!binding && devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;
-                menu.Update(devices, mayOpen: !typing);
-                feeder.Feed(devices, runtime.input, toGame: !menu.takesInput, passEscape: typing);
+                // Photo mode has the keys to itself; the frame it ends in, its Escape opens no menu.
+                bool photoWas = photo.isActive;
+                float frameSeconds = options.Frames > 0 ? FixedFrame : Raylib.GetFrameTime();
+                if (!menu.takesInput) photo.Update(devices, frameSeconds, mayEnter: !typing && !runtime.isBuildingScene);
+                if (!photo.isActive) menu.Update(devices, mayOpen: !typing && !photoWas);
+                if (menu.TakePhotoRequest()) photo.Enter();
+                feeder.Feed(devices, runtime.input, toGame: !menu.takesInput && !photo.isActive, passEscape: typing);
 
                 // ---- the game's frame, and what it sounds like. A new scene's first frame waits
                 //      behind the loading view until its static geometry is merged and uploaded.
@@ -220,18 +227,26 @@ public static class DesktopApp
                 if (loading) loadingView.Draw(painter, runtime, width, height);
                 else
                 {
+                    photo.BeginRender();
                     renderer.Render(runtime, width, height);
+                    photo.EndRender();
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
-                    var widgets = runtime.ui.BuildDrawList();
-                    hints.Apply(widgets);
-                    painter.DrawWidgets(widgets, height, now);
-                    runtime.RunGui(gui);
-                    painter.DrawGui(gui);
+                    if (!photo.isActive)
+                    {
+                        var widgets = runtime.ui.BuildDrawList();
+                        hints.Apply(widgets);
+                        painter.DrawWidgets(widgets, height, now);
+                        runtime.RunGui(gui);
+                        painter.DrawGui(gui);
+                    }
                     DrawFade(width, height);
                 }
-                notices.Draw(painter, runtime.Notices, width, now);
-                menu.Draw(painter, width, height);
-                menu.counter.Draw(painter, times, width, height);
+                if (!photo.isActive)
+                {
+                    notices.Draw(painter, runtime.Notices, width, now);
+                    menu.Draw(painter, width, height);
+                    menu.counter.Draw(painter, times, width, height);
+                }
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
@@ -248,6 +263,9 @@ public static class DesktopApp
 
                 if (last || Raylib.WindowShouldClose() || menu.quitRequested || Application.isQuitRequested) break;
             }
+            // However the window goes (the menu, its close button, Alt+F4), the city's place is kept.
+            photo.Leave();
+            ResumeRecorder.SaveNow();
         }
         finally
         {

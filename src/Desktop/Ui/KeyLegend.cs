@@ -60,10 +60,11 @@ internal sealed class KeyLegend
             ("{frameTimes}", "frame-time counter"),
             ("{fullscreen}", "full screen"),
             ("{screenshot}", "screenshot"),
+            ("P", "photo mode: WASD QE fly, drag look, Z/X roll, wheel zoom, F focus"),
         ]),
         ("Flying", 0, [
-            ("E", "board the flying car or the plane"),
-            ("Space / Ctrl", "flying car up / down"),
+            ("{getInOut}", "board the flying car or the plane"),
+            ("{handbrake} / Ctrl", "flying car up / down"),
             ("X", "bail out of the plane"),
         ]),
         ("Gamepad", 0, [

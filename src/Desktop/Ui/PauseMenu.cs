@@ -18,9 +18,9 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class PauseMenu
 {
-    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, ChangeControls, Quit }
-    const int RowCount = 8;
-    const float PanelWidth = 560f, RowHeight = 58f, RowGap = 12f, TitleHeight = 90f, Padding = 32f;
+    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, ChangeControls, Photo, Quit }
+    const int RowCount = 9;
+    const float PanelWidth = 560f, RowHeight = 52f, RowGap = 10f, TitleHeight = 90f, Padding = 28f;
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
     readonly DesktopSettings settings;
@@ -62,6 +62,16 @@ internal sealed class PauseMenu
 
     /// <summary>The menu or the controls card is up: the game gets no input meanwhile.</summary>
     public bool takesInput => isOpen || legend.isOpen;
+
+    bool photoRequested;
+
+    /// <summary>True once after the player chose photo mode here (the menu has closed for it).</summary>
+    public bool TakePhotoRequest()
+    {
+        bool asked = photoRequested;
+        photoRequested = false;
+        return asked;
+    }
 
     /// <summary>Set when the player chose to quit.</summary>
     public bool quitRequested { get; private set; }
@@ -162,6 +172,7 @@ internal sealed class PauseMenu
             case Row.Quit: quitRequested = true; break;
             case Row.Controls: legend.Open(); break;
             case Row.ChangeControls: controls.Open(); break;
+            case Row.Photo: Close(); photoRequested = true; break;
             // Enter steps through the options in their order, Low again after High.
             case Row.Quality: settings.quality = (Quality)(((int)settings.quality + 1) % QualityNames.Length); break;
             default: Adjust(row, direction); break;
@@ -270,7 +281,7 @@ internal sealed class PauseMenu
                 continue;
             }
             var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
-            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.ChangeControls => "Keys and gamepad", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.ChangeControls => "Keys and gamepad", Row.Photo => "Photo mode", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
             var control = Control(i);
             if (row == Row.Volume)
             {
@@ -301,6 +312,7 @@ internal sealed class PauseMenu
                     Row.Controls => legendValue,
                     Row.ChangeControls => "Change",
                     Row.FrameTimes => counter.visible ? counterOn : counterOff,
+                    Row.Photo => "Take  (P)",
                     _ => settings.fullscreen ? "On" : "Off",
                 };
                 painter.Text(value, control, px, TextAnchor.MiddleCenter, UiColors.Text);

@@ -123,6 +123,9 @@ public sealed class UiSystem
         field.End();
     }
 
+    /// <summary>A button on screen answers this key (so the desktop leaves the key to it).</summary>
+    public bool IsBound(Key key) => TopmostBound(key) != null;
+
     /// <summary>A finger that pressed it is still over it, or a key bound to it is down.</summary>
     public bool IsHeld(Selectable s)
     {

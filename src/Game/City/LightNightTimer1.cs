@@ -14,7 +14,7 @@ namespace ZaviCity.Game.City;
 public class LightNightTimer1 : Component
 {
     public const string LightEffectName = "LightEffectGroup";
-    const float FirstDusk = 130f, NightAfterDusk = 23f, DayAfterNight = 150f, DuskAfterDay = 240f;
+    public const float FirstDusk = 130f, NightAfterDusk = 23f, DayAfterNight = 150f, DuskAfterDay = 240f;
 
     public Material[] mats = [];
     /// <summary>Night material; without one the object stays in its night state after the first night.</summary>

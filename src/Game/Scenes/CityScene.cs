@@ -92,8 +92,10 @@ public static class CityScene
         scene.Checkpoint();
         CityLife.Build(scene);
         CityCharacters.Build(canvas);
-        CityFlight.Build(hud, CityAvatar.Build(hud));
+        var avatar = CityAvatar.Build(hud);
+        CityFlight.Build(hud, avatar);
         CityMissions.Build(hud);
+        CityResume.Build(avatar);
     }
 
     // ---------------------------------------------------------------- camera

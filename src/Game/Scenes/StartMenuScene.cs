@@ -73,6 +73,7 @@ public static class StartMenuScene
         var play = UiKit.Button(canvas, "In City Button", UiKit.BottomRight, new Vector2(-40f, 150f), new Vector2(300f, 90f), "PLAY", UiKit.ButtonGreen, Key.Enter, 40);
         play.onClick.Add(panel.startGame);
         names.In_City_Button = play.sceneObject;
+        BuildResume(canvas, play);
 
         var more = UiKit.Widget(canvas, "Icone Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(620f, 90f));
         var map = UiKit.Button(more.transform, "Global Map", UiKit.BottomLeft, Vector2.Zero, new Vector2(300f, 90f), "GLOBAL MAP", UiKit.ButtonBlue, Key.M, 30);
@@ -86,6 +87,21 @@ public static class StartMenuScene
 
         BuildPizza(canvas);
         BuildNameDialog(canvas, names, play.sceneObject, more);
+    }
+
+    /// <summary>RESUME over PLAY, shown when there is a place to go back to.</summary>
+    static void BuildResume(Transform canvas, Button play)
+    {
+        var choice = new SceneObject("Resume Choice").AddComponent<ResumeChoice>();
+        var resume = UiKit.Button(canvas, "Resume Button", UiKit.BottomRight, new Vector2(-40f, 260f), new Vector2(300f, 90f), ResumeChoice.ResumeText, UiKit.ButtonGreen, Key.Enter, 40);
+        resume.onClick.Add(choice.Resume);
+        choice.resume = resume;
+        choice.detail = UiKit.Label(canvas, "Resume Detail", UiKit.BottomRight, new Vector2(-40f, 355f), new Vector2(520f, 36f), "", 20, TextAnchor.MiddleRight);
+        choice.play = play;
+        choice.playCaption = UiKit.Caption(play);
+        play.onClick.Add(choice.StartAtHome);
+        resume.sceneObject.SetActive(false);
+        choice.detail.sceneObject.SetActive(false);
     }
 
     /// <summary>The missions menu element; it comes alive with the missions and only shows its place now.</summary>
