@@ -24,6 +24,8 @@ public sealed class AudioSource : Component
     public float minDistance = 1f;
     public float maxDistance = 500f;
     public bool mute;
+    /// <summary>The words shown for what it plays when captions are on, before its clip's own caption; null for the clip's.</summary>
+    public string? caption;
 
     // Playback state: a copy starts silent (and plays on enable if it plays on awake).
     [NonSerialized] bool playing, paused;

@@ -34,6 +34,8 @@ internal sealed class UiLayout
         public Component? handler;
         public Canvas canvas;
         public float canvasScale;
+        /// <summary>How much the fit to the window has shrunk this branch so far (1 for not at all).</summary>
+        public float shrink;
     }
 
     readonly List<Node> nodes = new();
@@ -41,10 +43,16 @@ internal sealed class UiLayout
     internal readonly UiDrawList draw = new();
     /// <summary>Bumped by every pass, so a selectable can tell whether it was laid out by the latest one.</summary>
     internal int stamp;
+    /// <summary>The player's interface scale the canvases were laid out with.</summary>
+    internal float userScale = 1f;
+    internal bool highContrast;
+    /// <summary>The window's size in pixels at the latest pass.</summary>
+    internal Vector2 screen;
 
-    internal void Build(List<Canvas> canvases)
+    internal void Build(List<Canvas> canvases, Vector2 window)
     {
         stamp++;
+        screen = window;
         nodes.Clear();
         draw.itemList.Clear();
         draw.canvasList.Clear();
@@ -64,7 +72,7 @@ internal sealed class UiLayout
             var root = new Frame
             {
                 local = canvas.localRect, origin = canvas.windowCenter, scale = new Vector2(s), alpha = 1f,
-                interactable = true, blocks = true, canvas = canvas, canvasScale = s,
+                interactable = true, blocks = true, canvas = canvas, canvasScale = s, shrink = 1f,
             };
             int first = draw.itemList.Count;
             Visit(canvas.sceneObject, root, isRoot: true);
@@ -114,6 +122,7 @@ internal sealed class UiLayout
             f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
             f.scale = parent.scale * new Vector2(ls.X, ls.Y);
             if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
+            if (userScale > 1f && !f.clipped) FitToWindow(ref f, parent, r);
         }
         if (group != null)
         {
@@ -147,6 +156,44 @@ internal sealed class UiLayout
         for (int i = 0; i < children.Count; i++) Visit(children[i].sceneObject, f, isRoot: false);
     }
 
+    /// <summary>
+    /// A widget the player's larger interface scale pushes past the window's edge shrinks back
+    /// towards the point it is anchored to until it fits, never below its size at 100 %, and its
+    /// children with it. Scroll contents are left alone: running past their viewport is their job.
+    /// </summary>
+    void FitToWindow(ref Frame f, in Frame parent, UiRect? r)
+    {
+        var w = UiRect.ToWindow(f.local, f.origin, f.scale);
+        if (w.x >= -0.5f && w.y >= -0.5f && w.xMax <= screen.X + 0.5f && w.yMax <= screen.Y + 0.5f) return;
+        var a = f.origin;
+        if (r != null)
+        {
+            var low = parent.local.min + parent.local.size * r.anchorMin;
+            var high = parent.local.min + parent.local.size * r.anchorMax;
+            a = parent.origin + parent.scale * (low + (high - low) * r.pivot);
+        }
+        a = Vector2.Clamp(a, Vector2.Zero, screen);
+        float k = 1f;
+        if (w.x < a.X) k = MathF.Min(k, a.X / (a.X - w.x));
+        if (w.y < a.Y) k = MathF.Min(k, a.Y / (a.Y - w.y));
+        if (w.xMax > a.X) k = MathF.Min(k, (screen.X - a.X) / (w.xMax - a.X));
+        if (w.yMax > a.Y) k = MathF.Min(k, (screen.Y - a.Y) / (w.yMax - a.Y));
+        k = MathF.Max(k, 1f / (userScale * f.shrink));
+        if (k >= 1f) return;
+        f.origin = a + (f.origin - a) * k;
+        f.scale *= k;
+        f.shrink *= k;
+    }
+
+    /// <summary>A selectable's rectangle in window pixels, when the latest pass laid it out.</summary>
+    internal bool TryRectOf(Selectable s, out Rect rect)
+    {
+        rect = default;
+        if (s.layoutStamp != stamp || s.layoutOrder < 0 || s.layoutOrder >= nodes.Count) return false;
+        rect = nodes[s.layoutOrder].rect;
+        return true;
+    }
+
     static Rect Shift(Rect parent, Vector3 lp) => new(parent.x - lp.X, parent.y - lp.Y, parent.width, parent.height);
 
     static UiWidgetState State(Selectable? s) => s?.state ?? UiWidgetState.Normal;
@@ -164,7 +211,7 @@ internal sealed class UiLayout
             case ImageWidget im:
                 item.kind = UiDrawKind.Image;
                 var tint = im.tintedBy is { } s && !s.destroyed ? s.currentTint : Mathematics.Color.white;
-                item.color = im.color * tint;
+                item.color = SignalColors.Pick(im.signal, im.color, highContrast) * tint;
                 if (im.sprite != null) item.color *= im.sprite.color;
                 item.sprite = im.sprite;
                 item.fillMethod = im.fillMethod;

@@ -234,6 +234,7 @@ public static class CityHud
         var marker = UiKit.Panel(buttons, "Player Marker", UiKit.Middle, Vector2.Zero, new Vector2(26f, 26f), UiKit.Gold);
         marker.sprite = PlacePictures.Arrow(48);
         marker.raycastTarget = false;
+        marker.signal = Signal.Player;
         marker.sceneObject.AddComponent<MinimapMarker>().map = map.GetComponent<Camera>();
     }
 

@@ -1,0 +1,63 @@
+namespace ZaviCity.Engine.Audio;
+
+/// <summary>One caption line: the words for a sound and when it was last heard (real seconds).</summary>
+public readonly record struct AudioCaption(string text, double heardAt);
+
+/// <summary>
+/// The words for the meaningful sounds heard now ("[siren]", "[countdown: 3]"): each voice whose
+/// source or clip has a caption and that is loud enough to hear at the listener, ignoring the master
+/// volume (a player who turned the sound off still reads what it says). A line stays a moment after
+/// its sound ends, so a short beep can be read. Oldest first; at most <see cref="MaxLines"/>.
+/// PERF: fixed array, no allocation per frame.
+/// </summary>
+public sealed class AudioCaptions
+{
+    public const int MaxLines = 4;
+    /// <summary>Seconds a line stays after its sound was last heard.</summary>
+    public const double HoldSeconds = 1.5;
+    /// <summary>Below this loudness (0..1, master volume left out) a sound is too far away to caption.</summary>
+    public const float Audible = 0.05f;
+
+    readonly AudioCaption[] lines = new AudioCaption[MaxLines];
+    int count;
+
+    public int lineCount => count;
+
+    public AudioCaption this[int index] => (uint)index < (uint)count ? lines[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Takes note of what the voices say at <paramref name="now"/> and drops lines heard too long ago.</summary>
+    internal void Update(List<AudioVoice> voices, Transform? ear, double now)
+    {
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            var text = v.source.caption ?? v.clip.caption;
+            if (text == null) continue;
+            float gain = AudioSystem.Gain(v.source, ear?.position ?? v.source.transform.position, 1f);
+            if (gain < Audible) continue;
+            Heard(text, now);
+        }
+        int w = 0;
+        for (int i = 0; i < count; i++)
+            if (now - lines[i].heardAt <= HoldSeconds) lines[w++] = lines[i];
+        for (int i = w; i < count; i++) lines[i] = default;
+        count = w;
+    }
+
+    void Heard(string text, double now)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (!ReferenceEquals(lines[i].text, text) && lines[i].text != text) continue;
+            lines[i] = new AudioCaption(lines[i].text, now);
+            return;
+        }
+        if (count == MaxLines)
+        {
+            // Full: the oldest line gives way.
+            Array.Copy(lines, 1, lines, 0, MaxLines - 1);
+            count--;
+        }
+        lines[count++] = new AudioCaption(text, now);
+    }
+}
