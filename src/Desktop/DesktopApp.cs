@@ -7,6 +7,7 @@ using ZaviCity.Desktop.Rendering;
 using ZaviCity.Desktop.Ui;
 using ZaviCity.Desktop.Window;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Audio;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Engine.UI;
@@ -171,6 +172,7 @@ public static class DesktopApp
             var notices = new NoticeBanner();
             var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
+            var captionStrip = new CaptionStrip();
             bool fullscreenSetting = settings.fullscreen, settling = false;
             Scenes.Load(scene);
 
@@ -182,6 +184,7 @@ public static class DesktopApp
                 script?.Apply(frame, devices);
                 if (devices.Pressed(ZaviCity.Engine.Input.Key.F11)) settings.fullscreen = !GameWindow.isFullscreen;
                 if (devices.Pressed(FrameCounter.ToggleKey)) menu.counter.visible = !menu.counter.visible;
+                settings.readable.ApplyTo(runtime);
                 bool typing = runtime.ui.focusedField != null;
                 menu.Update(devices, mayOpen: !typing);
                 feeder.Feed(devices, runtime.input, toGame: !menu.takesInput, passEscape: typing);
@@ -216,10 +219,13 @@ public static class DesktopApp
                 {
                     renderer.Render(runtime, width, height);
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
+                    painter.highContrast = settings.readable.highContrast;
                     painter.DrawWidgets(runtime.ui.BuildDrawList(), height, now);
+                    FocusRing.Draw(runtime.ui.navigator, height, painter.highContrast);
                     runtime.RunGui(gui);
                     painter.DrawGui(gui);
                     DrawFade(width, height);
+                    if (settings.readable.captions) captionStrip.Draw(painter, AudioSystem.Captions(), width, height);
                 }
                 notices.Draw(painter, runtime.Notices, width, now);
                 menu.Draw(painter, width, height);

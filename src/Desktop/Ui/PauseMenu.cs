@@ -17,8 +17,8 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class PauseMenu
 {
-    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, Quit }
-    const int RowCount = 7;
+    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, Readability, Quit }
+    const int RowCount = 8;
     const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f;
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
@@ -32,7 +32,14 @@ internal sealed class PauseMenu
     int hover = -1, selected;
     float savedTimeScale = 1f;
 
-    public PauseMenu(DesktopSettings settings) => this.settings = settings;
+    public PauseMenu(DesktopSettings settings)
+    {
+        this.settings = settings;
+        readability = new ReadabilityPanel(settings.readable);
+    }
+
+    /// <summary>The readability page (interface scale, high contrast, captions), opened from its row.</summary>
+    public ReadabilityPanel readability { get; }
 
     public bool isOpen { get; private set; }
 
@@ -66,6 +73,7 @@ internal sealed class PauseMenu
         GameTime.timeScale = savedTimeScale;
         Application.isPaused = false;
         legend.Close();
+        readability.Close();
     }
 
     /// <summary>
@@ -93,6 +101,14 @@ internal sealed class PauseMenu
             Remember(f);
             return;
         }
+        // ---- readability page: over the menu while open
+        if (readability.isOpen)
+        {
+            readability.Update(f);
+            Remember(f);
+            return;
+        }
+        // ----
         if (escape)
         {
             Close();
@@ -135,6 +151,7 @@ internal sealed class PauseMenu
             case Row.Resume: Close(); break;
             case Row.Quit: quitRequested = true; break;
             case Row.Controls: legend.Open(); break;
+            case Row.Readability: readability.Open(); break;
             // Enter steps through the options in their order, Low again after High.
             case Row.Quality: settings.quality = (Quality)(((int)settings.quality + 1) % QualityNames.Length); break;
             default: Adjust(row, direction); break;
@@ -164,9 +181,10 @@ internal sealed class PauseMenu
 
     void Layout(int width, int height)
     {
-        scale = Screen.ScaleFor(width, height, Screen.referenceWidth, Screen.referenceHeight, 0.5f);
+        float h0 = TitleHeight + RowCount * RowHeight + (RowCount - 1) * RowGap + Padding;
+        scale = OverlayScale.For(width, height, PanelWidth, h0);
         float w = PanelWidth * scale, rowH = RowHeight * scale, gap = RowGap * scale, pad = Padding * scale;
-        float h = TitleHeight * scale + RowCount * rowH + (RowCount - 1) * gap + pad;
+        float h = h0 * scale;
         panel = new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
         float y = panel.y + TitleHeight * scale;
         for (int i = 0; i < RowCount; i++)
@@ -216,7 +234,8 @@ internal sealed class PauseMenu
 
     public void Draw(UiPainter painter, int width, int height)
     {
-        if (isOpen) DrawMenu(painter, width, height);
+        if (isOpen && !readability.isOpen) DrawMenu(painter, width, height);
+        readability.Draw(painter, width, height);
         legend.Draw(painter, width, height);
     }
 
@@ -241,7 +260,7 @@ internal sealed class PauseMenu
                 continue;
             }
             var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
-            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.Readability => "Readability", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
             var control = Control(i);
             if (row == Row.Volume)
             {
@@ -269,6 +288,7 @@ internal sealed class PauseMenu
                 var value = row switch
                 {
                     Row.Controls => "Show  (F1)",
+                    Row.Readability => "Open",
                     Row.FrameTimes => counter.visible ? "On  (F3)" : "Off  (F3)",
                     _ => settings.fullscreen ? "On" : "Off",
                 };

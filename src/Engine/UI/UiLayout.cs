@@ -82,7 +82,8 @@ internal sealed class UiLayout
 
     static bool Before(Canvas a, Canvas b) => a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.sequence < b.sequence);
 
-    void Visit(SceneObject o, in Frame parent, bool isRoot)
+    /// <summary>Visits an object whose frame (<paramref name="f"/>: its parent's, with its own place) is set.</summary>
+    void Visit(SceneObject o, Frame f, bool isRoot)
     {
         if (!o.activeInHierarchy) return;
         var list = o.components;
@@ -112,18 +113,8 @@ internal sealed class UiLayout
             }
         }
 
-        var f = parent;
         var t = o.transform;
-        if (!isRoot)
-        {
-            f.local = r != null ? r.Resolve(parent.local) : Shift(parent.local, t.localPosition);
-            var lp = t.localPosition;
-            var ls = t.localScale;
-            f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
-            f.scale = parent.scale * new Vector2(ls.X, ls.Y);
-            if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
-            if (userScale > 1f && !f.clipped) FitToWindow(ref f, parent, r);
-        }
+        var inherited = f.handler;
         if (group != null)
         {
             bool reset = group.ignoreParentGroups;
@@ -132,7 +123,7 @@ internal sealed class UiLayout
             f.blocks = (reset || f.blocks) && group.blocksRaycasts;
         }
         var window = UiRect.ToWindow(f.local, f.origin, f.scale);
-        f.handler = own ?? parent.handler;
+        f.handler = own ?? inherited;
         nodes.Add(new Node
         {
             obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks,
@@ -152,19 +143,57 @@ internal sealed class UiLayout
             f.clip = f.clipped ? f.clip.Intersect(window) : window;
             f.clipped = true;
         }
+        // The children are placed first, so a larger interface scale can part those that would collide.
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].sceneObject, f, isRoot: false);
+        int start = placed.Count;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].sceneObject;
+            if (!child.activeSelf) continue;
+            placed.Add(Place(child, f));
+        }
+        if (userScale > 1f && !f.clipped) Part(start);
+        int end = placed.Count;
+        for (int i = start; i < end; i++) Visit(placed[i].obj, placed[i].frame, isRoot: false);
+        placed.RemoveRange(start, end - start);
     }
 
-    /// <summary>
-    /// A widget the player's larger interface scale pushes past the window's edge shrinks back
-    /// towards the point it is anchored to until it fits, never below its size at 100 %, and its
-    /// children with it. Scroll contents are left alone: running past their viewport is their job.
-    /// </summary>
-    void FitToWindow(ref Frame f, in Frame parent, UiRect? r)
+    struct Placed
     {
-        var w = UiRect.ToWindow(f.local, f.origin, f.scale);
-        if (w.x >= -0.5f && w.y >= -0.5f && w.xMax <= screen.X + 0.5f && w.yMax <= screen.Y + 0.5f) return;
+        public SceneObject obj;
+        public Frame frame;
+        /// <summary>The window point the widget grows from: where it is anchored.</summary>
+        public Vector2 anchor;
+        /// <summary>Draws or takes touches itself, so it can collide with a sibling.</summary>
+        public bool solid;
+    }
+
+    // PERF: one list reused by every level of the walk; a level's children sit at its end while it runs.
+    readonly List<Placed> placed = new();
+
+    /// <summary>Where a child sits for its parent's frame: its rectangle, its origin and scale in window pixels.</summary>
+    Placed Place(SceneObject o, in Frame parent)
+    {
+        UiRect? r = null;
+        bool solid = false;
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed) continue;
+            if (c is UiRect x) r ??= x;
+            else if (c.enabled && c is ImageWidget or TextWidget or Selectable) solid = true;
+        }
+        // A holder placed at one point (a row of buttons, a palette) collides as a whole; one stretched over its parent does not.
+        if (r != null && r.anchorMin == r.anchorMax) solid = true;
+        var f = parent;
+        var t = o.transform;
+        f.local = r != null ? r.Resolve(parent.local) : Shift(parent.local, t.localPosition);
+        var lp = t.localPosition;
+        var ls = t.localScale;
+        f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
+        f.scale = parent.scale * new Vector2(ls.X, ls.Y);
+        if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
         var a = f.origin;
         if (r != null)
         {
@@ -173,6 +202,78 @@ internal sealed class UiLayout
             a = parent.origin + parent.scale * (low + (high - low) * r.pivot);
         }
         a = Vector2.Clamp(a, Vector2.Zero, screen);
+        if (userScale > 1f && !f.clipped) FitToWindow(ref f, a);
+        return new Placed { obj = o, frame = f, anchor = a, solid = solid };
+    }
+
+    /// <summary>
+    /// Siblings that the larger scale makes collide, though they stood apart at 100 %, shrink back
+    /// together towards their anchors until they part again (never below their 100 % size).
+    /// PERF: pairs of siblings, only while the scale is above 100 %; a menu of thirty widgets costs a few microseconds.
+    /// </summary>
+    void Part(int start)
+    {
+        // A pair shrinking moves both towards their anchors, maybe onto a third: a few rounds settle it,
+        // since at their 100 % size they all stand apart.
+        for (int round = 0; round < 8; round++)
+            if (!PartOnce(CollectionsMarshal.AsSpan(placed)[start..])) return;
+    }
+
+    bool PartOnce(Span<Placed> span)
+    {
+        bool moved = false;
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (!span[i].solid) continue;
+            for (int j = i + 1; j < span.Length; j++)
+            {
+                if (!span[j].solid) continue;
+                ref var p = ref span[i];
+                ref var q = ref span[j];
+                if (!Overlap(At(p, 1f), At(q, 1f))) continue;
+                float lowP = 1f / (userScale * p.frame.shrink), lowQ = 1f / (userScale * q.frame.shrink);
+                // Together at 100 % too: a label on its panel, meant to overlap.
+                if (Overlap(At(p, lowP), At(q, lowQ))) continue;
+                float lo = MathF.Min(lowP, lowQ), hi = 1f;
+                for (int step = 0; step < 10; step++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (Overlap(At(p, MathF.Max(mid, lowP)), At(q, MathF.Max(mid, lowQ)))) hi = mid;
+                    else lo = mid;
+                }
+                Shrink(ref p, MathF.Max(lo, lowP));
+                Shrink(ref q, MathF.Max(lo, lowQ));
+                moved = true;
+            }
+        }
+        return moved;
+    }
+
+    static Rect At(in Placed p, float k)
+    {
+        var w = UiRect.ToWindow(p.frame.local, p.frame.origin, p.frame.scale);
+        return Rect.MinMax(p.anchor + (w.min - p.anchor) * k, p.anchor + (w.max - p.anchor) * k);
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
+
+    static void Shrink(ref Placed p, float k)
+    {
+        if (k >= 1f) return;
+        p.frame.origin = p.anchor + (p.frame.origin - p.anchor) * k;
+        p.frame.scale *= k;
+        p.frame.shrink *= k;
+    }
+
+    /// <summary>
+    /// A widget the player's larger interface scale pushes past the window's edge shrinks back
+    /// towards the point it is anchored to until it fits, never below its size at 100 %, and its
+    /// children with it. Scroll contents are left alone: running past their viewport is their job.
+    /// </summary>
+    void FitToWindow(ref Frame f, Vector2 a)
+    {
+        var w = UiRect.ToWindow(f.local, f.origin, f.scale);
+        if (w.x >= -0.5f && w.y >= -0.5f && w.xMax <= screen.X + 0.5f && w.yMax <= screen.Y + 0.5f) return;
         float k = 1f;
         if (w.x < a.X) k = MathF.Min(k, a.X / (a.X - w.x));
         if (w.y < a.Y) k = MathF.Min(k, a.Y / (a.Y - w.y));
