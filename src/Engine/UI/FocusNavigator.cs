@@ -28,13 +28,15 @@ public sealed class FocusNavigator
 
     readonly IReadOnlyList<Selectable> selectables;
     readonly UiLayout layout;
+    readonly Func<bool> menuShown;
     Selectable? current;
     bool engaged;
 
-    internal FocusNavigator(IReadOnlyList<Selectable> selectables, UiLayout layout)
+    internal FocusNavigator(IReadOnlyList<Selectable> selectables, UiLayout layout, Func<bool> menuShown)
     {
         this.selectables = selectables;
         this.layout = layout;
+        this.menuShown = menuShown;
     }
 
     /// <summary>The widget the keys would press, or null.</summary>
@@ -43,10 +45,10 @@ public sealed class FocusNavigator
     /// <summary>The focus ring shows (a navigation key was used and no finger since).</summary>
     public bool ringShown { get; private set; }
 
-    /// <summary>Navigation was switched on by Tab over a driving screen; the key axes wait meanwhile.</summary>
-    public bool engagedOverDriving => engaged && !menuLike;
+    /// <summary>The arrows are the focus's now (Tab over a driving screen, or a marked menu with its ring): the key axes wait meanwhile.</summary>
+    public bool holdsArrows => (engaged && !menuLike) || (ringShown && marked);
 
-    bool menuLike;
+    bool menuLike, marked;
 
     /// <summary>The focused widget's rectangle in window pixels as of the latest layout, when the ring shows.</summary>
     public bool TryGetRing(out Rect rect)
@@ -68,10 +70,16 @@ public sealed class FocusNavigator
         engaged = false;
     }
 
+    /// <summary>Once a frame before the keys: what kind of screen this is.</summary>
+    internal void BeginKeys(InputState input)
+    {
+        marked = menuShown();
+        menuLike = marked || input.framesSinceDrivingAxes >= MenuAfterFrames;
+    }
+
     /// <summary>Takes the navigation keys of this frame; answers whether a key was used up.</summary>
     internal bool Handle(InputState input, Key key, Func<Key, Selectable?> bound)
     {
-        menuLike = input.framesSinceDrivingAxes >= MenuAfterFrames;
         if (current != null && !Reachable(current)) current = null;
         bool shift = input.IsKeyDown(Key.Shift);
         switch (key)

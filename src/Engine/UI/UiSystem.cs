@@ -38,6 +38,7 @@ public sealed class UiSystem
     readonly List<Canvas> canvases = new();
     readonly List<Selectable> selectables = new();
     readonly List<TextMesh3D> textMeshes = new();
+    readonly List<MenuScreen> menus = new();
     readonly UiLayout layout = new();
     readonly Finger[] fingers = new Finger[InputState.MaxTouches];
     int fingerCount;
@@ -52,7 +53,7 @@ public sealed class UiSystem
     {
         this.runtime = runtime;
         topmostBound = TopmostBound;
-        navigator = new FocusNavigator(selectables, layout);
+        navigator = new FocusNavigator(selectables, layout, MenuShown);
     }
 
     public const float MinScale = 0.75f, MaxScale = 2f;
@@ -124,6 +125,21 @@ public sealed class UiSystem
             if (keyHolds[i].target == s) RemoveKeyHold(i);
     }
 
+    internal void Add(MenuScreen m)
+    {
+        if (!menus.Contains(m)) menus.Add(m);
+    }
+
+    internal void Remove(MenuScreen m) => menus.Remove(m);
+
+    /// <summary>A screen marked as a menu is shown.</summary>
+    internal bool MenuShown()
+    {
+        for (int i = 0; i < menus.Count; i++)
+            if (menus[i].shown) return true;
+        return false;
+    }
+
     internal void Add(TextMesh3D t)
     {
         if (!textMeshes.Contains(t)) textMeshes.Add(t);
@@ -193,7 +209,7 @@ public sealed class UiSystem
 
         ProcessKeys(input);
         if (focused != null) Type(input, focused);
-        input.suppressKeyAxes = focused != null || navigator.engagedOverDriving;
+        input.suppressKeyAxes = focused != null || navigator.holdsArrows;
     }
 
     void Layout()
@@ -309,6 +325,7 @@ public sealed class UiSystem
         // Keys typed into a field do not press buttons.
         if (focused != null) return;
         var pressed = input.keysPressedThisFrame;
+        navigator.BeginKeys(input);
         for (int k = 0; k < pressed.Length; k++)
         {
             var key = pressed[k];
