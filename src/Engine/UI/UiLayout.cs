@@ -184,8 +184,9 @@ internal sealed class UiLayout
             if (c is UiRect x) r ??= x;
             else if (c.enabled && c is ImageWidget or TextWidget or Selectable) solid = true;
         }
-        // A holder placed at one point (a row of buttons, a palette) collides as a whole; one stretched over its parent does not.
-        if (r != null && r.anchorMin == r.anchorMax) solid = true;
+        // A holder placed at one point (a row of buttons, a palette) collides as a whole. One stretched
+        // over its parent takes its size from it, not from the scale, so it never collides.
+        if (r != null) solid = r.anchorMin == r.anchorMax;
         var f = parent;
         var t = o.transform;
         f.local = r != null ? r.Resolve(parent.local) : Shift(parent.local, t.localPosition);
