@@ -1,13 +1,14 @@
 namespace ZaviCity.Engine.Audio;
 
 /// <summary>One caption line: the words for a sound and when it was last heard (real seconds).</summary>
-public readonly record struct AudioCaption(string text, double heardAt);
+public readonly record struct AudioCaption(string text, double heardUntil);
 
 /// <summary>
 /// The words for the meaningful sounds heard now ("[siren]", "[countdown: 3]"): each voice whose
 /// source or clip has a caption and that is loud enough to hear at the listener, ignoring the master
 /// volume (a player who turned the sound off still reads what it says). A line stays a moment after
-/// its sound ends, so a short beep can be read. Oldest first; at most <see cref="MaxLines"/>.
+/// its sound ends, so a short beep can be read, however seldom the captions are asked for. Oldest
+/// first; at most <see cref="MaxLines"/>.
 /// PERF: fixed array, no allocation per frame.
 /// </summary>
 public sealed class AudioCaptions
@@ -31,25 +32,27 @@ public sealed class AudioCaptions
         for (int i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
-            var text = v.source.caption ?? v.clip.caption;
+            var text = v.caption;
             if (text == null) continue;
             float gain = AudioSystem.Gain(v.source, ear?.position ?? v.source.transform.position, 1f);
             if (gain < Audible) continue;
-            Heard(text, now);
+            // A clip that ends by itself is heard to its end, even if nobody asks again before then.
+            double until = v.loop || v.pitch <= 0f ? now : now + Math.Max(0f, v.clip.length - v.position) / v.pitch;
+            Heard(text, until);
         }
         int w = 0;
         for (int i = 0; i < count; i++)
-            if (now - lines[i].heardAt <= HoldSeconds) lines[w++] = lines[i];
+            if (now - lines[i].heardUntil <= HoldSeconds) lines[w++] = lines[i];
         for (int i = w; i < count; i++) lines[i] = default;
         count = w;
     }
 
-    void Heard(string text, double now)
+    void Heard(string text, double until)
     {
         for (int i = 0; i < count; i++)
         {
             if (!ReferenceEquals(lines[i].text, text) && lines[i].text != text) continue;
-            lines[i] = new AudioCaption(lines[i].text, now);
+            if (until > lines[i].heardUntil) lines[i] = new AudioCaption(lines[i].text, until);
             return;
         }
         if (count == MaxLines)
@@ -58,6 +61,6 @@ public sealed class AudioCaptions
             Array.Copy(lines, 1, lines, 0, MaxLines - 1);
             count--;
         }
-        lines[count++] = new AudioCaption(text, now);
+        lines[count++] = new AudioCaption(text, until);
     }
 }
