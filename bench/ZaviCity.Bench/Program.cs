@@ -14,5 +14,6 @@ if (args.Length > 0 && args[0] == "fair-views") return FairgroundViews.Run(args[
 if (args.Length > 0 && args[0] == "character-views") return CharacterViews.Run(args[1..]);
 if (args.Length > 0 && args[0] == "mission-views") return MissionViews.Run(args[1..]);
 if (args.Length > 0 && args[0] == "avatar-views") return AvatarViews.Run(args[1..]);
+if (args.Length > 0 && args[0] == "readable-views") return ReadableViews.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(AllocationCheck).Assembly).Run(args);
 return 0;

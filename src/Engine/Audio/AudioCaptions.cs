@@ -7,7 +7,8 @@ public readonly record struct AudioCaption(string text, double heardUntil);
 /// The words for the meaningful sounds heard now ("[siren]", "[countdown: 3]"): each voice whose
 /// source or clip has a caption and that is loud enough to hear at the listener, ignoring the master
 /// volume (a player who turned the sound off still reads what it says). A line stays a moment after
-/// its sound ends, so a short beep can be read, however seldom the captions are asked for. Oldest
+/// its sound ends, so a short beep can be read; a play is noted as it starts, so none is missed
+/// however seldom the captions are asked for. Oldest
 /// first; at most <see cref="MaxLines"/>.
 /// PERF: fixed array, no allocation per frame.
 /// </summary>
@@ -45,6 +46,14 @@ public sealed class AudioCaptions
             if (now - lines[i].heardUntil <= HoldSeconds) lines[w++] = lines[i];
         for (int i = w; i < count; i++) lines[i] = default;
         count = w;
+    }
+
+    /// <summary>A play began: its words are up at once, for as long as it lasts, if it can be heard.</summary>
+    internal void Started(AudioSource source, string? text, float seconds, Transform? ear, double now)
+    {
+        if (text == null) return;
+        if (AudioSystem.Gain(source, ear?.position ?? source.transform.position, 1f) < Audible) return;
+        Heard(text, now + Math.Max(0f, seconds));
     }
 
     void Heard(string text, double until)

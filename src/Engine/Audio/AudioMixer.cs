@@ -47,6 +47,11 @@ internal sealed class AudioMixer
         return voices;
     }
 
+    public void Started(AudioSource source, string? caption, float seconds, double now)
+    {
+        if (caption != null) captions.Started(source, caption, seconds, listener?.transform, now);
+    }
+
     public AudioCaptions Caption(double now)
     {
         Collect();

@@ -130,6 +130,7 @@ public sealed class AudioSource : Component
         anchorPosition = 0;
         anchorReal = Now;
         Restarted();
+        Mixer?.Started(this, playCaption, loopValue || pitchValue <= 0f ? 0f : clipValue.length / pitchValue, Now);
     }
 
     /// <summary>Plays a clip once over whatever else the source plays, at its volume times <paramref name="volumeScale"/>.</summary>
@@ -151,6 +152,7 @@ public sealed class AudioSource : Component
             shotCount--;
         }
         shots[shotCount++] = new AudioOneShot(AudioSystem.NextVoiceId(), oneShot, Math.Max(0f, volumeScale), pitchValue, now, caption ?? oneShot.caption);
+        Mixer?.Started(this, caption ?? oneShot.caption, pitchValue <= 0f ? 0f : oneShot.length / pitchValue, now);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>

@@ -75,6 +75,8 @@ public sealed class FocusNavigator
     {
         marked = menuShown();
         menuLike = marked || input.framesSinceDrivingAxes >= MenuAfterFrames;
+        // Back to driving from a menu: the ring goes with the menu.
+        if (ringShown && !menuLike && !engaged) ringShown = false;
     }
 
     /// <summary>Takes the navigation keys of this frame; answers whether a key was used up.</summary>

@@ -60,6 +60,17 @@ public class AudioCaptionTests : RuntimeTest
     }
 
     [Fact]
+    public void a_short_beep_that_ends_between_two_looks_is_still_read()
+    {
+        var beeps = Speaker(Vector3.Zero);
+        Frame();
+        Assert.Empty(Lines());
+        beeps.PlayOneShot(Tone("beep", 0.1f, "[beep]"));
+        Run(1f);
+        Assert.Equal(["[beep]"], Lines());
+    }
+
+    [Fact]
     public void a_siren_too_far_away_to_hear_is_not_captioned()
     {
         new SceneObject("Ear").AddComponent<AudioListener>();
