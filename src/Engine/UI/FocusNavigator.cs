@@ -68,6 +68,8 @@ public sealed class FocusNavigator
     {
         ringShown = false;
         engaged = false;
+        // The next walk starts afresh on whatever screen the finger leads to.
+        current = null;
     }
 
     /// <summary>Once a frame before the keys: what kind of screen this is.</summary>
