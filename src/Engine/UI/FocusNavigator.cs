@@ -25,6 +25,8 @@ public sealed class FocusNavigator
 {
     /// <summary>Frames without a read of the driving axes after which a screen counts as a menu.</summary>
     const int MenuAfterFrames = 4;
+    /// <summary>A widget faded below this alpha is not focused: the player cannot see it.</summary>
+    const float Faded = 0.05f;
 
     readonly IReadOnlyList<Selectable> selectables;
     readonly UiLayout layout;
@@ -49,6 +51,8 @@ public sealed class FocusNavigator
     public bool holdsArrows => (engaged && !menuLike) || (ringShown && marked);
 
     bool menuLike, marked;
+    // Where the focused widget was last seen, for when it goes away.
+    Vector2? lastCentre;
 
     /// <summary>The focused widget's rectangle in window pixels as of the latest layout, when the ring shows.</summary>
     public bool TryGetRing(out Rect rect)
@@ -70,6 +74,7 @@ public sealed class FocusNavigator
         engaged = false;
         // The next walk starts afresh on whatever screen the finger leads to.
         current = null;
+        lastCentre = null;
     }
 
     /// <summary>Once a frame before the keys: what kind of screen this is.</summary>
@@ -84,7 +89,7 @@ public sealed class FocusNavigator
     /// <summary>Takes the navigation keys of this frame; answers whether a key was used up.</summary>
     internal bool Handle(InputState input, Key key, Func<Key, Selectable?> bound)
     {
-        if (current != null && !Reachable(current)) current = null;
+        if (current != null && !Kept(current)) current = null;
         bool shift = input.IsKeyDown(Key.Shift);
         switch (key)
         {
@@ -117,8 +122,29 @@ public sealed class FocusNavigator
     /// <summary>Once a frame after the keys: a ring whose widget went away moves to the first one of what is shown now.</summary>
     internal void AfterKeys()
     {
-        if (current != null && !Reachable(current)) current = null;
+        if (current != null && !Kept(current))
+        {
+            // Gone from under the ring: the nearest one left takes it, so the walk goes on from there.
+            current = ringShown ? Nearest(Centre(current)) : null;
+            return;
+        }
+        if (current != null) lastCentre = Centre(current);
         if (ringShown && current == null) current = First();
+    }
+
+    Selectable? Nearest(Vector2 to)
+    {
+        if (lastCentre is { } was) to = was;
+        Selectable? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (!Reachable(s)) continue;
+            float d = Vector2.DistanceSquared(Centre(s), to);
+            if (d < bestDistance) { bestDistance = d; best = s; }
+        }
+        return best;
     }
 
     void Step(int direction)
@@ -208,10 +234,13 @@ public sealed class FocusNavigator
 
     Vector2 Centre(Selectable s) => layout.TryRectOf(s, out var r) ? r.center : Vector2.Zero;
 
-    /// <summary>Shown by the latest layout, pressable, inside the window and the topmost at its centre.</summary>
+    /// <summary>Still there to keep the focus: shown by the latest layout and pressable (something passing over it does not take the focus away).</summary>
+    bool Kept(Selectable s) => !s.destroyed && s.IsInteractable() && layout.TryRectOf(s, out _, out float alpha) && alpha > Faded;
+
+    /// <summary>Can take the focus: shown by the latest layout, pressable, inside the window and the topmost at its centre.</summary>
     bool Reachable(Selectable s)
     {
-        if (s.destroyed || !s.IsInteractable() || s is Slider || !layout.TryRectOf(s, out var r)) return false;
+        if (s.destroyed || !s.IsInteractable() || s is Slider || !layout.TryRectOf(s, out var r, out float alpha) || alpha <= Faded) return false;
         var c = r.center;
         var screen = layout.screen;
         if (c.X < 0f || c.Y < 0f || c.X > screen.X || c.Y > screen.Y) return false;

@@ -17,6 +17,8 @@ internal sealed class UiLayout
         public bool clipped;
         public Rect clip;
         public bool interactable, blocks;
+        /// <summary>The canvas groups' alpha multiplied down to it: 0 for faded out.</summary>
+        public float alpha;
         /// <summary>The nearest widget on this object or above that takes fingers.</summary>
         public Component? handler;
         public bool ownHandler;
@@ -126,7 +128,7 @@ internal sealed class UiLayout
         f.handler = own ?? inherited;
         nodes.Add(new Node
         {
-            obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks,
+            obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks, alpha = f.alpha,
             handler = f.handler, ownHandler = own != null, graphic = graphic,
         });
 
@@ -288,11 +290,17 @@ internal sealed class UiLayout
     }
 
     /// <summary>A selectable's rectangle in window pixels, when the latest pass laid it out.</summary>
-    internal bool TryRectOf(Selectable s, out Rect rect)
+    internal bool TryRectOf(Selectable s, out Rect rect) => TryRectOf(s, out rect, out _);
+
+    /// <summary>A selectable's rectangle in window pixels and how visible its canvas groups leave it, when the latest pass laid it out.</summary>
+    internal bool TryRectOf(Selectable s, out Rect rect, out float alpha)
     {
         rect = default;
+        alpha = 0f;
         if (s.layoutStamp != stamp || s.layoutOrder < 0 || s.layoutOrder >= nodes.Count) return false;
-        rect = nodes[s.layoutOrder].rect;
+        var n = nodes[s.layoutOrder];
+        rect = n.rect;
+        alpha = n.alpha;
         return true;
     }
 
