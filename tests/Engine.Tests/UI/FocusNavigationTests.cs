@@ -98,11 +98,12 @@ public class FocusNavigationTests : UiTest
     }
 
     [Fact]
-    public void a_button_under_a_dialog_or_off_the_window_is_never_focused()
+    public void a_button_under_a_dialog_faded_out_or_off_the_window_is_never_focused()
     {
         var canvas = NewCanvas();
         Named(canvas, "Covered", 100, 100);
         Named(canvas, "Gone", 2000, 100);
+        Named(canvas, "Faded", 900, 600).sceneObject.AddComponent<CanvasGroup>().alpha = 0f;
         var top = NewCanvas("Dialog Canvas", sortOrder: 1);
         var cover = new SceneObject("Cover", top.transform);
         cover.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(50, 50), new Vector2(300, 200));
@@ -148,6 +149,22 @@ public class FocusNavigationTests : UiTest
         Frame();
         Frame();
         Assert.Equal(1f, driver.horizontal);
+    }
+
+    [Fact]
+    public void when_the_focused_button_goes_away_the_ring_passes_to_the_nearest_one()
+    {
+        var canvas = NewCanvas();
+        Named(canvas, "Far", 100, 600);
+        var near = Named(canvas, "Near", 700, 100);
+        var leaving = Named(canvas, "Leaving", 900, 100);
+        Frame();
+        focus.Focus(leaving);
+        Frame();
+        leaving.sceneObject.SetActive(false);
+        Frame();
+        Assert.Same(near, focus.focused);
+        Assert.True(focus.ringShown);
     }
 
     sealed class AxisReader : Component
