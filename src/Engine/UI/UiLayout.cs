@@ -145,7 +145,7 @@ internal sealed class UiLayout
             f.clip = f.clipped ? f.clip.Intersect(window) : window;
             f.clipped = true;
         }
-        // The children are placed first, so a larger interface scale can part those that would collide.
+        // The children are placed first, so a larger interface scale can separate those that would collide.
         var children = t.children;
         int start = placed.Count;
         for (int i = 0; i < children.Count; i++)
@@ -154,7 +154,7 @@ internal sealed class UiLayout
             if (!child.activeSelf) continue;
             placed.Add(Place(child, f));
         }
-        if (userScale > 1f && !f.clipped) Part(start);
+        if (userScale > 1f && !f.clipped) Separate(start);
         int end = placed.Count;
         for (int i = start; i < end; i++) Visit(placed[i].obj, placed[i].frame, isRoot: false);
         placed.RemoveRange(start, end - start);
@@ -211,18 +211,18 @@ internal sealed class UiLayout
 
     /// <summary>
     /// Siblings that the larger scale makes collide, though they stood apart at 100 %, shrink back
-    /// together towards their anchors until they part again (never below their 100 % size).
+    /// together towards their anchors until they stand apart again (never below their 100 % size).
     /// PERF: pairs of siblings, only while the scale is above 100 %; a menu of thirty widgets costs a few microseconds.
     /// </summary>
-    void Part(int start)
+    void Separate(int start)
     {
         // A pair shrinking moves both towards their anchors, maybe onto a third: a few rounds settle it,
         // since at their 100 % size they all stand apart.
         for (int round = 0; round < 8; round++)
-            if (!PartOnce(CollectionsMarshal.AsSpan(placed)[start..])) return;
+            if (!SeparateOnce(CollectionsMarshal.AsSpan(placed)[start..])) return;
     }
 
-    bool PartOnce(Span<Placed> span)
+    bool SeparateOnce(Span<Placed> span)
     {
         bool moved = false;
         for (int i = 0; i < span.Length; i++)

@@ -76,7 +76,7 @@ public class InterfaceScaleTests : UiTest
     }
 
     [Fact]
-    public void widgets_that_the_scale_would_push_together_part_and_a_label_on_its_panel_stays_on_it()
+    public void widgets_that_the_scale_would_push_together_move_away_and_a_label_on_its_panel_stays_on_it()
     {
         runtime.ui.scale = 2f;
         var canvas = NewCanvas();
@@ -95,7 +95,7 @@ public class InterfaceScaleTests : UiTest
         var l = Drawn(left);
         var r = Drawn(right);
         Assert.True(l.xMax <= r.x + 0.5f, $"left {l} runs into right {r}");
-        Assert.True(l.width > 500f, "parting shrank them below what fits");
+        Assert.True(l.width > 500f, "separating shrank them below what fits");
         Assert.Equal(10f * 2f * l.width / 1000f, l.x, 1);
         // Together at 100 % too, so left as they are: at the full scale.
         Assert.Equal(400f, Drawn(panel).width, 2);
