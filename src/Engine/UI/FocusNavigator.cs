@@ -89,7 +89,7 @@ public sealed class FocusNavigator
     /// <summary>Takes the navigation keys of this frame; answers whether a key was used up.</summary>
     internal bool Handle(InputState input, Key key, Func<Key, Selectable?> bound)
     {
-        if (current != null && !Kept(current)) current = null;
+        if (current != null && !Reachable(current)) current = null;
         bool shift = input.IsKeyDown(Key.Shift);
         switch (key)
         {
@@ -122,9 +122,9 @@ public sealed class FocusNavigator
     /// <summary>Once a frame after the keys: a ring whose widget went away moves to the first one of what is shown now.</summary>
     internal void AfterKeys()
     {
-        if (current != null && !Kept(current))
+        if (current != null && !Reachable(current))
         {
-            // Gone from under the ring: the nearest one left takes it, so the walk goes on from there.
+            // Gone from under the ring (or covered by a dialog): the nearest one left takes it, so the walk goes on from there.
             current = ringShown ? Nearest(Centre(current)) : null;
             return;
         }
@@ -233,9 +233,6 @@ public sealed class FocusNavigator
     }
 
     Vector2 Centre(Selectable s) => layout.TryRectOf(s, out var r) ? r.center : Vector2.Zero;
-
-    /// <summary>Still there to keep the focus: shown by the latest layout and pressable (something passing over it does not take the focus away).</summary>
-    bool Kept(Selectable s) => !s.destroyed && s.IsInteractable() && layout.TryRectOf(s, out _, out float alpha) && alpha > Faded;
 
     /// <summary>Can take the focus: shown by the latest layout, pressable, inside the window and the topmost at its centre.</summary>
     bool Reachable(Selectable s)

@@ -94,4 +94,29 @@ public sealed class KeyboardOnlyTests : SceneTest
         Frame();
         Assert.Equal(1f, Axes.Get("Horizontal"));
     }
+
+    [Fact]
+    public void the_city_menu_s_exit_and_its_question_are_worked_by_tab_the_arrows_and_enter()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Key(Engine.Input.Key.Enter);
+        Run(3.8f);
+        // Tab opens the city's menu by its own binding and hands the keys to the focus; EXIT is in the menu.
+        Key(Engine.Input.Key.Tab);
+        Assert.True(Named("Menu Panel").activeInHierarchy);
+        TabTo("Exit", back: true);
+        Key(Engine.Input.Key.Enter);
+        Assert.True(Named("Exit Confirm").activeInHierarchy);
+
+        Key(Engine.Input.Key.LeftArrow);
+        Assert.True(focus.ringShown);
+        Assert.True(focus.focused!.transform.IsChildOf(Named("Exit Confirm").transform), focus.focused.sceneObject.name);
+        Key(Engine.Input.Key.RightArrow);
+        Assert.Equal("Stay", focus.focused.sceneObject.name);
+        Key(Engine.Input.Key.Enter);
+
+        Assert.False(Named("Exit Confirm").activeInHierarchy);
+        Assert.False(Application.isQuitRequested);
+    }
 }
