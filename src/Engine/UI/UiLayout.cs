@@ -246,10 +246,23 @@ internal sealed class UiLayout
                 }
                 Shrink(ref p, MathF.Max(lo, lowP));
                 Shrink(ref q, MathF.Max(lo, lowQ));
+                // What hangs from the same point was laid out together (a palette, a column of
+                // buttons): it shrinks alike, so it keeps its shape.
+                Follow(span, p.anchor, p.frame.shrink);
+                Follow(span, q.anchor, q.frame.shrink);
                 moved = true;
             }
         }
         return moved;
+    }
+
+    static void Follow(Span<Placed> span, Vector2 anchor, float shrink)
+    {
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var r = ref span[i];
+            if (r.solid && Vector2.DistanceSquared(r.anchor, anchor) < 1f && r.frame.shrink > shrink) Shrink(ref r, shrink / r.frame.shrink);
+        }
     }
 
     static Rect At(in Placed p, float k)
