@@ -26,6 +26,9 @@ public sealed class ViewShooter : IDisposable
     readonly string output, data;
     readonly List<Component> followers = new();
 
+    /// <summary>Drawn over each shot's interface (the desktop's own overlays: captions, the focus ring).</summary>
+    internal Action<UiPainter, int, int>? overlay;
+
     ViewShooter(string output, string data)
     {
         this.output = output;
@@ -118,6 +121,7 @@ public sealed class ViewShooter : IDisposable
             TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
             if (ui)
             {
+                painter.highContrast = runtime.ui.highContrast;
                 painter.DrawWidgets(runtime.ui.BuildDrawList(), height, Rl.Raylib.GetTime());
                 runtime.RunGui(gui);
                 painter.DrawGui(gui);
@@ -127,6 +131,7 @@ public sealed class ViewShooter : IDisposable
                     var c = PostEffects.fadeColor;
                     Rl.Raylib.DrawRectangle(0, 0, width, height, UiColors.ToRaylib(c with { a = c.a * alpha }));
                 }
+                overlay?.Invoke(painter, width, height);
             }
             if (i == 2 && !Screenshot.Save(path)) Console.Error.WriteLine($"{path} could not be saved.");
             Rl.Raylib.EndDrawing();

@@ -7,6 +7,7 @@ using ZaviCity.Desktop.Rendering;
 using ZaviCity.Desktop.Ui;
 using ZaviCity.Desktop.Window;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Audio;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Engine.UI;
@@ -176,6 +177,7 @@ public static class DesktopApp
             var notices = new NoticeBanner();
             var loadingView = new LoadingView();
             var gui = new Gui(runtime.input);
+            var captionStrip = new CaptionStrip();
             bool fullscreenSetting = settings.fullscreen, settling = false;
             Scenes.Load(scene);
 
@@ -185,6 +187,7 @@ public static class DesktopApp
                 times.BeginFrame();
                 RaylibDevices.Read(devices, clicks);
                 script?.Apply(frame, devices);
+                settings.readable.ApplyTo(runtime);
                 bool typing = runtime.ui.focusedField != null;
                 controls.Translate(devices, typing);
                 // While a key is being bound, it is for the binding only.
@@ -233,13 +236,16 @@ public static class DesktopApp
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
                     if (!photo.isActive)
                     {
+                        painter.highContrast = settings.readable.highContrast;
                         var widgets = runtime.ui.BuildDrawList();
                         hints.Apply(widgets);
                         painter.DrawWidgets(widgets, height, now);
+                        FocusRing.Draw(runtime.ui.navigator, height, painter.highContrast);
                         runtime.RunGui(gui);
                         painter.DrawGui(gui);
                     }
                     DrawFade(width, height);
+                    if (settings.readable.captions) captionStrip.Draw(painter, AudioSystem.Captions(), width, height);
                 }
                 if (!photo.isActive)
                 {

@@ -33,7 +33,11 @@ public sealed class DesktopSettings
         // Smoothing is asked for before the window opens, so only for a driver known not to be software.
         msaaAtStart = qualityValue == Quality.High && lastRenderer.Length > 0 && !QualityChoice.IsSoftware(lastRenderer);
         fullscreenValue = store.GetInt(FullscreenKey, 0) != 0;
+        readable = new Ui.ReadableSettings(store);
     }
+
+    /// <summary>The interface scale, high contrast and captions.</summary>
+    public Ui.ReadableSettings readable { get; }
 
     bool chosen;
 

@@ -170,7 +170,7 @@ internal sealed class KeyLegend
     {
         if (!isOpen) return;
         Refresh();
-        float scale = Screen.ScaleFor(width, height, Screen.referenceWidth, Screen.referenceHeight, 0.5f);
+        float scale = OverlayScale.For(width, height, CardWidth, CardHeight);
         float w = CardWidth * scale, h = CardHeight * scale, pad = Padding * scale;
         var card = new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
         Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 110));

@@ -21,7 +21,7 @@ internal sealed class NoticeBanner
             until = now + ShowSeconds;
         }
         if (current == null || now > until) return;
-        float scale = ZaviCity.Engine.Input.Screen.ScaleFor(width, Raylib_cs.Raylib.GetScreenHeight(), 1280, 720, 0.5f);
+        float scale = OverlayScale.For(width, Raylib_cs.Raylib.GetScreenHeight(), 840f, 0f);
         var r = new Rect(width * 0.5f - 420f * scale, 16f * scale, 840f * scale, 64f * scale);
         UiPainter.Panel(r);
         painter.Text(current, new Rect(r.x + 16f * scale, r.y, r.width - 32f * scale, r.height), 20f * scale, TextAnchor.MiddleCenter, UiColors.Text, wrap: true);

@@ -18,9 +18,9 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class PauseMenu
 {
-    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, ChangeControls, Photo, Quit }
-    const int RowCount = 9;
-    const float PanelWidth = 560f, RowHeight = 52f, RowGap = 10f, TitleHeight = 90f, Padding = 28f;
+    public enum Row { Resume, Volume, Quality, Fullscreen, FrameTimes, Controls, ChangeControls, Readability, Photo, Quit }
+    const int RowCount = 10;
+    const float PanelWidth = 560f, RowHeight = 50f, RowGap = 8f, TitleHeight = 90f, Padding = 28f;
     static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
     readonly DesktopSettings settings;
@@ -44,7 +44,11 @@ internal sealed class PauseMenu
         this.bindings = bindings ?? new ControlBindings(null);
         legend = new KeyLegend(this.bindings);
         controls = new ControlsScreen(this.bindings);
+        readability = new ReadabilityPanel(settings.readable);
     }
+
+    /// <summary>The readability page (interface scale, high contrast, captions), opened from its row.</summary>
+    public ReadabilityPanel readability { get; }
 
     public bool isOpen { get; private set; }
 
@@ -95,6 +99,7 @@ internal sealed class PauseMenu
         Application.isPaused = false;
         legend.Close();
         controls.Close();
+        readability.Close();
     }
 
     /// <summary>
@@ -129,6 +134,14 @@ internal sealed class PauseMenu
             Remember(f);
             return;
         }
+        // ---- readability page: over the menu while open
+        if (readability.isOpen)
+        {
+            readability.Update(f);
+            Remember(f);
+            return;
+        }
+        // ----
         if (escape)
         {
             Close();
@@ -173,6 +186,7 @@ internal sealed class PauseMenu
             case Row.Controls: legend.Open(); break;
             case Row.ChangeControls: controls.Open(); break;
             case Row.Photo: Close(); photoRequested = true; break;
+            case Row.Readability: readability.Open(); break;
             // Enter steps through the options in their order, Low again after High.
             case Row.Quality: settings.quality = (Quality)(((int)settings.quality + 1) % QualityNames.Length); break;
             default: Adjust(row, direction); break;
@@ -203,9 +217,10 @@ internal sealed class PauseMenu
 
     void Layout(int width, int height)
     {
-        scale = Screen.ScaleFor(width, height, Screen.referenceWidth, Screen.referenceHeight, 0.5f);
+        float h0 = TitleHeight + RowCount * RowHeight + (RowCount - 1) * RowGap + Padding;
+        scale = OverlayScale.For(width, height, PanelWidth, h0);
         float w = PanelWidth * scale, rowH = RowHeight * scale, gap = RowGap * scale, pad = Padding * scale;
-        float h = TitleHeight * scale + RowCount * rowH + (RowCount - 1) * gap + pad;
+        float h = h0 * scale;
         panel = new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
         float y = panel.y + TitleHeight * scale;
         for (int i = 0; i < RowCount; i++)
@@ -256,7 +271,8 @@ internal sealed class PauseMenu
     public void Draw(UiPainter painter, int width, int height)
     {
         if (controls.isOpen) controls.Draw(painter, width, height);
-        else if (isOpen) DrawMenu(painter, width, height);
+        else if (isOpen && !readability.isOpen) DrawMenu(painter, width, height);
+        readability.Draw(painter, width, height);
         legend.Draw(painter, width, height);
     }
 
@@ -281,7 +297,7 @@ internal sealed class PauseMenu
                 continue;
             }
             var label = new Rect(r.x, r.y, r.width * 0.5f, r.height);
-            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.ChangeControls => "Keys and gamepad", Row.Photo => "Photo mode", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
+            painter.Text(row switch { Row.Volume => "Sound volume", Row.Quality => "Quality", Row.Controls => "Controls", Row.ChangeControls => "Keys and gamepad", Row.Photo => "Photo mode", Row.Readability => "Readability", Row.FrameTimes => "Frame times", _ => "Full screen" }, label, px, TextAnchor.MiddleLeft, UiColors.Text);
             var control = Control(i);
             if (row == Row.Volume)
             {
@@ -313,6 +329,7 @@ internal sealed class PauseMenu
                     Row.ChangeControls => "Change",
                     Row.FrameTimes => counter.visible ? counterOn : counterOff,
                     Row.Photo => "Take  (P)",
+                    Row.Readability => "Open",
                     _ => settings.fullscreen ? "On" : "Off",
                 };
                 painter.Text(value, control, px, TextAnchor.MiddleCenter, UiColors.Text);

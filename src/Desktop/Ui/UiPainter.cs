@@ -17,7 +17,12 @@ internal sealed class UiPainter : IDisposable
 {
     const int PieSteps = 72;
 
+    static readonly Vector2[] Outline = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
+
     readonly UiFont regular, bold;
+
+    /// <summary>Widget texts get a dark outline.</summary>
+    public bool highContrast;
     readonly TextBlock block = new();
     readonly SpriteTextures sprites = new();
 
@@ -183,6 +188,17 @@ internal sealed class UiPainter : IDisposable
         }
         var font = Font(item.bold);
         block.Layout(font.glyphs, text, px, r.width, item.wrap && !field);
+        if (highContrast)
+        {
+            // A dark edge all round, so the text reads over the bright city as over its panel.
+            float o = MathF.Max(1.5f, px * 0.07f);
+            var edge = new Color((byte)0, (byte)0, (byte)0, (byte)Math.Clamp((int)(item.color.a * 255f), 0, 255));
+            for (int i = 0; i < 8; i++)
+            {
+                var d = Outline[i] * o;
+                block.Draw(font, text, new Rect(r.x + d.X, r.y + d.Y, r.width, r.height), px, item.alignment, edge, -1, false);
+            }
+        }
         bool caretOn = item.caret >= 0 && ((int)(time * 2.0) & 1) == 0;
         block.Draw(font, text, r, px, item.alignment, UiColors.ToRaylib(item.color), item.caret, caretOn);
     }

@@ -21,6 +21,9 @@ public sealed class AudioClip
 
     public string name { get; }
 
+    /// <summary>The words shown for it when captions are on ("[siren]"), for a sound that tells the player something; null for none.</summary>
+    public string? caption { get; set; }
+
     /// <summary>Sample rate in Hz.</summary>
     public int frequency { get; }
 

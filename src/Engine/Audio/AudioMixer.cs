@@ -7,6 +7,7 @@ internal sealed class AudioMixer
     public readonly List<AudioListener> listeners = new();
     public readonly List<AudioVoice> voices = new();
     public float volume = 1f;
+    public readonly AudioCaptions captions = new();
 
     public AudioListener? listener => listeners.Count > 0 ? listeners[^1] : null;
 
@@ -44,5 +45,17 @@ internal sealed class AudioMixer
         var ear = listener?.transform;
         for (int i = 0; i < sources.Count; i++) sources[i].CollectVoices(voices, ear, volume);
         return voices;
+    }
+
+    public void Started(AudioSource source, string? caption, float seconds, double now)
+    {
+        if (caption != null) captions.Started(source, caption, seconds, listener?.transform, now);
+    }
+
+    public AudioCaptions Caption(double now)
+    {
+        Collect();
+        captions.Update(voices, listener?.transform, now);
+        return captions;
     }
 }

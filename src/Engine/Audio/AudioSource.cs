@@ -1,7 +1,7 @@
 namespace ZaviCity.Engine.Audio;
 
 /// <summary>A one-shot sound of a source: started at <see cref="startTime"/> (real seconds) and left to end by itself.</summary>
-public readonly record struct AudioOneShot(long id, AudioClip clip, float volumeScale, float pitch, double startTime);
+public readonly record struct AudioOneShot(long id, AudioClip clip, float volumeScale, float pitch, double startTime, string? caption = null);
 
 /// <summary>
 /// Plays clips from its object. Sound runs in real (unscaled) time, so slow motion does not
@@ -24,6 +24,8 @@ public sealed class AudioSource : Component
     public float minDistance = 1f;
     public float maxDistance = 500f;
     public bool mute;
+    /// <summary>The words shown for what it plays when captions are on, before its clip's own caption; null for the clip's. Read when a play starts.</summary>
+    public string? caption;
 
     // Playback state: a copy starts silent (and plays on enable if it plays on awake).
     [NonSerialized] bool playing, paused;
@@ -31,6 +33,8 @@ public sealed class AudioSource : Component
     [NonSerialized] long plays, clipVoice;
     [NonSerialized] AudioOneShot[]? shots;
     [NonSerialized] int shotCount;
+    // The words of the clip that plays, as they were when it started.
+    [NonSerialized] string? playCaption;
     [NonSerialized] internal int registrySlot;
 
     /// <summary>The clip that <see cref="Play"/> plays; changing it stops the clip that plays (not the one-shots).</summary>
@@ -122,9 +126,11 @@ public sealed class AudioSource : Component
         if (!CanPlay(nameof(Play)) || clipValue == null) return;
         playing = true;
         paused = false;
+        playCaption = caption ?? clipValue.caption;
         anchorPosition = 0;
         anchorReal = Now;
         Restarted();
+        Mixer?.Started(this, playCaption, loopValue || pitchValue <= 0f ? 0f : clipValue.length / pitchValue, Now);
     }
 
     /// <summary>Plays a clip once over whatever else the source plays, at its volume times <paramref name="volumeScale"/>.</summary>
@@ -145,7 +151,8 @@ public sealed class AudioSource : Component
             Array.Copy(shots, 1, shots, 0, MaxOneShots - 1);
             shotCount--;
         }
-        shots[shotCount++] = new AudioOneShot(AudioSystem.NextVoiceId(), oneShot, Math.Max(0f, volumeScale), pitchValue, now);
+        shots[shotCount++] = new AudioOneShot(AudioSystem.NextVoiceId(), oneShot, Math.Max(0f, volumeScale), pitchValue, now, caption ?? oneShot.caption);
+        Mixer?.Started(this, caption ?? oneShot.caption, pitchValue <= 0f ? 0f : oneShot.length / pitchValue, now);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
@@ -208,12 +215,12 @@ public sealed class AudioSource : Component
         if (!clipOn && shotCount == 0) return;
         float gain = AudioSystem.Gain(this, ear?.position ?? transform.position, master);
         float pan = ear == null ? 0f : AudioSystem.Pan(this, ear);
-        if (clipOn) into.Add(new AudioVoice(clipVoice, this, clipValue!, time, gain, pitchValue, pan, loopValue, false));
+        if (clipOn) into.Add(new AudioVoice(clipVoice, this, clipValue!, time, gain, pitchValue, pan, loopValue, false, playCaption));
         for (int i = 0; i < shotCount; i++)
         {
             var shot = shots![i];
             float at = (float)((now - shot.startTime) * shot.pitch);
-            into.Add(new AudioVoice(shot.id, this, shot.clip, at, gain * shot.volumeScale, shot.pitch, pan, false, true));
+            into.Add(new AudioVoice(shot.id, this, shot.clip, at, gain * shot.volumeScale, shot.pitch, pan, false, true, shot.caption));
         }
     }
 

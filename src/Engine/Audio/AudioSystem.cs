@@ -33,6 +33,9 @@ public static class AudioSystem
     /// </summary>
     public static IReadOnlyList<AudioVoice> CollectVoices() => Current.Collect();
 
+    /// <summary>The caption lines for what sounds now (and lingers a moment), updated by each call; the voices are collected afresh too.</summary>
+    public static AudioCaptions Captions() => Current.Caption(Runtime.Current?.clock.unscaledTime ?? 0.0);
+
     /// <summary>
     /// The loudness of a source for a listener at <paramref name="listenerPosition"/>: its volume,
     /// muting, the master volume, and for its spatial part an inverse rolloff from

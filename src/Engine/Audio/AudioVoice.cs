@@ -9,4 +9,5 @@ namespace ZaviCity.Engine.Audio;
 /// <param name="position">Seconds into the clip (within one pass for a loop).</param>
 /// <param name="volume">The loudness to play at: the source's volume, the one-shot's scale, the master volume and distance.</param>
 /// <param name="pan">-1 left to 1 right, 0 for a flat source or without a listener.</param>
-public readonly record struct AudioVoice(long id, AudioSource source, AudioClip clip, float position, float volume, float pitch, float pan, bool loop, bool oneShot);
+/// <param name="caption">The words for it when captions are on, as they were when it started; null for none.</param>
+public readonly record struct AudioVoice(long id, AudioSource source, AudioClip clip, float position, float volume, float pitch, float pan, bool loop, bool oneShot, string? caption = null);

@@ -22,6 +22,7 @@ public static class SoundSynth
         ("crash", SynthEffects.Crash),
         ("rain", SynthEffects.Rain),
         ("click", SynthEffects.Click),
+        ("beep", SynthEffects.Beep),
         ("buzz", SynthEffects.Buzz),
         ("birds", SynthEffects.Birds),
         ("meow", SynthEffects.Meow),
@@ -30,6 +31,16 @@ public static class SoundSynth
         ("music_action", () => SynthMusic.Render("music_action")),
         ("music_club", () => SynthMusic.Render("music_club")),
         ("music_menu", () => SynthMusic.Render("music_menu")),
+    ];
+
+    // The sounds that tell the player something, and their words for captions.
+    static readonly (string name, string caption)[] captions =
+    [
+        ("siren", "[police siren]"),
+        ("alarm", "[warning beeps]"),
+        ("horn", "[horn]"),
+        ("crash", "[crash]"),
+        ("beep", "[beep]"),
     ];
 
     static readonly Dictionary<string, AudioClip> cache = new();
@@ -56,6 +67,8 @@ public static class SoundSynth
             int i = Array.FindIndex(table, e => e.name == name);
             if (i < 0) throw new KeyNotFoundException($"No synthesised sound '{name}'. There are: {string.Join(", ", Names)}.");
             clip = new AudioClip(name, table[i].make(), SampleRate);
+            int c = Array.FindIndex(captions, e => e.name == name);
+            if (c >= 0) clip.caption = captions[c].caption;
             cache[name] = clip;
             return clip;
         }

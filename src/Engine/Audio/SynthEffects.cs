@@ -206,6 +206,18 @@ internal static class SynthEffects
         return Normalize(buf, 0.7f);
     }
 
+    /// <summary>A clear short tone: a countdown's step.</summary>
+    public static float[] Beep()
+    {
+        var buf = new float[Samples(0.18f)];
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = i * Dt;
+            buf[i] = Sine(880.0 * t) * MathF.Min(1f, t * 200f) * MathF.Max(0f, 1f - t / 0.18f);
+        }
+        return Normalize(buf, 0.6f);
+    }
+
     /// <summary>Two low, sour buzzes: not allowed.</summary>
     public static float[] Buzz()
     {

@@ -48,6 +48,10 @@ public sealed class InputState
     /// <summary>Set by the UI while an input field is focused, so typing does not steer.</summary>
     internal bool suppressKeyAxes;
 
+    // Frames since something last read the driving axes: the UI tells a driving screen from a menu by it.
+    bool drivingAxesRead;
+    internal int framesSinceDrivingAxes = int.MaxValue;
+
     public InputState()
     {
         RegisterAxis("Horizontal", false);
@@ -241,7 +245,9 @@ public sealed class InputState
     public float GetAxis(string name)
     {
         float v = axes.TryGetValue(name, out var axis) ? axis.value : 0f;
-        if (suppressKeyAxes) return v;
+        bool driving = name is "Horizontal" or "Vertical";
+        drivingAxesRead |= driving;
+        if (suppressKeyAxes || !driving) return v;
         if (name == "Horizontal") return Math.Clamp(v + KeyAxis(Key.RightArrow, Key.D, Key.LeftArrow, Key.A), -1f, 1f);
         if (name == "Vertical") return Math.Clamp(v + KeyAxis(Key.UpArrow, Key.W, Key.DownArrow, Key.S), -1f, 1f);
         return v;
@@ -257,6 +263,8 @@ public sealed class InputState
     /// <summary>Called by the runtime at the very end of each frame.</summary>
     internal void EndFrame()
     {
+        framesSinceDrivingAxes = drivingAxesRead ? 0 : framesSinceDrivingAxes == int.MaxValue ? int.MaxValue : framesSinceDrivingAxes + 1;
+        drivingAxesRead = false;
         int w = 0;
         for (int i = 0; i < touchTotal; i++)
         {

@@ -8,7 +8,7 @@ public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 /// <summary>
 /// The root of an on-screen interface. It covers the window; its widgets are laid out in canvas
 /// units, which scale with the window (by default a 1280×720 reference matched half by width, half
-/// by height). Canvases draw in <see cref="sortOrder"/> (higher on top), then in the order they
+/// by height) and with the player's interface scale. Canvases draw in <see cref="sortOrder"/> (higher on top), then in the order they
 /// were created. A disabled canvas draws nothing and takes no touches. A canvas under another one
 /// belongs to it and only hides its part when disabled.
 /// </summary>
@@ -26,14 +26,15 @@ public sealed class Canvas : Component
 
     InputState Window => owner?.runtime?.input ?? InputState.Idle;
 
-    /// <summary>Window pixels per canvas unit.</summary>
+    /// <summary>Window pixels per canvas unit, the player's interface scale (<see cref="UiSystem.scale"/>) included.</summary>
     public float scaleFactor
     {
         get
         {
-            if (scaleMode == CanvasScaleMode.ConstantPixelSize) return constantScaleFactor > 0 ? constantScaleFactor : 1f;
+            float user = owner?.runtime?.ui.scale ?? 1f;
+            if (scaleMode == CanvasScaleMode.ConstantPixelSize) return (constantScaleFactor > 0 ? constantScaleFactor : 1f) * user;
             var w = Window;
-            return Screen.ScaleFor(w.screenWidth, w.screenHeight, referenceResolution.X, referenceResolution.Y, matchWidthOrHeight);
+            return Screen.ScaleFor(w.screenWidth, w.screenHeight, referenceResolution.X, referenceResolution.Y, matchWidthOrHeight) * user;
         }
     }
 

@@ -22,6 +22,8 @@ public sealed class ImageWidget : Component
     public bool preserveAspect;
     /// <summary>Takes touches (and so hides what lies under it from them).</summary>
     public bool raycastTarget = true;
+    /// <summary>What its colour means, for the high-contrast palette; None keeps its colour.</summary>
+    public Signal signal;
 
     /// <summary>The filled part, kept within 0..1.</summary>
     public float fillAmount

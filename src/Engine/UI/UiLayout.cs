@@ -17,6 +17,8 @@ internal sealed class UiLayout
         public bool clipped;
         public Rect clip;
         public bool interactable, blocks;
+        /// <summary>The canvas groups' alpha multiplied down to it: 0 for faded out.</summary>
+        public float alpha;
         /// <summary>The nearest widget on this object or above that takes fingers.</summary>
         public Component? handler;
         public bool ownHandler;
@@ -34,6 +36,8 @@ internal sealed class UiLayout
         public Component? handler;
         public Canvas canvas;
         public float canvasScale;
+        /// <summary>How much the fit to the window has shrunk this branch so far (1 for not at all).</summary>
+        public float shrink;
     }
 
     readonly List<Node> nodes = new();
@@ -41,10 +45,16 @@ internal sealed class UiLayout
     internal readonly UiDrawList draw = new();
     /// <summary>Bumped by every pass, so a selectable can tell whether it was laid out by the latest one.</summary>
     internal int stamp;
+    /// <summary>The player's interface scale the canvases were laid out with.</summary>
+    internal float userScale = 1f;
+    internal bool highContrast;
+    /// <summary>The window's size in pixels at the latest pass.</summary>
+    internal Vector2 screen;
 
-    internal void Build(List<Canvas> canvases)
+    internal void Build(List<Canvas> canvases, Vector2 window)
     {
         stamp++;
+        screen = window;
         nodes.Clear();
         draw.itemList.Clear();
         draw.canvasList.Clear();
@@ -64,7 +74,7 @@ internal sealed class UiLayout
             var root = new Frame
             {
                 local = canvas.localRect, origin = canvas.windowCenter, scale = new Vector2(s), alpha = 1f,
-                interactable = true, blocks = true, canvas = canvas, canvasScale = s,
+                interactable = true, blocks = true, canvas = canvas, canvasScale = s, shrink = 1f,
             };
             int first = draw.itemList.Count;
             Visit(canvas.sceneObject, root, isRoot: true);
@@ -74,7 +84,8 @@ internal sealed class UiLayout
 
     static bool Before(Canvas a, Canvas b) => a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.sequence < b.sequence);
 
-    void Visit(SceneObject o, in Frame parent, bool isRoot)
+    /// <summary>Visits an object whose frame (<paramref name="f"/>: its parent's, with its own place) is set.</summary>
+    void Visit(SceneObject o, Frame f, bool isRoot)
     {
         if (!o.activeInHierarchy) return;
         var list = o.components;
@@ -104,17 +115,8 @@ internal sealed class UiLayout
             }
         }
 
-        var f = parent;
         var t = o.transform;
-        if (!isRoot)
-        {
-            f.local = r != null ? r.Resolve(parent.local) : Shift(parent.local, t.localPosition);
-            var lp = t.localPosition;
-            var ls = t.localScale;
-            f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
-            f.scale = parent.scale * new Vector2(ls.X, ls.Y);
-            if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
-        }
+        var inherited = f.handler;
         if (group != null)
         {
             bool reset = group.ignoreParentGroups;
@@ -123,10 +125,10 @@ internal sealed class UiLayout
             f.blocks = (reset || f.blocks) && group.blocksRaycasts;
         }
         var window = UiRect.ToWindow(f.local, f.origin, f.scale);
-        f.handler = own ?? parent.handler;
+        f.handler = own ?? inherited;
         nodes.Add(new Node
         {
-            obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks,
+            obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks, alpha = f.alpha,
             handler = f.handler, ownHandler = own != null, graphic = graphic,
         });
 
@@ -143,8 +145,176 @@ internal sealed class UiLayout
             f.clip = f.clipped ? f.clip.Intersect(window) : window;
             f.clipped = true;
         }
+        // The children are placed first, so a larger interface scale can separate those that would collide.
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].sceneObject, f, isRoot: false);
+        int start = placed.Count;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].sceneObject;
+            if (!child.activeSelf) continue;
+            placed.Add(Place(child, f));
+        }
+        if (userScale > 1f && !f.clipped) Separate(start);
+        int end = placed.Count;
+        for (int i = start; i < end; i++) Visit(placed[i].obj, placed[i].frame, isRoot: false);
+        placed.RemoveRange(start, end - start);
+    }
+
+    struct Placed
+    {
+        public SceneObject obj;
+        public Frame frame;
+        /// <summary>The window point the widget grows from: where it is anchored.</summary>
+        public Vector2 anchor;
+        /// <summary>Draws or takes touches itself, so it can collide with a sibling.</summary>
+        public bool solid;
+    }
+
+    // PERF: one list reused by every level of the walk; a level's children sit at its end while it runs.
+    readonly List<Placed> placed = new();
+
+    /// <summary>Where a child sits for its parent's frame: its rectangle, its origin and scale in window pixels.</summary>
+    Placed Place(SceneObject o, in Frame parent)
+    {
+        UiRect? r = null;
+        bool solid = false;
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed) continue;
+            if (c is UiRect x) r ??= x;
+            else if (c.enabled && c is ImageWidget or TextWidget or Selectable) solid = true;
+        }
+        // A holder placed at one point (a row of buttons, a palette) collides as a whole. One stretched
+        // over its parent takes its size from it, not from the scale, so it never collides.
+        if (r != null) solid = r.anchorMin == r.anchorMax;
+        var f = parent;
+        var t = o.transform;
+        f.local = r != null ? r.Resolve(parent.local) : Shift(parent.local, t.localPosition);
+        var lp = t.localPosition;
+        var ls = t.localScale;
+        f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
+        f.scale = parent.scale * new Vector2(ls.X, ls.Y);
+        if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
+        var a = f.origin;
+        if (r != null)
+        {
+            var low = parent.local.min + parent.local.size * r.anchorMin;
+            var high = parent.local.min + parent.local.size * r.anchorMax;
+            a = parent.origin + parent.scale * (low + (high - low) * r.pivot);
+        }
+        a = Vector2.Clamp(a, Vector2.Zero, screen);
+        if (userScale > 1f && !f.clipped) FitToWindow(ref f, a);
+        return new Placed { obj = o, frame = f, anchor = a, solid = solid };
+    }
+
+    /// <summary>
+    /// Siblings that the larger scale makes collide, though they stood apart at 100 %, shrink back
+    /// together towards their anchors until they stand apart again (never below their 100 % size).
+    /// PERF: pairs of siblings, only while the scale is above 100 %; a menu of thirty widgets costs a few microseconds.
+    /// </summary>
+    void Separate(int start)
+    {
+        // A pair shrinking moves both towards their anchors, maybe onto a third: a few rounds settle it,
+        // since at their 100 % size they all stand apart.
+        for (int round = 0; round < 8; round++)
+            if (!SeparateOnce(CollectionsMarshal.AsSpan(placed)[start..])) return;
+    }
+
+    bool SeparateOnce(Span<Placed> span)
+    {
+        bool moved = false;
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (!span[i].solid) continue;
+            for (int j = i + 1; j < span.Length; j++)
+            {
+                if (!span[j].solid) continue;
+                ref var p = ref span[i];
+                ref var q = ref span[j];
+                if (!Overlap(At(p, 1f), At(q, 1f))) continue;
+                float lowP = 1f / (userScale * p.frame.shrink), lowQ = 1f / (userScale * q.frame.shrink);
+                // Together at 100 % too: a label on its panel, meant to overlap.
+                if (Overlap(At(p, lowP), At(q, lowQ))) continue;
+                float lo = MathF.Min(lowP, lowQ), hi = 1f;
+                for (int step = 0; step < 10; step++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (Overlap(At(p, MathF.Max(mid, lowP)), At(q, MathF.Max(mid, lowQ)))) hi = mid;
+                    else lo = mid;
+                }
+                Shrink(ref p, MathF.Max(lo, lowP));
+                Shrink(ref q, MathF.Max(lo, lowQ));
+                // What hangs from the same point was laid out together (a palette, a column of
+                // buttons): it shrinks alike, so it keeps its shape.
+                Follow(span, p.anchor, p.frame.shrink);
+                Follow(span, q.anchor, q.frame.shrink);
+                moved = true;
+            }
+        }
+        return moved;
+    }
+
+    static void Follow(Span<Placed> span, Vector2 anchor, float shrink)
+    {
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var r = ref span[i];
+            if (r.solid && Vector2.DistanceSquared(r.anchor, anchor) < 1f && r.frame.shrink > shrink) Shrink(ref r, shrink / r.frame.shrink);
+        }
+    }
+
+    static Rect At(in Placed p, float k)
+    {
+        var w = UiRect.ToWindow(p.frame.local, p.frame.origin, p.frame.scale);
+        return Rect.MinMax(p.anchor + (w.min - p.anchor) * k, p.anchor + (w.max - p.anchor) * k);
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
+
+    static void Shrink(ref Placed p, float k)
+    {
+        if (k >= 1f) return;
+        p.frame.origin = p.anchor + (p.frame.origin - p.anchor) * k;
+        p.frame.scale *= k;
+        p.frame.shrink *= k;
+    }
+
+    /// <summary>
+    /// A widget the player's larger interface scale pushes past the window's edge shrinks back
+    /// towards the point it is anchored to until it fits, never below its size at 100 %, and its
+    /// children with it. Scroll contents are left alone: running past their viewport is their job.
+    /// </summary>
+    void FitToWindow(ref Frame f, Vector2 a)
+    {
+        var w = UiRect.ToWindow(f.local, f.origin, f.scale);
+        if (w.x >= -0.5f && w.y >= -0.5f && w.xMax <= screen.X + 0.5f && w.yMax <= screen.Y + 0.5f) return;
+        float k = 1f;
+        if (w.x < a.X) k = MathF.Min(k, a.X / (a.X - w.x));
+        if (w.y < a.Y) k = MathF.Min(k, a.Y / (a.Y - w.y));
+        if (w.xMax > a.X) k = MathF.Min(k, (screen.X - a.X) / (w.xMax - a.X));
+        if (w.yMax > a.Y) k = MathF.Min(k, (screen.Y - a.Y) / (w.yMax - a.Y));
+        k = MathF.Max(k, 1f / (userScale * f.shrink));
+        if (k >= 1f) return;
+        f.origin = a + (f.origin - a) * k;
+        f.scale *= k;
+        f.shrink *= k;
+    }
+
+    /// <summary>A selectable's rectangle in window pixels, when the latest pass laid it out.</summary>
+    internal bool TryRectOf(Selectable s, out Rect rect) => TryRectOf(s, out rect, out _);
+
+    /// <summary>A selectable's rectangle in window pixels and how visible its canvas groups leave it, when the latest pass laid it out.</summary>
+    internal bool TryRectOf(Selectable s, out Rect rect, out float alpha)
+    {
+        rect = default;
+        alpha = 0f;
+        if (s.layoutStamp != stamp || s.layoutOrder < 0 || s.layoutOrder >= nodes.Count) return false;
+        var n = nodes[s.layoutOrder];
+        rect = n.rect;
+        alpha = n.alpha;
+        return true;
     }
 
     static Rect Shift(Rect parent, Vector3 lp) => new(parent.x - lp.X, parent.y - lp.Y, parent.width, parent.height);
@@ -164,7 +334,7 @@ internal sealed class UiLayout
             case ImageWidget im:
                 item.kind = UiDrawKind.Image;
                 var tint = im.tintedBy is { } s && !s.destroyed ? s.currentTint : Mathematics.Color.white;
-                item.color = im.color * tint;
+                item.color = SignalColors.Pick(im.signal, im.color, highContrast) * tint;
                 if (im.sprite != null) item.color *= im.sprite.color;
                 item.sprite = im.sprite;
                 item.fillMethod = im.fillMethod;

@@ -38,6 +38,7 @@ public sealed class UiSystem
     readonly List<Canvas> canvases = new();
     readonly List<Selectable> selectables = new();
     readonly List<TextMesh3D> textMeshes = new();
+    readonly List<MenuScreen> menus = new();
     readonly UiLayout layout = new();
     readonly Finger[] fingers = new Finger[InputState.MaxTouches];
     int fingerCount;
@@ -45,8 +46,33 @@ public sealed class UiSystem
     int keyHoldCount;
     int canvasSequence;
     InputField? focused;
+    float scaleValue = 1f;
+    readonly Func<Key, Selectable?> topmostBound;
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        topmostBound = TopmostBound;
+        navigator = new FocusNavigator(selectables, layout, MenuShown);
+    }
+
+    public const float MinScale = 0.75f, MaxScale = 2f;
+
+    /// <summary>
+    /// The player's interface scale (0.75 to 2), on top of each canvas's own scaling. A widget it would
+    /// push past the window's edge shrinks back until it fits (never below its 100 % size).
+    /// </summary>
+    public float scale
+    {
+        get => scaleValue;
+        set => scaleValue = float.IsNaN(value) ? 1f : Math.Clamp(value, MinScale, MaxScale);
+    }
+
+    /// <summary>Marker images drawn in the colour-blind-safe colours of their <see cref="ImageWidget.signal"/>.</summary>
+    public bool highContrast;
+
+    /// <summary>The keyboard focus over the widgets (Tab, arrows, Enter).</summary>
+    public FocusNavigator navigator { get; }
 
     /// <summary>Live canvases, in the order they were created.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -63,7 +89,7 @@ public sealed class UiSystem
     /// </summary>
     public UiDrawList BuildDrawList()
     {
-        layout.Build(canvases);
+        Layout();
         return layout.draw;
     }
 
@@ -97,6 +123,21 @@ public sealed class UiSystem
             if (fingers[i].target == s) fingers[i].target = null;
         for (int i = keyHoldCount - 1; i >= 0; i--)
             if (keyHolds[i].target == s) RemoveKeyHold(i);
+    }
+
+    internal void Add(MenuScreen m)
+    {
+        if (!menus.Contains(m)) menus.Add(m);
+    }
+
+    internal void Remove(MenuScreen m) => menus.Remove(m);
+
+    /// <summary>A screen marked as a menu is shown.</summary>
+    internal bool MenuShown()
+    {
+        for (int i = 0; i < menus.Count; i++)
+            if (menus[i].shown) return true;
+        return false;
     }
 
     internal void Add(TextMesh3D t)
@@ -144,7 +185,7 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = runtime.input;
-        layout.Build(canvases);
+        Layout();
         if (focused != null && (focused.destroyed || !focused.isActiveAndEnabled)) Unfocus(focused);
 
         for (int i = 0; i < fingerCount; i++) fingers[i].seen = false;
@@ -171,7 +212,15 @@ public sealed class UiSystem
 
         ProcessKeys(input);
         if (focused != null) Type(input, focused);
-        input.suppressKeyAxes = focused != null;
+        input.suppressKeyAxes = focused != null || navigator.holdsArrows;
+    }
+
+    void Layout()
+    {
+        var input = runtime.input;
+        layout.userScale = scaleValue;
+        layout.highContrast = highContrast;
+        layout.Build(canvases, new Vector2(input.screenWidth, input.screenHeight));
     }
 
     int FindFinger(int id)
@@ -186,6 +235,7 @@ public sealed class UiSystem
         if (fingerCount == fingers.Length) return -1;
         var target = layout.Hit(t.position);
         if (focused != null && target != focused) Unfocus(focused);
+        navigator.FingerDown();
         int i = fingerCount++;
         fingers[i] = new Finger { id = t.fingerId, target = target, press = t.position, last = t.position, over = target != null };
         // A press on a button inside a scroll view may still turn into a scroll.
@@ -278,15 +328,18 @@ public sealed class UiSystem
         // Keys typed into a field do not press buttons.
         if (focused != null) return;
         var pressed = input.keysPressedThisFrame;
+        navigator.BeginKeys(input);
         for (int k = 0; k < pressed.Length; k++)
         {
             var key = pressed[k];
+            if (navigator.Handle(input, key, topmostBound)) continue;
             var target = TopmostBound(key);
             if (target == null) continue;
             // A key tapped between two frames still presses; only a key still down holds.
             if (input.IsKeyDown(key) && keyHoldCount < MaxKeyHolds) keyHolds[keyHoldCount++] = new KeyHold { key = key, target = target };
             target.Click();
         }
+        navigator.AfterKeys();
     }
 
     Selectable? TopmostBound(Key key)

@@ -117,6 +117,6 @@ public class DashboardDisplay : VehicleDashboard
             peak = MathF.Max(peak, MathF.Abs(data[i]));
         }
         for (int i = 0; i < n; i++) data[i] *= 0.7f / peak;
-        return benzinClip = new AudioClip("Benzin", data, rate);
+        return benzinClip = new AudioClip("Benzin", data, rate) { caption = "[fuel pump: Benzin]" };
     }
 }

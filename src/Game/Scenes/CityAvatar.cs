@@ -653,6 +653,8 @@ public static class CityAvatar
         Props.Visual("Bar", MeshFactory.Box(1.1f, 0.12f, 0.25f), Props.Lit("Beacon Bar", new Color(0.1f, 0.1f, 0.12f)), Vector3.Zero, beacon.transform);
         var red = Props.Visual("Red", MeshFactory.Box(0.45f, 0.16f, 0.22f), Props.Glow("Beacon Red", new Color(1f, 0.1f, 0.1f)), new Vector3(-0.3f, 0.1f, 0f), beacon.transform);
         var blue = Props.Visual("Blue", MeshFactory.Box(0.45f, 0.16f, 0.22f), Props.Glow("Beacon Blue", new Color(0.1f, 0.3f, 1f)), new Vector3(0.3f, 0.1f, 0f), beacon.transform);
+        red.AddComponent<SignalMaterial>().signal = Signal.PoliceAlt;
+        blue.AddComponent<SignalMaterial>().signal = Signal.Police;
         Props.Lamp("Red Light", new Vector3(-0.4f, 0.3f, 0f), new Color(1f, 0.1f, 0.1f), 3f, 18f, red.transform);
         Props.Lamp("Blue Light", new Vector3(0.4f, 0.3f, 0f), new Color(0.2f, 0.3f, 1f), 3f, 18f, blue.transform);
         var flash = new AnimationClip("Beacon Flash", 0.5f, loop: true);

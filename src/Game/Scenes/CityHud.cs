@@ -112,6 +112,7 @@ public static class CityHud
     {
         // Its own canvas over the dashboard's, so nothing else can be pressed while it asks.
         var confirm = UiKit.Canvas("Exit Confirm", 20).sceneObject;
+        confirm.AddComponent<MenuScreen>();
         var backdrop = UiKit.Group(confirm.transform, "Backdrop");
         backdrop.AddComponent<ImageWidget>().color = new Color(0f, 0f, 0f, 0.55f);
         var box = UiKit.Panel(backdrop.transform, "Exit Box", UiKit.Middle, Vector2.Zero, new Vector2(480f, 210f), UiKit.PanelDark);
@@ -234,6 +235,7 @@ public static class CityHud
         var marker = UiKit.Panel(buttons, "Player Marker", UiKit.Middle, Vector2.Zero, new Vector2(26f, 26f), UiKit.Gold);
         marker.sprite = PlacePictures.Arrow(48);
         marker.raycastTarget = false;
+        marker.signal = Signal.Player;
         marker.sceneObject.AddComponent<MinimapMarker>().map = map.GetComponent<Camera>();
     }
 

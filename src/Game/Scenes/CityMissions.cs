@@ -98,10 +98,10 @@ public static class CityMissions
             points.Add(point);
             // Entries 0 and 6 are taken: the club errand's marker and the checkpoint's.
             int entry = shared.hud.markers.Count;
-            shared.hud.markers.Add(new HudMarker(point.transform) { color = KindColor(p.kind), heightOffset = 4f });
+            shared.hud.markers.Add(new HudMarker(point.transform) { color = KindColor(p.kind), signal = KindSignal(p.kind), heightOffset = 4f });
             entries.Add(entry);
             if (shared.hud.markers.Count == Timeing.CheckpointMarker)
-                shared.hud.markers.Add(new HudMarker(time.transform) { color = TimeColor, heightOffset = 3f, hide = true });
+                shared.hud.markers.Add(new HudMarker(time.transform) { color = TimeColor, signal = Signal.TimeRun, heightOffset = 3f, hide = true });
         }
         var markers = shared.hud.sceneObject.AddComponent<MissionMarkers>();
         markers.Hud = shared.hud;
@@ -138,6 +138,16 @@ public static class CityMissions
         6 => CourseColor,
         9 or 10 => RampColor,
         _ => RaceColor,
+    };
+
+    /// <summary>The meaning of a start point's colour, for high contrast.</summary>
+    public static Signal KindSignal(int kind) => kind switch
+    {
+        1 => Signal.Garage,
+        5 => Signal.TimeRun,
+        6 => Signal.Course,
+        9 or 10 => Signal.Ramp,
+        _ => Signal.Race,
     };
 
     // ---------------------------------------------------------------- shared widgets
@@ -239,7 +249,21 @@ public static class CityMissions
         var clip = new AnimationClip("Tver", length);
         var keys = new (float, float)[steps.Length + 1];
         for (int i = 0; i <= steps.Length; i++) keys[i] = (i * step, i);
-        clip.Add(Curve.Custom<TextWidget>("Count", (t, v) => t.text = (int)v < steps.Length ? steps[(int)v] : "", keys));
+        // Each number beeps as it shows, with its words for captions.
+        var beep = holder.AddComponent<AudioSource>();
+        beep.clip = SoundSynth.Get("beep");
+        beep.playOnAwake = false;
+        var words = Array.ConvertAll(steps, x => "[countdown: " + x + "]");
+        clip.Add(Curve.Custom<TextWidget>("Count", (t, v) =>
+        {
+            int i = (int)v;
+            var shown = i < steps.Length ? steps[i] : "";
+            if (t.text == shown) return;
+            t.text = shown;
+            if (i >= steps.Length || t.transform.parent?.sceneObject.GetComponent<AudioSource>() is not { } sound) return;
+            sound.caption = words[i];
+            sound.PlayOneShot(sound.clip);
+        }, keys));
         clip.Add(Curve.LocalScale("Count", Pulses(steps.Length, step)));
         Anims.Controller(holder, ("Tver", clip));
         return holder;
@@ -304,12 +328,13 @@ public static class CityMissions
         // The pad on the street: a glowing ring in the point's colour, and a sign over it.
         var color = KindColor(p.kind);
         var ring = Props.Visual("Start Ring", MeshFactory.Cylinder(VolumeSize * 0.5f, 0.05f, 32), Props.Glow("Start Ring " + p.kind, color), new Vector3(0f, -1.45f, 0f), volume.transform);
+        ring.AddComponent<SignalMaterial>().signal = KindSignal(p.kind);
         Props.Sign("Start Sign", p.caption, new Vector3(0f, 4.5f, 0f), 0f, 1.1f, color, volume.transform);
         var smoke = Props.Visual("Xar_Smoke_Arrow", MeshFactory.Cone(1.2f, 3f, 12), Props.Glow("Start Smoke " + p.kind, color * 0.9f), new Vector3(0f, 2.5f, 0f), volume.transform);
         smoke.SetActive(false);
         point.Xar_Smoke_Arrow = smoke;
         _ = ring;
-        MapIcon(volume.transform, color, shared);
+        MapIcon(volume.transform, color, KindSignal(p.kind), shared);
 
         if (p.kind == 1) point.Mut_bac = GarageFade(volume);
         if (MissionStartPose.IsRace(p.kind) || p.kind == 6) point.TrassMiacum = BuildCourse(p, point, nodes);
@@ -360,13 +385,15 @@ public static class CityMissions
     }
 
     /// <summary>A big-map icon under the ground (the map raises it) and a minimap icon.</summary>
-    static void MapIcon(Transform place, Color color, Shared shared)
+    static void MapIcon(Transform place, Color color, Signal signal, Shared shared)
     {
         var holder = new SceneObject("Map Icon", place) { tag = "Icons" };
         holder.transform.localPosition = new Vector3(0f, -6f, 0f);
-        Props.Visual("Icon", MeshFactory.Cylinder(9f, 0.5f, 6), Props.Glow("Mission Map Icon", color), Vector3.Zero, holder.transform);
+        Props.Visual("Icon", MeshFactory.Cylinder(9f, 0.5f, 6), Props.Glow("Mission Map Icon", color), Vector3.Zero, holder.transform)
+            .AddComponent<SignalMaterial>().signal = signal;
         var widget = UiKit.Panel(shared.icons, "Mission Icon", UiKit.Middle, Vector2.Zero, new Vector2(16f, 16f), color);
         widget.raycastTarget = false;
+        widget.signal = signal;
         var icon = widget.sceneObject.AddComponent<MinimapIcon>();
         icon.map = shared.minimap;
         icon.target = place;
@@ -659,7 +686,7 @@ public static class CityMissions
         var volume = Props.Volume("Racing Start", CityPlaces.StreetRaceOffer.position + new Vector3(0f, 1.5f, 0f), new Vector3(VolumeSize, 4f, VolumeSize));
         Props.Visual("Start Ring", MeshFactory.Cylinder(VolumeSize * 0.5f, 0.05f, 32), Props.Glow("Street Race Ring", RampColor), new Vector3(0f, -1.45f, 0f), volume.transform);
         Props.Sign("Start Sign", "STREET RACE", new Vector3(0f, 4.5f, 0f), 90f, 1.1f, RampColor, volume.transform);
-        MapIcon(volume.transform, RampColor, shared);
+        MapIcon(volume.transform, RampColor, Signal.Ramp, shared);
 
         var traffic = SceneObject.FindWithTag(TrafficManager.ManagerTag);
         var races = new Racing_Mission[2];

@@ -31,6 +31,7 @@ public static class GarageScreen
     {
         var menu = UiKit.Group(canvas, "Garage Menu");
         menu.AddComponent<CanvasGroup>();
+        menu.AddComponent<MenuScreen>();
         panel.Anim_Menu = Anims.Controller(menu, ("Menu_Anim_Transpar", Anims.Alpha("Menu Fade", "", (0f, 1f), (1f, 0f))));
 
         var purse = UiKit.Panel(menu.transform, "Money Panel", UiKit.TopLeft, new Vector2(24f, -20f), new Vector2(260f, 56f), UiKit.PanelDark);

@@ -63,6 +63,7 @@ public static class StartMenuScene
     static void BuildMenu(SceneObject blur)
     {
         var canvas = UiKit.Canvas("Menu Canvas").transform;
+        canvas.sceneObject.AddComponent<MenuScreen>();
         var panel = new SceneObject("Panel").AddComponent<But>();
         var names = panel.sceneObject.AddComponent<Player_Name>();
         names.Camera_Blure = blur;

@@ -57,6 +57,7 @@ public static class StoreScreen
         store.Sounds = [Sound(store.sceneObject, "coin"), Sound(store.sceneObject, "buzz")];
 
         var screen = UiKit.Panel(canvas, "Car Store", UiKit.Left, new Vector2(20f, 0f), new Vector2(720f, 600f), Opaque).sceneObject;
+        screen.AddComponent<MenuScreen>();
         UiKit.Label(screen.transform, "Heading", UiKit.Top, new Vector2(0f, -18f), new Vector2(400f, 50f), "CAR STORE", 40, bold: true, color: UiKit.Gold);
         UiKit.Label(screen.transform, "Coin", UiKit.TopLeft, new Vector2(24f, -22f), new Vector2(30f, 44f), "$", 30, bold: true, color: UiKit.Gold);
         var balance = UiKit.Label(screen.transform, "Money", UiKit.TopLeft, new Vector2(56f, -22f), new Vector2(200f, 44f), "", 30, TextAnchor.MiddleLeft, bold: true, color: UiKit.Gold);

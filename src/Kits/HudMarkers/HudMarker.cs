@@ -14,6 +14,8 @@ public sealed class HudMarker
     public Transform? target;
     public Sprite? icon;
     public Color color = new(1f, 0.8f, 0.1f);
+    /// <summary>What the colour means, for the high-contrast palette.</summary>
+    public Signal signal;
     /// <summary>Hides the marker (and its edge arrow) while set.</summary>
     public bool hide;
     /// <summary>Height above the target's origin where the icon floats, in metres.</summary>

@@ -57,6 +57,7 @@ internal sealed class MarkerWidget
         rect.anchoredPosition = m.screenPosition * toCanvas;
         icon.sprite = m.icon ?? dotSprite;
         icon.color = m.color;
+        icon.signal = m.signal;
         if (arrow.activeSelf == m.onScreen) arrow.SetActive(!m.onScreen);
         if (!m.onScreen)
         {

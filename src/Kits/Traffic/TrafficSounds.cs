@@ -29,6 +29,6 @@ public static class TrafficSounds
             float envelope = MathF.Min(1f, t / 0.02f) * (1f - u) * (1f - u);
             samples[i] = (tone * 0.5f + breath) * envelope * 0.6f;
         }
-        return new AudioClip(name, samples, rate);
+        return new AudioClip(name, samples, rate) { caption = "[a walker cries out]" };
     }
 }

@@ -50,4 +50,40 @@ public class UiAllocationTests : UiTest
         Assert.Equal(0, allocated);
         Assert.True(presses > 0);
     }
+
+    [Fact]
+    public void a_doubled_scale_high_contrast_and_the_keyboard_focus_allocate_nothing_per_frame()
+    {
+        runtime.ui.scale = 2f;
+        runtime.ui.highContrast = true;
+        var menu = NewCanvas();
+        menu.sceneObject.AddComponent<MenuScreen>();
+        for (int i = 0; i < 12; i++)
+        {
+            var b = Widget<Button>(menu, "Choice " + i, new Vector2(i % 3 * 0.5f, i / 3 / 3f), Vector2.Zero, new Vector2(300, 120));
+            b.GetComponent<ImageWidget>()!.signal = Signal.Race;
+        }
+        Widget<ImageWidget>(menu, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900, 100));
+        Frame();
+        Key[] keys = [Key.Tab, Key.DownArrow, Key.RightArrow, Key.UpArrow, Key.Enter];
+
+        void OneFrame(int i)
+        {
+            var key = keys[i / 2 % keys.Length];
+            input.SetKey(Key.Shift, i % 20 >= 10);
+            input.SetKey(key, i % 2 == 0);
+            runtime.ui.ProcessInput();
+            runtime.ui.BuildDrawList();
+            input.EndFrame();
+        }
+
+        for (int i = 0; i < 64; i++) OneFrame(i);
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 1000; i++) OneFrame(i);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.NotNull(runtime.ui.navigator.focused);
+    }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using ZaviCity.Engine.UI;
+
+namespace ZaviCity.Engine.Tests.UI;
+
+/// <summary>The player's interface scale on top of the canvas scaling, and how a crowded layout keeps to the window.</summary>
+public class InterfaceScaleTests : UiTest
+{
+    Rect Drawn(Component widget)
+    {
+        foreach (var item in runtime.ui.BuildDrawList().items)
+            if (item.widget.sceneObject == widget.sceneObject) return item.rect;
+        throw new Xunit.Sdk.XunitException($"'{widget.sceneObject.name}' was not drawn.");
+    }
+
+    static void Near(Rect want, Rect got)
+    {
+        Assert.Equal(want.x, got.x, 2);
+        Assert.Equal(want.y, got.y, 2);
+        Assert.Equal(want.width, got.width, 2);
+        Assert.Equal(want.height, got.height, 2);
+    }
+
+    [Theory]
+    [InlineData(0.75f, 1280, 720)]
+    [InlineData(1.5f, 1280, 720)]
+    [InlineData(2f, 1920, 1080)]
+    public void rectangles_grow_with_the_scale_and_keep_their_anchors(float scale, int width, int height)
+    {
+        input.SetScreenSize(width, height);
+        runtime.ui.scale = scale;
+        var canvas = NewCanvas();
+        var corner = Widget<Button>(canvas, "Corner", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(100, 50));
+        var panel = new SceneObject("Panel", canvas.transform);
+        panel.AddComponent<UiRect>().Stretch(left: 10, bottom: 10, right: 10, top: 10);
+        var fill = panel.AddComponent<ImageWidget>();
+        fill.raycastTarget = false;
+        Frame();
+
+        float s = width / 1280f * scale;
+        Assert.Equal(s, canvas.scaleFactor, 4);
+        var want = new Rect(width - 120 * s, 20 * s, 100 * s, 50 * s);
+        Near(want, Drawn(corner));
+        Near(want, corner.GetComponent<UiRect>()!.windowRect);
+        Near(new Rect(10 * s, 10 * s, width - 20 * s, height - 20 * s), Drawn(fill));
+        // A finger finds the button where it is drawn.
+        Assert.Same(corner, runtime.ui.HitTest(want.center));
+    }
+
+    [Theory]
+    [InlineData(5f, UiSystem.MaxScale)]
+    [InlineData(0.1f, UiSystem.MinScale)]
+    [InlineData(float.NaN, 1f)]
+    public void the_scale_keeps_within_its_range(float asked, float kept)
+    {
+        runtime.ui.scale = asked;
+        Assert.Equal(kept, runtime.ui.scale);
+    }
+
+    [Fact]
+    public void at_double_scale_a_big_dialog_shrinks_back_inside_the_window_but_not_below_its_normal_size()
+    {
+        runtime.ui.scale = 2f;
+        var canvas = NewCanvas();
+        var dialog = Widget<Button>(canvas, "Dialog", new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 600));
+        Frame();
+
+        var r = Drawn(dialog);
+        Assert.True(r.x >= -0.5f && r.xMax <= 1280.5f && r.y >= -0.5f && r.yMax <= 720.5f, $"dialog at {r}");
+        Assert.True(r.width >= 1000f - 0.5f && r.height >= 600f - 0.5f, $"dialog at {r}");
+        Assert.Equal(640f, r.center.X, 2);
+        Assert.Equal(360f, r.center.Y, 2);
+        // Just as much as it takes: the height fills the window.
+        Assert.Equal(720f, r.height, 1);
+        Assert.Same(dialog, runtime.ui.HitTest(r.center));
+    }
+
+    [Fact]
+    public void widgets_that_the_scale_would_push_together_move_away_and_a_label_on_its_panel_stays_on_it()
+    {
+        runtime.ui.scale = 2f;
+        var canvas = NewCanvas();
+        // 500 wide from each side: 260 apart at 100 %, overlapping at 200 %.
+        var left = Widget<Button>(canvas, "Left", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(500, 80));
+        left.GetComponent<UiRect>()!.pivot = new Vector2(0, 0.5f);
+        var right = Widget<Button>(canvas, "Right", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(500, 80));
+        right.GetComponent<UiRect>()!.pivot = new Vector2(1, 0.5f);
+        var panel = Widget<ImageWidget>(canvas, "Panel", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(200, 60));
+        var label = new SceneObject("Label", canvas.transform);
+        label.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(180, 40));
+        var text = label.AddComponent<TextWidget>();
+        text.text = "PRICE";
+        Frame();
+
+        var l = Drawn(left);
+        var r = Drawn(right);
+        Assert.True(l.xMax <= r.x + 0.5f, $"left {l} runs into right {r}");
+        Assert.True(l.width > 500f, "separating shrank them below what fits");
+        Assert.Equal(10f * 2f * l.width / 1000f, l.x, 1);
+        // Together at 100 % too, so left as they are: at the full scale.
+        Assert.Equal(400f, Drawn(panel).width, 2);
+        Assert.Equal(360f, Drawn(text).width, 2);
+    }
+}
