@@ -40,7 +40,7 @@ public static class AvatarViews
         // The robot at the dummy: shells until its life bar is spent and it blows up.
         var dummy = shots.Named("Target Dummy");
         var target = dummy.transform.position;
-        Stand(shots, human, target + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        Stand(shots, human, CityAvatar.FiringSpot(target - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         shots.Tap("Robot Button");
         shots.Run(1f);
         shots.Shoot("robot-standing.png");
@@ -78,7 +78,7 @@ public static class AvatarViews
         var drumsAt = drums.transform.position;
         // Back to the human to walk over: the robot stands where it was turned on.
         shots.Tap("Human Button");
-        Stand(shots, human, drumsAt + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        Stand(shots, human, CityAvatar.FiringSpot(drumsAt - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         shots.Tap("Robot Button");
         shots.Place(drumsAt + new Vector3(-10f, 4f, 6f), drumsAt + new Vector3(0f, 1f, 0f));
         bool smoke = false, fire = false, blast = false;

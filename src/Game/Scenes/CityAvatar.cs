@@ -36,6 +36,24 @@ public static class CityAvatar
     /// <summary>Where the robot stands up, from the human: to the right and a step ahead, clear of the figure.</summary>
     public static readonly Vector3 RobotBeside = new(1.8f, 0f, 1f);
 
+    /// <summary>How far the drums stand beyond the dummy, in the line of fire.</summary>
+    public const float DrumsBeyond = 8f;
+
+    /// <summary>The drums' blast throws them at (3, 11, 3): where they come down on something 1.4 m tall, from where they stood.</summary>
+    public static readonly Vector3 DrumsLanding = new(6.3f, 0f, 6.3f);
+
+    /// <summary>
+    /// Where the human stands, facing <paramref name="yaw"/> degrees, so that the robot called beside
+    /// it has the target 13 m straight ahead.
+    /// </summary>
+    public static Vector3 FiringSpot(Vector3 targetFoot, float yaw)
+    {
+        float a = yaw * MathF.PI / 180f;
+        var forward = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        var right = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
+        return targetFoot - forward * (13f + RobotBeside.Z) - right * RobotBeside.X;
+    }
+
     /// <summary>Knockable props: place (x, z) and role; bollards and cones at the avenue's kerbs and crossings.</summary>
     static readonly (Vector2 at, int role, bool light)[] KnockProps =
     [
@@ -430,8 +448,9 @@ public static class CityAvatar
         // A phone box that shakes when hit and a glass bus shelter that a walker cracks.
         Shaker(new Vector3(498f, Street, 1060f - 9f), 0, new Vector3(1f, 2.4f, 1f), Props.Lit("Phone Box", new Color(0.8f, 0.1f, 0.1f)));
         Shaker(new Vector3(520f, Street, 1040f), 1, new Vector3(3f, 2.4f, 0.2f), new Material("Shelter Glass", new Color(0.6f, 0.8f, 0.9f, 0.5f)));
-        // A heavy skip that flies off when a timed projectile or thrown crate slams into it.
-        var kicked = Props.Block("Kicked Skip", new Vector3(498f, Street + 0.7f, 955f), new Vector3(2f, 1.4f, 1.4f), skip);
+        // A heavy skip that flies off when a thrown prop slams into it: it stands where the practice
+        // drums come down when their blast throws them.
+        var kicked = Props.Block("Kicked Skip", DrumsFoot() + DrumsLanding + new Vector3(0f, 0.7f, 0f), new Vector3(2f, 1.4f, 1.4f), skip);
         kicked.GetComponent<MeshRenderer>()!.isStatic = false;
         var kb = kicked.AddComponent<PhysicsBody>();
         kb.mass = 400f;
@@ -472,6 +491,7 @@ public static class CityAvatar
         var body = zone.AddComponent<PhysicsBody>();
         body.isKinematic = true;
         body.mass = 30f;
+        Thrown(body, size, Vector3.Zero, standAgain: false);
         var udar = zone.AddComponent<Udar>();
         udar.tiv = role;
         udar.myPrefab = Templates.Load(role == 2 ? SmokeEffect : DebrisEffect);
@@ -501,13 +521,19 @@ public static class CityAvatar
         o.AddComponent<Xpvel>().nmbr = role;
     }
 
-    /// <summary>Two targets on the plaza, one behind the other in the line of the first shots: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
+    /// <summary>Two targets behind the garage, one beyond the other in the line of fire: a robot dummy with a life bar (role 9), and a drum stack that smokes, burns and blows (role 8).</summary>
     static void BuildTargets(CarEntry entry, SceneObject robot)
     {
         var place = CityPlaces.PracticeTargets;
+        Target(new Vector3(place.position.X, Street, place.position.Z), 9, entry, robot);
+        Target(DrumsFoot(), 8, entry, robot);
+    }
+
+    static Vector3 DrumsFoot()
+    {
+        var place = CityPlaces.PracticeTargets;
         var at = new Vector3(place.position.X, Street, place.position.Z);
-        Target(at, 9, entry, robot);
-        Target(at + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * 8f, 8, entry, robot);
+        return at + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * DrumsBeyond;
     }
 
     static Udar Target(Vector3 foot, int role, CarEntry entry, SceneObject robot)
@@ -516,6 +542,8 @@ public static class CityAvatar
         var body = zone.AddComponent<PhysicsBody>();
         body.isKinematic = true;
         body.mass = 80f;
+        // Solid only once blown: the dummy as slim as its figure, the drums as their stack.
+        Thrown(body, role == 9 ? new Vector3(0.8f, 2.3f, 0.5f) : new Vector3(1.7f, 2.2f, 0.9f), new Vector3(0f, role == 9 ? -0.03f : -0.08f, 0f), standAgain: role == 8);
         var udar = zone.AddComponent<Udar>();
         udar.tiv = role;
         udar.smoke = Templates.Load(SmokeEffect);
@@ -549,8 +577,23 @@ public static class CityAvatar
             for (int i = 0; i < 3; i++)
                 Props.Visual("Drum " + i, MeshFactory.Cylinder(0.4f, 1.1f, 12), drums, new Vector3(i == 2 ? 0f : (i - 0.5f) * 0.85f, i == 2 ? 0.45f : -0.65f, 0f), zone.transform);
             Props.Visual("Stripe", MeshFactory.Cylinder(0.42f, 0.15f, 12), red, new Vector3(0f, 0.45f, 0f), zone.transform);
+            // Thrown, the drums are a prop that removes itself in time, so what they land on feels it.
+            zone.AddComponent<Destroy_Time>().Destroy_MyTime = 3600f;
         }
         return udar;
+    }
+
+    /// <summary>A solid shape of that size, off until the zone's body is thrown; then it falls and lands.</summary>
+    static void Thrown(PhysicsBody body, Vector3 size, Vector3 centre, bool standAgain)
+    {
+        var solid = body.sceneObject.AddComponent<BoxCollider>();
+        solid.size = size;
+        solid.center = centre;
+        solid.enabled = false;
+        var thrown = body.sceneObject.AddComponent<ThrownBody>();
+        thrown.body = body;
+        thrown.solid = solid;
+        thrown.standAgain = standAgain;
     }
 
     static ImageWidget LifeBar(SceneObject target, CarEntry entry, SceneObject robot)

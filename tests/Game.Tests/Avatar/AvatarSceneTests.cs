@@ -79,7 +79,7 @@ public sealed class AvatarSceneTests : SceneTest
     {
         var human = GetOut();
         var dummy = Named("Target Dummy");
-        Stand(human.sceneObject, dummy.transform.position + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        Stand(human.sceneObject, CityAvatar.FiringSpot(dummy.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         Tap("Robot Button");
         var robot = Named("Robot");
         Assert.True(robot.activeInHierarchy);
@@ -119,7 +119,7 @@ public sealed class AvatarSceneTests : SceneTest
         var human = GetOut();
         var drums = Named("Target Drums");
         SceneObject.Destroy(Named("Target Dummy"));
-        Stand(human.sceneObject, drums.transform.position + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        Stand(human.sceneObject, CityAvatar.FiringSpot(drums.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         Tap("Robot Button");
         var udar = drums.GetComponent<Udar>()!;
         var seen = new List<string>();
@@ -178,10 +178,10 @@ public sealed class AvatarSceneTests : SceneTest
         var bar = Named("Target Life");
         Assert.False(bar.activeSelf, "the bar shows straight after getting out");
         var dummy = Named("Target Dummy").transform.position;
-        var firing = dummy + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f);
+        var firing = CityAvatar.FiringSpot(dummy - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw);
         Stand(human.sceneObject, dummy + new Vector3(0f, -1.2f, 4f), 180f);
         Assert.True(bar.activeSelf, "no bar beside the dummy");
-        Stand(human.sceneObject, firing, 180f);
+        Stand(human.sceneObject, firing, CityPlaces.PracticeTargets.yaw);
         Assert.False(bar.activeSelf, "the bar shows 14 m off on foot");
         Tap("Robot Button");
         Run(0.1f);
