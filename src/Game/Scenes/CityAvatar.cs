@@ -457,31 +457,58 @@ public static class CityAvatar
         kicked.AddComponent<CollisionChecker>().Rb = kb;
     }
 
-    /// <summary>A cone or barrier standing at a kerb; the knocked model is the same one lying down.</summary>
+    /// <summary>
+    /// A cone or barrier standing at a kerb, whose knocked model is the same one lying down; or, for a
+    /// prop that carries a night light, a kerb lamp whose glow hangs in its head 5.9 m up.
+    /// </summary>
     static void KnockProp<T>(Vector3 foot, int role, bool light, Material body, Material stripe) where T : KnockableProp, new()
     {
         // Solid itself, so the car that knocks it carries it along; its wider volume knocks it loose first.
         var prop = MeshObjects.Pivot(null, typeof(T).Name + " Prop", foot + new Vector3(0f, 0.6f, 0f));
-        prop.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1.1f, 0.5f);
         var pb = prop.AddComponent<PhysicsBody>();
         pb.isKinematic = true;
         pb.mass = 15f;
         Props.Volume("Knock Zone", Vector3.Zero, new Vector3(2.4f, 1.2f, 2.4f), prop.transform);
-        var standing = MeshObjects.Pivot(prop.transform, "Standing", new Vector3(0f, -0.6f, 0f));
-        var lying = MeshObjects.Pivot(prop.transform, "Knocked", new Vector3(0f, -0.45f, 0f));
-        foreach (var model in new[] { standing, lying })
+        SceneObject standing, knocked;
+        if (light) (standing, knocked) = KerbLamp(prop);
+        else
         {
-            Props.Visual("Cone", MeshFactory.Cone(0.3f, 1.1f, 12), body, new Vector3(0f, 0.55f, 0f), model.transform);
-            Props.Visual("Stripe", MeshFactory.Cylinder(0.2f, 0.12f, 12), stripe, new Vector3(0f, 0.6f, 0f), model.transform);
+            prop.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1.1f, 0.5f);
+            standing = MeshObjects.Pivot(prop.transform, "Standing", new Vector3(0f, -0.6f, 0f));
+            knocked = MeshObjects.Pivot(prop.transform, "Knocked", new Vector3(0f, -0.45f, 0f));
+            foreach (var model in new[] { standing, knocked })
+            {
+                Props.Visual("Cone", MeshFactory.Cone(0.3f, 1.1f, 12), body, new Vector3(0f, 0.55f, 0f), model.transform);
+                Props.Visual("Stripe", MeshFactory.Cylinder(0.2f, 0.12f, 12), stripe, new Vector3(0f, 0.6f, 0f), model.transform);
+            }
+            knocked.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            knocked.SetActive(false);
         }
-        lying.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        lying.SetActive(false);
         var knock = prop.AddComponent<T>();
         knock.anjatvox = standing;
-        knock.Miacox = lying;
+        knock.Miacox = knocked;
         knock.trgNumber = role;
         knock.activeLight = light;
         if (role > 0) knock.myPrefab = Templates.Load(VehicleVFX.SparkEffect);
+    }
+
+    /// <summary>
+    /// A slim lamp post on the kerb. The post is the model that stays (the night glow hangs in its head
+    /// and falls with it); the lit glass is the standing look, broken when a car knocks the lamp.
+    /// </summary>
+    static (SceneObject standing, SceneObject knocked) KerbLamp(SceneObject prop)
+    {
+        var metal = Props.Lit("Kerb Lamp", new Color(0.3f, 0.32f, 0.35f));
+        var pole = prop.AddComponent<BoxCollider>();
+        pole.size = new Vector3(0.3f, 6.5f, 0.3f);
+        pole.center = new Vector3(0f, 2.65f, 0f);
+        var post = MeshObjects.Pivot(prop.transform, "Post", new Vector3(0f, -0.6f, 0f));
+        // The glow hangs 5.9 m above the prop's origin: the head is there.
+        Props.Visual("Pole", MeshFactory.Cylinder(0.1f, 6.3f, 8), metal, new Vector3(0f, 3.15f, 0f), post.transform);
+        Props.Visual("Head", MeshFactory.Box(0.5f, 0.25f, 0.5f), metal, new Vector3(0f, 6.45f, 0f), post.transform);
+        var glass = Props.Glow("Kerb Lamp Glass", new Color(1f, 0.85f, 0.55f));
+        var lit = Props.Visual("Glass", MeshFactory.Box(0.4f, 0.12f, 0.4f), glass, new Vector3(0f, 5.67f, 0f), prop.transform);
+        return (lit, post);
     }
 
     static void FlyProp(Vector3 foot, int role, Material look)
