@@ -97,6 +97,16 @@ public static class AvatarViews
                     shots.Shoot("drums-blast.png");
                     shots.Run(0.3f);
                     shots.Shoot("drums-blast-later.png");
+                    // Thrown, the drums come down on the skip, which is kicked off; they stand again where they rest.
+                    var skipAt = shots.Named("Kicked Skip").transform.position;
+                    shots.Place(skipAt + new Vector3(-9f, 5f, -9f), skipAt + new Vector3(0f, 2f, 0f));
+                    shots.Run(1.5f);
+                    shots.Shoot("drums-on-skip.png");
+                    shots.Run(0.4f);
+                    shots.Shoot("skip-kicked.png");
+                    shots.Run(3f);
+                    shots.Place(skipAt + new Vector3(-11f, 6f, -11f), drums.transform.position);
+                    shots.Shoot("drums-rest.png");
                 }
             }
         }
@@ -141,6 +151,24 @@ public static class AvatarViews
         mine = car.transform.position;
         shots.Place(patrol + Vector3.Normalize(patrol - mine) * 8f + new Vector3(0f, 4f, 3f), (patrol + mine) * 0.5f);
         shots.Shoot("police-patrol-chase.png");
+
+        // "City Night": the kerb lamps among the knockable props glow in their heads; a car knocks one over.
+        Scenes.Load(CityNightScene.Name);
+        shots.Frame();
+        shots.Run(0.2f);
+        shots.Tap("Play Button");
+        shots.Run(3.8f);
+        car = VehicleRegistry.playerVehicle!;
+        var lamp = SceneObject.FindObjectsOfType<AutoUdar>().First(p => p.activeLight && p.transform.position.Z > 1040f && p.transform.position.X < 505f);
+        var lampAt = lamp.transform.position;
+        shots.Place(new Vector3(lampAt.X + 8f, lampAt.Y + 2f, lampAt.Z - 16f), lampAt + new Vector3(0f, 3f, 0f));
+        shots.Shoot("night-lamps.png");
+        car.Transport(new Vector3(lampAt.X + 0.3f, car.transform.position.Y, lampAt.Z + 8f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        shots.Frame();
+        Drive(shots, car, new Vector3(0f, 0f, -9f), 70);
+        shots.Run(0.6f);
+        shots.Place(new Vector3(lampAt.X + 9f, lampAt.Y + 3f, lampAt.Z - 14f), lamp.transform.position + new Vector3(0f, 1f, 0f));
+        shots.Shoot("night-lamp-knocked.png");
         return 0;
     }
 

@@ -499,6 +499,8 @@ public static class CityAvatar
     static (SceneObject standing, SceneObject knocked) KerbLamp(SceneObject prop)
     {
         var metal = Props.Lit("Kerb Lamp", new Color(0.3f, 0.32f, 0.35f));
+        // Heavy in the head, so a car that knocks it at the foot throws it over rather than along.
+        prop.GetComponent<PhysicsBody>()!.centerOfMass = new Vector3(0f, 4f, 0f);
         var pole = prop.AddComponent<BoxCollider>();
         pole.size = new Vector3(0.3f, 6.5f, 0.3f);
         pole.center = new Vector3(0f, 2.65f, 0f);

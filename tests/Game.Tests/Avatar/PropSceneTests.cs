@@ -164,6 +164,7 @@ public sealed class PropSceneTests : SceneTest
         Ram("Vehicle", lamp.transform.position - new Vector3(0f, 0.6f, 0f));
         Run(2f);
         Assert.False(lamp.active);
+        Assert.True(Vector3.Transform(Vector3.UnitY, lamp.transform.rotation).Y < 0.7f, $"the lamp still stands, turned {lamp.transform.rotation}");
         Assert.True(lamp.Light.activeInHierarchy);
         var moved = lamp.Light.transform.position - glowAt;
         Assert.True(moved.Length() > 0.5f, $"the glow stayed at {glowAt} while the lamp went to {lamp.transform.position}");
