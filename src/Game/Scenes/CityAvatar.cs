@@ -126,16 +126,17 @@ public static class CityAvatar
     /// <summary>
     /// The robot's projectile: a glowing shell ("Bomb") that is spent on what it strikes, and a wider
     /// blast front ("Player") that reaches a strike zone a moment before it and counts as the hit.
+    /// The shell is a light solid body, not a kinematic one: it strikes what it meets (a loose body
+    /// feels a timed projectile's hit) without the unstoppable shove of a kinematic body at 40 m/s.
     /// </summary>
     static SceneObject Bomb()
     {
         var bomb = new SceneObject("Bomb") { tag = "Bomb" };
         var body = bomb.AddComponent<PhysicsBody>();
-        body.isKinematic = true;
         body.useGravity = false;
+        body.mass = 0.5f;
         var core = bomb.AddComponent<SphereCollider>();
         core.radius = 0.2f;
-        core.isTrigger = true;
         bomb.AddComponent<BombShell>();
         // Its three seconds are counted by the shell, which goes back to its pool instead of away.
         var timed = bomb.AddComponent<Destroy_Time>();

@@ -11,8 +11,8 @@ namespace ZaviCity.Game.Tests.Content;
 
 /// <summary>
 /// The city's props met by cars and the figure: the phone box that shakes and the shelter a walker
-/// cracks, the skip that only thrown props kick, which vehicles knock which props, and the props'
-/// lamp glow at night.
+/// cracks, the skip that only shots and thrown props kick, which vehicles knock which props, and the
+/// props' lamp glow at night.
 /// </summary>
 public sealed class PropSceneTests : SceneTest
 {
@@ -118,6 +118,28 @@ public sealed class PropSceneTests : SceneTest
         Assert.True(human.transform.position.Z < at.Z + 2f, $"the walker never reached the skip: {human.transform.position}");
         Assert.True(highest < at.Y + 0.2f, $"the skip rose to {highest} from {at.Y}");
         Assert.True(Vector3.Distance(skip.transform.position, at) < 0.5f, $"the skip moved to {skip.transform.position} from {at}");
+    }
+
+    [Fact]
+    public void a_shot_from_the_robot_kicks_the_skip_hard()
+    {
+        Play();
+        Tap("Get Out");
+        Run(0.5f);
+        var human = Named("Mard").GetComponent<CharacterMotion>()!;
+        var skip = Named("Kicked Skip");
+        var at = skip.transform.position;
+        Walk(human, CityAvatar.FiringSpot(at - new Vector3(0f, 0.7f, 0f), 270f), 270f, 0f);
+        Tap("Robot Button");
+        Tap("Fire Button");
+        float highest = at.Y;
+        for (int i = 0; i < 90; i++)
+        {
+            Frame();
+            highest = MathF.Max(highest, skip.transform.position.Y);
+        }
+        Assert.True(highest > at.Y + 2f, $"the skip rose to {highest} from {at.Y}");
+        Assert.Empty(Errors());
     }
 
     [Theory]
