@@ -224,6 +224,12 @@ public sealed class AvatarSceneTests : SceneTest
         Tap("Robot Button");
         Run(0.1f);
         Assert.True(bar.activeSelf, "no bar while the robot faces the dummy");
+        // Turned away, the robot fights something else: the dummy is at its back.
+        var robot = Named("Robot");
+        Stand(robot, robot.transform.position, CityPlaces.PracticeTargets.yaw + 180f);
+        Assert.False(bar.activeSelf, "the bar shows with the dummy behind the robot");
+        Stand(robot, robot.transform.position, CityPlaces.PracticeTargets.yaw + 30f);
+        Assert.True(bar.activeSelf, "no bar with the dummy a little off the robot's heading");
         Tap("Human Button");
         Run(0.1f);
         Assert.False(bar.activeSelf);
