@@ -97,6 +97,33 @@ public sealed class PropSceneTests : SceneTest
         Assert.Empty(Errors());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void a_crate_drum_or_skip_a_car_runs_into_flies_off_lands_on_the_street_and_is_gone_5_s_later(int role)
+    {
+        var car = Play();
+        var prop = SceneObject.FindObjectsOfType<Udar>().First(u => u.tiv == role && u.transform.position.X is > 500f and < 517f);
+        var o = prop.sceneObject;
+        float standing = o.transform.position.Y, highest = standing, lowest = standing;
+        var body = o.GetComponent<PhysicsBody>()!;
+        DriveSouth(car, o.transform.position + new Vector3(0f, 0f, 8f), 60, () => !body.isKinematic);
+        Assert.False(body.isKinematic, $"the car at {car.transform.position} never struck the prop at {o.transform.position}");
+        // Out of the way of its fall.
+        car.Transport(car.transform.position + new Vector3(0f, 0f, -30f), car.transform.rotation);
+        for (int i = 0; i < 300 && !o.IsDestroyed; i++)
+        {
+            Frame();
+            if (o.IsDestroyed) break;
+            highest = MathF.Max(highest, o.transform.position.Y);
+            lowest = MathF.Min(lowest, o.transform.position.Y);
+        }
+        Assert.True(highest > standing + 1f, $"the prop rose to {highest} from {standing}");
+        Assert.True(lowest > CityLayout.Street, $"the prop sank to {lowest}");
+        Assert.True(o.IsDestroyed);
+    }
+
     [Fact]
     public void the_skip_is_not_kicked_by_the_walker_bumping_into_it()
     {
