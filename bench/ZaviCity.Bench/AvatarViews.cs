@@ -40,6 +40,10 @@ public static class AvatarViews
         // The robot at the dummy: shells until its life bar is spent and it blows up.
         var dummy = shots.Named("Target Dummy");
         var target = dummy.transform.position;
+        // The range behind the garage, as a walker coming round the showroom's open side meets it.
+        shots.Place(new Vector3(target.X + 24f, target.Y + 1.5f, target.Z - 5f), target + new Vector3(-6f, 0f, 0f));
+        shots.Shoot("range.png");
+        shots.Follow();
         Stand(shots, human, CityAvatar.FiringSpot(target - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         shots.Tap("Robot Button");
         shots.Run(1f);

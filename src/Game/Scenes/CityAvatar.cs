@@ -555,8 +555,13 @@ public static class CityAvatar
     static void BuildTargets(CarEntry entry, SceneObject robot)
     {
         var place = CityPlaces.PracticeTargets;
-        Target(new Vector3(place.position.X, Street, place.position.Z), 9, entry, robot);
+        var dummy = new Vector3(place.position.X, Street, place.position.Z);
+        Target(dummy, 9, entry, robot);
         Target(DrumsFoot(), 8, entry, robot);
+        // Where to stand: a glowing ring 13 m before the dummy, and a sign over it seen from the plaza.
+        var stand = dummy - Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * 13f;
+        Props.Visual("Range Marker", MeshFactory.Cylinder(1.6f, 0.04f, 32), Props.Glow("Range Marker", new Color(1f, 0.35f, 0.2f)), stand + new Vector3(0f, 0.04f, 0f));
+        Props.Sign("Range Sign", "TARGET RANGE", stand + new Vector3(0f, 3f, 0f), 180f, 0.8f, new Color(1f, 0.5f, 0.3f));
     }
 
     static Vector3 DrumsFoot()
