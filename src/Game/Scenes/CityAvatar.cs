@@ -54,7 +54,7 @@ public static class CityAvatar
         return targetFoot - forward * (13f + RobotBeside.Z) - right * RobotBeside.X;
     }
 
-    /// <summary>Knockable props: place (x, z) and role; bollards and cones at the avenue's kerbs and crossings.</summary>
+    /// <summary>Knockable props: place (x, z), role and night light; cones, barriers and kerb lamps at the avenue's kerbs and crossings.</summary>
     static readonly (Vector2 at, int role, bool light)[] KnockProps =
     [
         (new(500.5f, 1046f), 0, true), (new(517.2f, 1046f), 0, true), (new(500.5f, 1002f), 1, false), (new(517.2f, 1002f), 2, false),
@@ -449,8 +449,8 @@ public static class CityAvatar
         // A phone box that shakes when hit and a glass bus shelter that a walker cracks.
         Shaker(new Vector3(498f, Street, 1060f - 9f), 0, new Vector3(1f, 2.4f, 1f), Props.Lit("Phone Box", new Color(0.8f, 0.1f, 0.1f)));
         Shaker(new Vector3(520f, Street, 1040f), 1, new Vector3(3f, 2.4f, 0.2f), new Material("Shelter Glass", new Color(0.6f, 0.8f, 0.9f, 0.5f)));
-        // A heavy skip that flies off when a thrown prop slams into it: it stands where the practice
-        // drums come down when their blast throws them.
+        // A heavy skip that flies off when a shot or a thrown prop slams into it: it stands where the
+        // practice drums come down when their blast throws them.
         var kicked = Props.Block("Kicked Skip", DrumsFoot() + DrumsLanding + new Vector3(0f, 0.7f, 0f), new Vector3(2f, 1.4f, 1.4f), skip);
         kicked.GetComponent<MeshRenderer>()!.isStatic = false;
         var kb = kicked.AddComponent<PhysicsBody>();
