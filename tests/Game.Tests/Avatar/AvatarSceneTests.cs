@@ -126,6 +126,28 @@ public sealed class AvatarSceneTests : SceneTest
         Assert.Empty(Errors());
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-25f)]
+    [InlineData(25f)]
+    public void a_car_driving_out_of_the_garage_meets_no_target(float turn)
+    {
+        var car = Play();
+        var dummy = Named("Target Dummy").GetComponent<Udar>()!;
+        var drums = Named("Target Drums").GetComponent<Udar>()!;
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (CityPlaces.GarageSpot.yaw + turn) * MathF.PI / 180f);
+        var ahead = Vector3.Transform(Vector3.UnitZ, heading);
+        car.Transport(car.transform.position, heading);
+        for (int i = 0; i < 200; i++)
+        {
+            car.physicsBody!.velocity = new Vector3(ahead.X * 10f, car.physicsBody.velocity.Y, ahead.Z * 10f);
+            Frame();
+        }
+        Assert.True(Vector3.Distance(car.transform.position, CityPlaces.GarageSpot.position) > 25f, $"the car stuck at {car.transform.position}");
+        Assert.Equal(0, dummy.robot_kayc);
+        Assert.Equal(0, drums.bomb);
+    }
+
     [Fact]
     public void the_drum_target_smokes_burns_and_blows_up_as_shells_land_and_its_blast_kicks_the_skip()
     {
