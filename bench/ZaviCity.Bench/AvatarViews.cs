@@ -40,7 +40,11 @@ public static class AvatarViews
         // The robot at the dummy: shells until its life bar is spent and it blows up.
         var dummy = shots.Named("Target Dummy");
         var target = dummy.transform.position;
-        Stand(shots, human, target + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        // The range behind the garage, as a walker coming round the showroom's open side meets it.
+        shots.Place(new Vector3(target.X + 24f, target.Y + 1.5f, target.Z - 5f), target + new Vector3(-6f, 0f, 0f));
+        shots.Shoot("range.png");
+        shots.Follow();
+        Stand(shots, human, CityAvatar.FiringSpot(target - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         shots.Tap("Robot Button");
         shots.Run(1f);
         shots.Shoot("robot-standing.png");
@@ -78,7 +82,7 @@ public static class AvatarViews
         var drumsAt = drums.transform.position;
         // Back to the human to walk over: the robot stands where it was turned on.
         shots.Tap("Human Button");
-        Stand(shots, human, drumsAt + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        Stand(shots, human, CityAvatar.FiringSpot(drumsAt - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         shots.Tap("Robot Button");
         shots.Place(drumsAt + new Vector3(-10f, 4f, 6f), drumsAt + new Vector3(0f, 1f, 0f));
         bool smoke = false, fire = false, blast = false;
@@ -97,6 +101,16 @@ public static class AvatarViews
                     shots.Shoot("drums-blast.png");
                     shots.Run(0.3f);
                     shots.Shoot("drums-blast-later.png");
+                    // Thrown, the drums come down on the skip, which is kicked off; they stand again where they rest.
+                    var skipAt = shots.Named("Kicked Skip").transform.position;
+                    shots.Place(skipAt + new Vector3(-9f, 5f, -9f), skipAt + new Vector3(0f, 2f, 0f));
+                    shots.Run(1.5f);
+                    shots.Shoot("drums-on-skip.png");
+                    shots.Run(0.4f);
+                    shots.Shoot("skip-kicked.png");
+                    shots.Run(3f);
+                    shots.Place(skipAt + new Vector3(-11f, 6f, -11f), drums.transform.position);
+                    shots.Shoot("drums-rest.png");
                 }
             }
         }
@@ -141,6 +155,24 @@ public static class AvatarViews
         mine = car.transform.position;
         shots.Place(patrol + Vector3.Normalize(patrol - mine) * 8f + new Vector3(0f, 4f, 3f), (patrol + mine) * 0.5f);
         shots.Shoot("police-patrol-chase.png");
+
+        // "City Night": the kerb lamps among the knockable props glow in their heads; a car knocks one over.
+        Scenes.Load(CityNightScene.Name);
+        shots.Frame();
+        shots.Run(0.2f);
+        shots.Tap("Play Button");
+        shots.Run(3.8f);
+        car = VehicleRegistry.playerVehicle!;
+        var lamp = SceneObject.FindObjectsOfType<AutoUdar>().First(p => p.activeLight && p.transform.position.Z > 1040f && p.transform.position.X < 505f);
+        var lampAt = lamp.transform.position;
+        shots.Place(new Vector3(lampAt.X + 8f, lampAt.Y + 2f, lampAt.Z - 16f), lampAt + new Vector3(0f, 3f, 0f));
+        shots.Shoot("night-lamps.png");
+        car.Transport(new Vector3(lampAt.X + 0.3f, car.transform.position.Y, lampAt.Z + 8f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        shots.Frame();
+        Drive(shots, car, new Vector3(0f, 0f, -9f), 70);
+        shots.Run(0.6f);
+        shots.Place(new Vector3(lampAt.X + 9f, lampAt.Y + 3f, lampAt.Z - 14f), lamp.transform.position + new Vector3(0f, 1f, 0f));
+        shots.Shoot("night-lamp-knocked.png");
         return 0;
     }
 

@@ -55,11 +55,22 @@ public class BombShell : Component
         Schedule(nameof(Expire), lifetime);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Strike(other);
+
+    protected override void OnCollision(Collision collision) => Strike(collision.collider);
+
+    void Strike(Collider other)
     {
         if (spent || other.sceneObject.CompareTag(PlayerTag) || other.sceneObject.CompareTag(tag)) return;
         if (other.isTrigger && other.GetComponentInParent<Udar>() == null) return;
         spent = true;
+    }
+
+    // Moved by its launcher's frame and not by its own speed, a flying shell would soon count as at
+    // rest and be put to sleep, and a sleeping body meets nothing.
+    protected override void OnPhysicsStep()
+    {
+        if (!waiting) body?.WakeUp();
     }
 
     // Sent away after the physics step, like a destruction at the frame's end, so the zones it
@@ -82,7 +93,7 @@ public class BombShell : Component
     void Place(Vector3 position, Quaternion rotation)
     {
         transform.SetPositionAndRotation(position, rotation);
-        if (body != null) { body.position = position; body.rotation = rotation; body.velocity = Vector3.Zero; }
+        if (body != null) { body.position = position; body.rotation = rotation; body.velocity = Vector3.Zero; body.angularVelocity = Vector3.Zero; }
     }
 
     void Show(bool on)

@@ -36,7 +36,25 @@ public static class CityAvatar
     /// <summary>Where the robot stands up, from the human: to the right and a step ahead, clear of the figure.</summary>
     public static readonly Vector3 RobotBeside = new(1.8f, 0f, 1f);
 
-    /// <summary>Knockable props: place (x, z) and role; bollards and cones at the avenue's kerbs and crossings.</summary>
+    /// <summary>How far the drums stand beyond the dummy, in the line of fire.</summary>
+    public const float DrumsBeyond = 8f;
+
+    /// <summary>The drums' blast throws them at (3, 11, 3): where they come down on something 1.4 m tall, from where they stood.</summary>
+    public static readonly Vector3 DrumsLanding = new(6.3f, 0f, 6.3f);
+
+    /// <summary>
+    /// Where the human stands, facing <paramref name="yaw"/> degrees, so that the robot called beside
+    /// it has the target 13 m straight ahead.
+    /// </summary>
+    public static Vector3 FiringSpot(Vector3 targetFoot, float yaw)
+    {
+        float a = yaw * MathF.PI / 180f;
+        var forward = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        var right = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
+        return targetFoot - forward * (13f + RobotBeside.Z) - right * RobotBeside.X;
+    }
+
+    /// <summary>Knockable props: place (x, z), role and night light; cones, barriers and kerb lamps at the avenue's kerbs and crossings.</summary>
     static readonly (Vector2 at, int role, bool light)[] KnockProps =
     [
         (new(500.5f, 1046f), 0, true), (new(517.2f, 1046f), 0, true), (new(500.5f, 1002f), 1, false), (new(517.2f, 1002f), 2, false),
@@ -111,16 +129,17 @@ public static class CityAvatar
     /// <summary>
     /// The robot's projectile: a glowing shell ("Bomb") that is spent on what it strikes, and a wider
     /// blast front ("Player") that reaches a strike zone a moment before it and counts as the hit.
+    /// The shell is a light solid body, not a kinematic one: it strikes what it meets (a loose body
+    /// feels a timed projectile's hit) without the unstoppable shove of a kinematic body at 40 m/s.
     /// </summary>
     static SceneObject Bomb()
     {
         var bomb = new SceneObject("Bomb") { tag = "Bomb" };
         var body = bomb.AddComponent<PhysicsBody>();
-        body.isKinematic = true;
         body.useGravity = false;
+        body.mass = 0.5f;
         var core = bomb.AddComponent<SphereCollider>();
         core.radius = 0.2f;
-        core.isTrigger = true;
         bomb.AddComponent<BombShell>();
         // Its three seconds are counted by the shell, which goes back to its pool instead of away.
         var timed = bomb.AddComponent<Destroy_Time>();
@@ -434,39 +453,69 @@ public static class CityAvatar
         // A phone box that shakes when hit and a glass bus shelter that a walker cracks.
         Shaker(new Vector3(498f, Street, 1060f - 9f), 0, new Vector3(1f, 2.4f, 1f), Props.Lit("Phone Box", new Color(0.8f, 0.1f, 0.1f)));
         Shaker(new Vector3(520f, Street, 1040f), 1, new Vector3(3f, 2.4f, 0.2f), new Material("Shelter Glass", new Color(0.6f, 0.8f, 0.9f, 0.5f)));
-        // A heavy skip that flies off when a timed projectile or thrown crate slams into it.
-        var kicked = Props.Block("Kicked Skip", new Vector3(498f, Street + 0.7f, 955f), new Vector3(2f, 1.4f, 1.4f), skip);
+        // A heavy skip that flies off when a shot or a thrown prop slams into it: it stands where the
+        // practice drums come down when their blast throws them.
+        var kicked = Props.Block("Kicked Skip", DrumsFoot() + DrumsLanding + new Vector3(0f, 0.7f, 0f), new Vector3(2f, 1.4f, 1.4f), skip);
         kicked.GetComponent<MeshRenderer>()!.isStatic = false;
         var kb = kicked.AddComponent<PhysicsBody>();
         kb.mass = 400f;
         kicked.AddComponent<CollisionChecker>().Rb = kb;
     }
 
-    /// <summary>A cone or barrier standing at a kerb; the knocked model is the same one lying down.</summary>
+    /// <summary>
+    /// A cone or barrier standing at a kerb, whose knocked model is the same one lying down; or, for a
+    /// prop that carries a night light, a kerb lamp whose glow hangs in its head 5.9 m up.
+    /// </summary>
     static void KnockProp<T>(Vector3 foot, int role, bool light, Material body, Material stripe) where T : KnockableProp, new()
     {
         // Solid itself, so the car that knocks it carries it along; its wider volume knocks it loose first.
         var prop = MeshObjects.Pivot(null, typeof(T).Name + " Prop", foot + new Vector3(0f, 0.6f, 0f));
-        prop.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1.1f, 0.5f);
         var pb = prop.AddComponent<PhysicsBody>();
         pb.isKinematic = true;
         pb.mass = 15f;
         Props.Volume("Knock Zone", Vector3.Zero, new Vector3(2.4f, 1.2f, 2.4f), prop.transform);
-        var standing = MeshObjects.Pivot(prop.transform, "Standing", new Vector3(0f, -0.6f, 0f));
-        var lying = MeshObjects.Pivot(prop.transform, "Knocked", new Vector3(0f, -0.45f, 0f));
-        foreach (var model in new[] { standing, lying })
+        SceneObject standing, knocked;
+        if (light) (standing, knocked) = KerbLamp(prop);
+        else
         {
-            Props.Visual("Cone", MeshFactory.Cone(0.3f, 1.1f, 12), body, new Vector3(0f, 0.55f, 0f), model.transform);
-            Props.Visual("Stripe", MeshFactory.Cylinder(0.2f, 0.12f, 12), stripe, new Vector3(0f, 0.6f, 0f), model.transform);
+            prop.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1.1f, 0.5f);
+            standing = MeshObjects.Pivot(prop.transform, "Standing", new Vector3(0f, -0.6f, 0f));
+            knocked = MeshObjects.Pivot(prop.transform, "Knocked", new Vector3(0f, -0.45f, 0f));
+            foreach (var model in new[] { standing, knocked })
+            {
+                Props.Visual("Cone", MeshFactory.Cone(0.3f, 1.1f, 12), body, new Vector3(0f, 0.55f, 0f), model.transform);
+                Props.Visual("Stripe", MeshFactory.Cylinder(0.2f, 0.12f, 12), stripe, new Vector3(0f, 0.6f, 0f), model.transform);
+            }
+            knocked.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            knocked.SetActive(false);
         }
-        lying.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        lying.SetActive(false);
         var knock = prop.AddComponent<T>();
         knock.anjatvox = standing;
-        knock.Miacox = lying;
+        knock.Miacox = knocked;
         knock.trgNumber = role;
         knock.activeLight = light;
         if (role > 0) knock.myPrefab = Templates.Load(VehicleVFX.SparkEffect);
+    }
+
+    /// <summary>
+    /// A slim lamp post on the kerb. The post is the model that stays (the night glow hangs in its head
+    /// and falls with it); the lit glass is the standing look, broken when a car knocks the lamp.
+    /// </summary>
+    static (SceneObject standing, SceneObject knocked) KerbLamp(SceneObject prop)
+    {
+        var metal = Props.Lit("Kerb Lamp", new Color(0.3f, 0.32f, 0.35f));
+        // Heavy in the head, so a car that knocks it at the foot throws it over rather than along.
+        prop.GetComponent<PhysicsBody>()!.centerOfMass = new Vector3(0f, 4f, 0f);
+        var pole = prop.AddComponent<BoxCollider>();
+        pole.size = new Vector3(0.3f, 6.5f, 0.3f);
+        pole.center = new Vector3(0f, 2.65f, 0f);
+        var post = MeshObjects.Pivot(prop.transform, "Post", new Vector3(0f, -0.6f, 0f));
+        // The glow hangs 5.9 m above the prop's origin: the head is there.
+        Props.Visual("Pole", MeshFactory.Cylinder(0.1f, 6.3f, 8), metal, new Vector3(0f, 3.15f, 0f), post.transform);
+        Props.Visual("Head", MeshFactory.Box(0.5f, 0.25f, 0.5f), metal, new Vector3(0f, 6.45f, 0f), post.transform);
+        var glass = Props.Glow("Kerb Lamp Glass", new Color(1f, 0.85f, 0.55f));
+        var lit = Props.Visual("Glass", MeshFactory.Box(0.4f, 0.12f, 0.4f), glass, new Vector3(0f, 5.67f, 0f), prop.transform);
+        return (lit, post);
     }
 
     static void FlyProp(Vector3 foot, int role, Material look)
@@ -476,6 +525,7 @@ public static class CityAvatar
         var body = zone.AddComponent<PhysicsBody>();
         body.isKinematic = true;
         body.mass = 30f;
+        Thrown(body, size, Vector3.Zero, standAgain: false);
         var udar = zone.AddComponent<Udar>();
         udar.tiv = role;
         udar.myPrefab = Templates.Load(role == 2 ? SmokeEffect : DebrisEffect);
@@ -505,13 +555,24 @@ public static class CityAvatar
         o.AddComponent<Xpvel>().nmbr = role;
     }
 
-    /// <summary>Two targets on the plaza, one behind the other in the line of the first shots: a drum stack that smokes, burns and blows (role 8), and a robot dummy with a life bar (role 9).</summary>
+    /// <summary>Two targets behind the garage, one beyond the other in the line of fire: a robot dummy with a life bar (role 9), and a drum stack that smokes, burns and blows (role 8).</summary>
     static void BuildTargets(CarEntry entry, SceneObject robot)
     {
         var place = CityPlaces.PracticeTargets;
+        var dummy = new Vector3(place.position.X, Street, place.position.Z);
+        Target(dummy, 9, entry, robot);
+        Target(DrumsFoot(), 8, entry, robot);
+        // Where to stand: a glowing ring 13 m before the dummy, and a sign over it seen from the plaza.
+        var stand = dummy - Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * 13f;
+        Props.Visual("Range Marker", MeshFactory.Cylinder(1.6f, 0.04f, 32), Props.Glow("Range Marker", new Color(1f, 0.35f, 0.2f)), stand + new Vector3(0f, 0.04f, 0f));
+        Props.Sign("Range Sign", "TARGET RANGE", stand + new Vector3(0f, 3f, 0f), 180f, 0.8f, new Color(1f, 0.5f, 0.3f));
+    }
+
+    static Vector3 DrumsFoot()
+    {
+        var place = CityPlaces.PracticeTargets;
         var at = new Vector3(place.position.X, Street, place.position.Z);
-        Target(at, 9, entry, robot);
-        Target(at + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * 8f, 8, entry, robot);
+        return at + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, place.yaw, 0f)) * DrumsBeyond;
     }
 
     static Udar Target(Vector3 foot, int role, CarEntry entry, SceneObject robot)
@@ -520,6 +581,8 @@ public static class CityAvatar
         var body = zone.AddComponent<PhysicsBody>();
         body.isKinematic = true;
         body.mass = 80f;
+        // Solid only once blown: the dummy as slim as its figure, the drums as their stack.
+        Thrown(body, role == 9 ? new Vector3(0.8f, 2.3f, 0.5f) : new Vector3(1.7f, 2.2f, 0.9f), new Vector3(0f, role == 9 ? -0.03f : -0.08f, 0f), standAgain: role == 8);
         var udar = zone.AddComponent<Udar>();
         udar.tiv = role;
         udar.smoke = Templates.Load(SmokeEffect);
@@ -553,8 +616,23 @@ public static class CityAvatar
             for (int i = 0; i < 3; i++)
                 Props.Visual("Drum " + i, MeshFactory.Cylinder(0.4f, 1.1f, 12), drums, new Vector3(i == 2 ? 0f : (i - 0.5f) * 0.85f, i == 2 ? 0.45f : -0.65f, 0f), zone.transform);
             Props.Visual("Stripe", MeshFactory.Cylinder(0.42f, 0.15f, 12), red, new Vector3(0f, 0.45f, 0f), zone.transform);
+            // Thrown, the drums are a prop that removes itself in time, so what they land on feels it.
+            zone.AddComponent<Destroy_Time>().Destroy_MyTime = 3600f;
         }
         return udar;
+    }
+
+    /// <summary>A solid shape of that size, off until the zone's body is thrown; then it falls and lands.</summary>
+    static void Thrown(PhysicsBody body, Vector3 size, Vector3 centre, bool standAgain)
+    {
+        var solid = body.sceneObject.AddComponent<BoxCollider>();
+        solid.size = size;
+        solid.center = centre;
+        solid.enabled = false;
+        var thrown = body.sceneObject.AddComponent<ThrownBody>();
+        thrown.body = body;
+        thrown.solid = solid;
+        thrown.standAgain = standAgain;
     }
 
     static ImageWidget LifeBar(SceneObject target, CarEntry entry, SceneObject robot)

@@ -74,7 +74,7 @@ public static class CityPlaces
     public static readonly Place XlinqBarrels = new("Xlinq barrels", new(1053f, 17.61744f, 592f), 0f, "Follow_Me (objects tagged \"Xlinq\")", "loose barrels by the lair: one knocked into the monster kills it");
     // On foot, the robot, strike zones and the police (CityAvatar).
     public static readonly Place RobotLesson = new("Robot lesson", new(519f, 18.136656f, 1088f), 0f, "Cucadrich_button role 0", "the first-play robot lesson, on the garage plaza beside the garage spot");
-    public static readonly Place PracticeTargets = new("Practice targets", new(502.37f, 18.136656f, 1084.49f), 206.57f, "Udar roles 9 and 8", "a dummy 14 m ahead of the robot called beside the garage car, drums 8 m beyond: the first shots hit");
+    public static readonly Place PracticeTargets = new("Practice targets", new(511f, 18.136656f, 1117.5f), 270f, "Udar roles 9 and 8", "the dummy on the strip behind the garage's back wall, where no car leaving the garage goes; the drums 8 m beyond it, in the line of fire from the plaza's north-east corner");
     public static readonly Place ParkedCarWest = new("Parked car west", new(455f, 18.136656f, 1071f), 90f, "CarEntry", "a second car of the player's, parked on Garage Street's north pavement, west of the plaza");
     public static readonly Place ParkedCarEast = new("Parked car east", new(440f, 18.136656f, 1071f), 90f, "CarEntry", "a third car of the player's, behind the second");
     public static readonly Place HomingCop = new("Homing police car", new(568f, 18.136656f, 1066.5f), 270f, "CopVsCar", "parked on Garage Street east of the plaza: a newcomer driving out meets it");

@@ -79,7 +79,7 @@ public sealed class AvatarSceneTests : SceneTest
     {
         var human = GetOut();
         var dummy = Named("Target Dummy");
-        Stand(human.sceneObject, dummy.transform.position + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        Stand(human.sceneObject, CityAvatar.FiringSpot(dummy.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         Tap("Robot Button");
         var robot = Named("Robot");
         Assert.True(robot.activeInHierarchy);
@@ -90,17 +90,30 @@ public sealed class AvatarSceneTests : SceneTest
 
         var udar = dummy.GetComponent<Udar>()!;
         var bar = udar.Kyanq!;
+        float standing = dummy.transform.position.Y, highest = standing, lowest = standing;
+        void Watch(float seconds)
+        {
+            for (int i = 0; i < seconds * 60f && !dummy.IsDestroyed; i++)
+            {
+                Frame();
+                highest = MathF.Max(highest, dummy.transform.position.Y);
+                lowest = MathF.Min(lowest, dummy.transform.position.Y);
+            }
+        }
         int shots = 0;
         while (!dummy.IsDestroyed && shots < 8)
         {
             Tap("Fire Button");
             shots++;
-            Run(1.2f);
+            Watch(1.2f);
         }
         Assert.True(bar.fillAmount <= 0.01f, $"life bar {bar.fillAmount} after {shots} shots");
-        Run(2.5f);
+        Watch(2.5f);
         Assert.True(dummy.IsDestroyed, $"the dummy stands after {shots} shots");
         Assert.True(shots >= 4, $"{shots} shots");
+        // The blast threw it up and it came down on the paving, not through it.
+        Assert.True(highest > standing + 0.2f, $"the dummy rose to {highest}, standing at {standing}");
+        Assert.True(lowest > CityLayout.Street + 0.1f, $"the dummy sank to {lowest}");
         // Every shell was spent on its hit or by its time.
         Run(3f);
         Assert.Empty(SceneObject.FindAllWithTag("Bomb"));
@@ -113,25 +126,72 @@ public sealed class AvatarSceneTests : SceneTest
         Assert.Empty(Errors());
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-25f)]
+    [InlineData(25f)]
+    public void a_car_driving_out_of_the_garage_meets_no_target(float turn)
+    {
+        var car = Play();
+        var dummy = Named("Target Dummy").GetComponent<Udar>()!;
+        var drums = Named("Target Drums").GetComponent<Udar>()!;
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (CityPlaces.GarageSpot.yaw + turn) * MathF.PI / 180f);
+        var ahead = Vector3.Transform(Vector3.UnitZ, heading);
+        car.Transport(car.transform.position, heading);
+        for (int i = 0; i < 200; i++)
+        {
+            car.physicsBody!.velocity = new Vector3(ahead.X * 10f, car.physicsBody.velocity.Y, ahead.Z * 10f);
+            Frame();
+        }
+        Assert.True(Vector3.Distance(car.transform.position, CityPlaces.GarageSpot.position) > 25f, $"the car stuck at {car.transform.position}");
+        Assert.Equal(0, dummy.robot_kayc);
+        Assert.Equal(0, drums.bomb);
+    }
+
     [Fact]
-    public void the_drum_target_smokes_burns_and_blows_up_as_shells_land()
+    public void the_drum_target_smokes_burns_and_blows_up_as_shells_land_and_its_blast_kicks_the_skip()
     {
         var human = GetOut();
         var drums = Named("Target Drums");
         SceneObject.Destroy(Named("Target Dummy"));
-        Stand(human.sceneObject, drums.transform.position + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f), 180f);
+        Stand(human.sceneObject, CityAvatar.FiringSpot(drums.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         Tap("Robot Button");
         var udar = drums.GetComponent<Udar>()!;
+        var skip = Named("Kicked Skip");
+        var skipAt = skip.transform.position;
+        float standing = drums.transform.position.Y, highest = standing, skipHighest = skipAt.Y;
+        void Watch(float seconds)
+        {
+            for (int i = 0; i < seconds * 60f; i++)
+            {
+                Frame();
+                highest = MathF.Max(highest, drums.transform.position.Y);
+                skipHighest = MathF.Max(skipHighest, skip.transform.position.Y);
+            }
+        }
         var seen = new List<string>();
         for (int i = 0; i < 9; i++)
         {
             Tap("Fire Button");
-            Run(1.2f);
+            Watch(1.2f);
             foreach (var name in new[] { CityAvatar.SmokeEffect, CityAvatar.FireEffect, CityAvatar.BlastEffect })
                 if (drums.transform.Find(name + "(Clone)") != null && !seen.Contains(name)) seen.Add(name);
         }
         Assert.Equal([CityAvatar.SmokeEffect, CityAvatar.FireEffect, CityAvatar.BlastEffect], seen);
         Assert.Equal(0, udar.bomb);
+
+        // Thrown by the blast, the drums come down on the skip beside them, which is kicked away,
+        // and stand again where they come to rest.
+        Watch(5f);
+        Assert.True(highest > standing + 3f, $"the drums rose to {highest} from {standing}");
+        Assert.True(skipHighest > skipAt.Y + 1.5f, $"the skip rose to {skipHighest} from {skipAt.Y}");
+        var body = drums.GetComponent<PhysicsBody>()!;
+        Assert.False(drums.GetComponent<ThrownBody>()!.isThrown, $"the drums still move at {body.velocity}, at {drums.transform.position}");
+        Assert.True(body.isKinematic);
+        Assert.InRange(drums.transform.position.Y, CityLayout.Street + 0.3f, CityLayout.Street + 2f);
+        Run(3f);
+        Assert.True(drums.transform.position.Y > CityLayout.Street + 0.3f, "the drums sink after they stood again");
+        Assert.Empty(Errors());
     }
 
     [Theory]
@@ -178,14 +238,20 @@ public sealed class AvatarSceneTests : SceneTest
         var bar = Named("Target Life");
         Assert.False(bar.activeSelf, "the bar shows straight after getting out");
         var dummy = Named("Target Dummy").transform.position;
-        var firing = dummy + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f);
+        var firing = CityAvatar.FiringSpot(dummy - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw);
         Stand(human.sceneObject, dummy + new Vector3(0f, -1.2f, 4f), 180f);
         Assert.True(bar.activeSelf, "no bar beside the dummy");
-        Stand(human.sceneObject, firing, 180f);
+        Stand(human.sceneObject, firing, CityPlaces.PracticeTargets.yaw);
         Assert.False(bar.activeSelf, "the bar shows 14 m off on foot");
         Tap("Robot Button");
         Run(0.1f);
         Assert.True(bar.activeSelf, "no bar while the robot faces the dummy");
+        // Turned away, the robot fights something else: the dummy is at its back.
+        var robot = Named("Robot");
+        Stand(robot, robot.transform.position, CityPlaces.PracticeTargets.yaw + 180f);
+        Assert.False(bar.activeSelf, "the bar shows with the dummy behind the robot");
+        Stand(robot, robot.transform.position, CityPlaces.PracticeTargets.yaw + 30f);
+        Assert.True(bar.activeSelf, "no bar with the dummy a little off the robot's heading");
         Tap("Human Button");
         Run(0.1f);
         Assert.False(bar.activeSelf);

@@ -71,8 +71,8 @@ public sealed class ShellPoolTests : SceneTest
         var udar = dummy.GetComponent<Udar>()!;
         // Robot back to the human, placed in front of the dummy, and called again.
         Tap("Human Button");
-        var at = dummy.transform.position + new Vector3(CityAvatar.RobotBeside.X, -1.2f, 14f);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var at = CityAvatar.FiringSpot(dummy.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CityPlaces.PracticeTargets.yaw * MathF.PI / 180f);
         human.transform.SetPositionAndRotation(at, turn);
         var body = human.GetComponent<PhysicsBody>()!;
         body.position = at;
@@ -98,10 +98,10 @@ public sealed class ShellPoolTests : SceneTest
         // Warm up: two shells in turn through their whole life.
         for (int i = 0; i < 3; i++) { Fire(); Run(3.5f); }
         int copies = Copies();
-        long idle = Allocations.Least(() => { for (int i = 0; i < 212; i++) Frame(); });
-        long bytes = Allocations.Least(() => { Fire(); for (int i = 0; i < 210; i++) Frame(); });
+        // The city around allocates a few dozen bytes now and then, in some runs and not others; a
+        // shot that allocates does so in every run, so the least of several runs is the shot's.
+        long bytes = Allocations.Least(() => { Fire(); for (int i = 0; i < 210; i++) Frame(); }, runs: 8);
         Assert.Equal(copies, Copies());
-        // A copy of the shell costs some 24 KB; what is left (a few dozen bytes) is not the shell's.
-        Assert.True(bytes - idle < 1024, $"a shot allocated {bytes - idle} bytes");
+        Assert.True(bytes == 0, $"a shot allocated {bytes} bytes");
     }
 }
