@@ -98,6 +98,9 @@ public sealed class ShellPoolTests : SceneTest
         // Warm up: two shells in turn through their whole life.
         for (int i = 0; i < 3; i++) { Fire(); Run(3.5f); }
         int copies = Copies();
+        // The resume point is written every few seconds, which is the city's work, not the shot's.
+        foreach (var recorder in SceneObject.FindObjectsOfType<ZaviCity.Game.Frontend.ResumeRecorder>())
+            recorder.CancelScheduled(nameof(ZaviCity.Game.Frontend.ResumeRecorder.Note));
         // The city around allocates a few dozen bytes now and then, in some runs and not others; a
         // shot that allocates does so in every run, so the least of several runs is the shot's.
         long bytes = Allocations.Least(() => { Fire(); for (int i = 0; i < 210; i++) Frame(); }, runs: 8);
