@@ -12,14 +12,18 @@ namespace ZaviCity.Bench;
 /// its ZAVI CITY button, then every frame timed until the city has run a second. Three rounds in one
 /// process (the first pays for the JIT); prints the longest frame of each and the frames the load
 /// took. With a budget (milliseconds, the window's default when left out) the city builds in steps;
-/// `0` builds it within one frame as before.
-/// `dotnet run -c Release --project bench/ZaviCity.Bench -- load [budget-ms]`.
+/// `0` builds it within one frame as before. Frames are marked b (building), s (starting), n (baking
+/// the navigation grid). With `steps` it also lists the builder's stretches between two checkpoints
+/// longer than 12 ms, with the calls that led to the checkpoints on either side.
+/// `dotnet run -c Release --project bench/ZaviCity.Bench -- load [budget-ms] [steps]`.
 /// </summary>
 public static class LoadBenchmark
 {
     public static int Run(string[] args)
     {
         float budget = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var b) ? b : Runtime.WindowLoadBudgetMs;
+        bool steps = args.Contains("steps");
+        if (steps) SteppedBuild.traceLongerThanMs = 12;
         var folder = Path.Combine(Path.GetTempPath(), "zavi-bench-load-" + Environment.ProcessId);
         Log.Sink = _ => { };
         try
@@ -46,7 +50,8 @@ public static class LoadBenchmark
                 while (after < 60 && frames < 6000)
                 {
                     long t0 = Stopwatch.GetTimestamp();
-                    char phase = !runtime.isBuildingScene ? '-' : runtime.isStartingScene ? 's' : 'b';
+                    char phase = !runtime.isBuildingScene ? '-' : !runtime.isStartingScene ? 'b'
+                        : Engine.Navigation.Navigation.PrepareProgress(runtime) < 1f ? 'n' : 's';
                     runtime.Tick(1f / 60f);
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     longest = Math.Max(longest, ms);
@@ -54,6 +59,11 @@ public static class LoadBenchmark
                     else { frames++; total += ms; each.Append($" {ms:F0}{phase}"); }
                 }
                 Console.WriteLine($"{round,5} {longest,18:F1} {frames,16} {total,9:F0}   frames:{each}");
+                if (steps)
+                {
+                    foreach (var (ms, from, to) in SteppedBuild.longSpans.OrderByDescending(x => x.ms)) Console.WriteLine($"      {ms,6:F1} ms  from {from}\n                 to {to}");
+                    SteppedBuild.longSpans.Clear();
+                }
             }
         }
         finally
@@ -62,6 +72,7 @@ public static class LoadBenchmark
             Templates.ClearRegistry();
             GameSetup.Reset();
             Log.Sink = null;
+            SteppedBuild.traceLongerThanMs = 0;
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
         return 0;

@@ -141,6 +141,7 @@ public static class DesktopApp
             runtime.Tick(FixedFrame);
             times.EndUpdate();
             times.EndDraw();
+            times.Showing(Scenes.ActiveScene.name);
             times.EndPresent(runtime.isBuildingScene);
             frame++;
         }
@@ -235,6 +236,7 @@ public static class DesktopApp
                 }
                 times.EndDraw();
                 Raylib.EndDrawing();
+                times.Showing(Scenes.ActiveScene.name);
                 times.EndPresent(loading);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) captures.Sweep();
 

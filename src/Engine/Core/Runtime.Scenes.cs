@@ -151,9 +151,9 @@ public sealed partial class Runtime
     // ---------------------------------------------------------------- step-wise building
 
     /// <summary>Called by <see cref="Scene.Checkpoint"/> on the builder's thread.</summary>
-    internal void Checkpoint(Scene scene)
+    internal void Checkpoint(Scene scene, string file, int line)
     {
-        if (stepped != null && scene == steppedScene) stepped.Checkpoint();
+        if (stepped != null && scene == steppedScene) stepped.Checkpoint(file, line);
     }
 
     /// <summary>The load taking effect at the start of a frame: at once, or the first slice of a step-wise build.</summary>

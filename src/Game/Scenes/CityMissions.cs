@@ -88,8 +88,11 @@ public static class CityMissions
         courseLines.Clear();
         var nodes = RoadNodes();
         RegisterTemplates();
+        Scenes.ActiveScene.Checkpoint();
         var shared = BuildShared(hud);
+        Scenes.ActiveScene.Checkpoint();
         var time = BuildTimeRun(shared);
+        Scenes.ActiveScene.Checkpoint();
         var points = new List<Universal_Mission_SCRPT>();
         var entries = new List<int>();
         foreach (var p in Points)
@@ -102,6 +105,7 @@ public static class CityMissions
             entries.Add(entry);
             if (shared.hud.markers.Count == Timeing.CheckpointMarker)
                 shared.hud.markers.Add(new HudMarker(time.transform) { color = TimeColor, heightOffset = 3f, hide = true });
+            Scenes.ActiveScene.Checkpoint();
         }
         var markers = shared.hud.sceneObject.AddComponent<MissionMarkers>();
         markers.Hud = shared.hud;
@@ -109,6 +113,7 @@ public static class CityMissions
         markers.entries = entries.ToArray();
         markers.giveUp = shared.giveUp;
         markers.panels = [shared.result, shared.timeResult, BuildStreetRace(shared, hud)];
+        Scenes.ActiveScene.Checkpoint();
         ClearLanes();
         BuildOpeningHint(hud);
     }
