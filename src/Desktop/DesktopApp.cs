@@ -151,6 +151,8 @@ public static class DesktopApp
 
     static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log, TextWriter error)
     {
+        // The fonts rasterise on other cores while the store and the window open.
+        var fonts = UiPainter.Rasterise(Path.Combine(AppContext.BaseDirectory, "Assets"));
         using var runtime = Runtime.Create(data);
         if (!OpenStore(runtime, error)) return CannotRun;
         // Scenes build over frames behind the loading view, so no frame of a load stalls the window.
@@ -163,7 +165,7 @@ public static class DesktopApp
         try
         {
             using var renderer = new SceneRenderer();
-            using var painter = UiPainter.Load(Path.Combine(AppContext.BaseDirectory, "Assets"));
+            using var painter = fonts.GetAwaiter().GetResult().Upload();
             using var sound = new SoundDevice();
             if (!sound.ready) Log.Info("No sound device was found; the game runs silent.");
             var devices = new DeviceFrame();
