@@ -15,7 +15,9 @@ namespace ZaviCity.Bench;
 /// `0` builds it within one frame as before. Frames are marked b (building), s (starting), n (baking
 /// the navigation grid). With `steps` it also lists the builder's stretches between two checkpoints
 /// longer than 12 ms, with the calls that led to the checkpoints on either side.
-/// `dotnet run -c Release --project bench/ZaviCity.Bench -- load [budget-ms] [steps]`.
+/// With `warm` the game's code is compiled and its sounds made first, as the window's start-up
+/// does on a spare core while the player is in the menus.
+/// `dotnet run -c Release --project bench/ZaviCity.Bench -- load [budget-ms] [steps] [warm]`.
 /// </summary>
 public static class LoadBenchmark
 {
@@ -33,6 +35,12 @@ public static class LoadBenchmark
             GameSetup.Reset();
             GameSetup.Register();
             StoredSettings.SetString("NAME", "Bench");
+            if (args.Contains("warm"))
+            {
+                long w0 = Stopwatch.GetTimestamp();
+                int methods = Desktop.Window.CodeWarmup.Run(Desktop.DesktopApp.WarmAssemblies);
+                Console.WriteLine($"warm-up: {methods} methods compiled and the sounds made in {Stopwatch.GetElapsedTime(w0).TotalMilliseconds:F0} ms");
+            }
             Console.WriteLine($"loading \"{CityScene.Name}\" from the start menu, budget {(budget > 0f ? budget + " ms a frame" : "none (one frame)")}");
             Console.WriteLine("round   longest frame ms   frames loading   load ms");
             for (int round = 1; round <= 3; round++)
@@ -52,6 +60,7 @@ public static class LoadBenchmark
                     long t0 = Stopwatch.GetTimestamp();
                     char phase = !runtime.isBuildingScene ? '-' : !runtime.isStartingScene ? 'b'
                         : Engine.Navigation.Navigation.PrepareProgress(runtime) < 1f ? 'n' : 's';
+
                     runtime.Tick(1f / 60f);
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     longest = Math.Max(longest, ms);

@@ -26,6 +26,10 @@ public static class DesktopApp
     /// <summary>Stopwatch ticks a loading frame may spend merging and uploading the new scene's static geometry.</summary>
     static readonly long PrepareBudget = (long)(Runtime.WindowLoadBudgetMs / 1000.0 * System.Diagnostics.Stopwatch.Frequency);
 
+    /// <summary>The game's code and its physics, compiled ahead on a spare core at start-up: the city's first, then what the menus use anyway.</summary>
+    internal static System.Reflection.Assembly[] WarmAssemblies =>
+        [typeof(ZaviCity.Game.GameSetup).Assembly, typeof(ZaviCity.Kits.SceneLoader.SceneLoader).Assembly, typeof(Jitter2.World).Assembly, typeof(Runtime).Assembly, typeof(DesktopApp).Assembly];
+
     public static int Start(DesktopOptions options) => Start(options, Console.Out, Console.Error);
 
     public static int Start(DesktopOptions options, TextWriter output, TextWriter error)
@@ -176,6 +180,8 @@ public static class DesktopApp
             var gui = new Gui(runtime.input);
             bool fullscreenSetting = settings.fullscreen, settling = false;
             Scenes.Load(scene);
+            // The first visit of each scene then waits neither for the JIT nor for the sound synthesis.
+            CodeWarmup.Start(WarmAssemblies);
 
             for (int frame = 0; ; frame++)
             {

@@ -18,6 +18,8 @@ public sealed class FrameTimes
         public float update, draw, present;
         /// <summary>Milliseconds from the process's start to the end of the frame.</summary>
         public float sinceStart;
+        /// <summary>Milliseconds of the frame the garbage collector held the game's threads.</summary>
+        public float gc;
         public bool loading;
         /// <summary>Index of the frame's scene in <see cref="SceneNames"/>.</summary>
         public int scene;
@@ -35,6 +37,7 @@ public sealed class FrameTimes
     Sample[] samples = new Sample[4096];
     int count;
     long mark;
+    TimeSpan gcPaused;
     float update, draw;
     // The counter's window: sums over about half a second, then shown.
     double windowStart, windowUpdate, windowDraw, windowPresent;
@@ -88,7 +91,10 @@ public sealed class FrameTimes
         float present = Lap();
         long now = mark;
         float since = (float)Stopwatch.GetElapsedTime(processStart, now).TotalMilliseconds;
-        Add(new Sample { update = update, draw = draw, present = present, loading = loading, sinceStart = since, scene = sceneIndex }, now);
+        var paused = GC.GetTotalPauseDuration();
+        float gc = (float)(paused - gcPaused).TotalMilliseconds;
+        gcPaused = paused;
+        Add(new Sample { update = update, draw = draw, present = present, loading = loading, sinceStart = since, gc = gc, scene = sceneIndex }, now);
     }
 
     float Lap()
@@ -123,11 +129,11 @@ public sealed class FrameTimes
         windowUpdate = windowDraw = windowPresent = 0;
     }
 
-    /// <summary>Writes every kept frame as CSV: frame, update_ms, draw_ms, present_ms, total_ms, loading, since_start_ms, scene.</summary>
+    /// <summary>Writes every kept frame as CSV: frame, update_ms, draw_ms, present_ms, total_ms, loading, since_start_ms, gc_ms, scene.</summary>
     public void WriteCsv(TextWriter w)
     {
         var inv = CultureInfo.InvariantCulture;
-        w.WriteLine("frame,update_ms,draw_ms,present_ms,total_ms,loading,since_start_ms,scene");
+        w.WriteLine("frame,update_ms,draw_ms,present_ms,total_ms,loading,since_start_ms,gc_ms,scene");
         for (int i = 0; i < count; i++)
         {
             ref readonly var s = ref samples[i];
@@ -144,6 +150,8 @@ public sealed class FrameTimes
             w.Write(s.loading ? '1' : '0');
             w.Write(',');
             w.Write(s.sinceStart.ToString("F1", inv));
+            w.Write(',');
+            w.Write(s.gc.ToString("F1", inv));
             w.Write(',');
             // Scene names may hold commas.
             w.WriteLine(sceneNames.Count > s.scene ? "\"" + sceneNames[s.scene].Replace("\"", "\"\"") + "\"" : "");
