@@ -10,9 +10,10 @@ namespace ZaviCity.Bench;
 /// <summary>
 /// Loading "Zavi City" the way a player does, headless: the start menu's PLAY, the home's PLAY and
 /// its ZAVI CITY button, then every frame timed until the city has run a second. Three rounds in one
-/// process (the first pays for the JIT); prints the longest frame of each and the frames the load
-/// took. With a budget (milliseconds, the window's default when left out) the city builds in steps;
-/// `0` builds it within one frame as before. Frames are marked b (building), s (starting), n (baking
+/// process (the first pays for the JIT); prints the longest frame of each while loading and in the
+/// second after (the first of those ends the load and runs the city's first frame), and the frames
+/// the load took. With a budget (milliseconds, the window's default when left out) the city builds
+/// in steps; `0` builds it within one frame as before. Frames are marked b (building), s (starting), n (baking
 /// the navigation grid). With `steps` it also lists the builder's stretches between two checkpoints
 /// longer than 12 ms, with the calls that led to the checkpoints on either side.
 /// With `warm` the game's code is compiled and its sounds made first, as the window's start-up
@@ -42,7 +43,7 @@ public static class LoadBenchmark
                 Console.WriteLine($"warm-up: {methods} methods compiled and the sounds made in {Stopwatch.GetElapsedTime(w0).TotalMilliseconds:F0} ms");
             }
             Console.WriteLine($"loading \"{CityScene.Name}\" from the start menu, budget {(budget > 0f ? budget + " ms a frame" : "none (one frame)")}");
-            Console.WriteLine("round   longest frame ms   frames loading   load ms");
+            Console.WriteLine("round   longest loading ms   longest after ms   frames loading   load ms");
             for (int round = 1; round <= 3; round++)
             {
                 Scenes.Load(StartMenuScene.Name);
@@ -53,7 +54,7 @@ public static class LoadBenchmark
                 runtime.Advance(2.2f);
                 Press("To City");
                 var each = new System.Text.StringBuilder();
-                double longest = 0, total = 0;
+                double longestLoading = 0, longestAfter = 0, total = 0;
                 int frames = 0, after = 0;
                 while (after < 60 && frames < 6000)
                 {
@@ -63,11 +64,20 @@ public static class LoadBenchmark
 
                     runtime.Tick(1f / 60f);
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                    longest = Math.Max(longest, ms);
-                    if (Scenes.ActiveScene.name == CityScene.Name && !runtime.isBuildingScene) { if (after++ < 3) each.Append($" |{ms:F0}"); }
-                    else { frames++; total += ms; each.Append($" {ms:F0}{phase}"); }
+                    if (Scenes.ActiveScene.name == CityScene.Name && !runtime.isBuildingScene)
+                    {
+                        longestAfter = Math.Max(longestAfter, ms);
+                        if (after++ < 3) each.Append($" |{ms:F0}");
+                    }
+                    else
+                    {
+                        longestLoading = Math.Max(longestLoading, ms);
+                        frames++;
+                        total += ms;
+                        each.Append($" {ms:F0}{phase}");
+                    }
                 }
-                Console.WriteLine($"{round,5} {longest,18:F1} {frames,16} {total,9:F0}   frames:{each}");
+                Console.WriteLine($"{round,5} {longestLoading,20:F1} {longestAfter,18:F1} {frames,16} {total,9:F0}   frames:{each}");
                 if (steps)
                 {
                     foreach (var (ms, from, to) in SteppedBuild.longSpans.OrderByDescending(x => x.ms)) Console.WriteLine($"      {ms,6:F1} ms  from {from}\n                 to {to}");
