@@ -17,6 +17,26 @@ public static class CodeWarmup
 
     static Thread? thread;
 
+    /// <summary>
+    /// At the very start, on the thread pool: the stored settings' SQLite and the physics library
+    /// loaded and set up, while the main thread reads the command line; opening the store and the
+    /// runtime then find them ready. Touches no file.
+    /// </summary>
+    public static void LoadLibraries() => Task.Run(() =>
+    {
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode";
+            command.ExecuteScalar();
+            _ = new Jitter2.World();
+        }
+        // Only a head start: the store reports its own faults when it opens.
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException) { }
+    });
+
     /// <summary>Starts the warm-up on a background thread of its own (once).</summary>
     public static void Start(params Assembly[] assemblies)
     {
