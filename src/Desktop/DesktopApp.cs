@@ -28,6 +28,10 @@ public static class DesktopApp
     /// <summary>Stopwatch ticks a loading frame may spend merging and uploading the new scene's static geometry.</summary>
     static readonly long PrepareBudget = (long)(Runtime.WindowLoadBudgetMs / 1000.0 * System.Diagnostics.Stopwatch.Frequency);
 
+    /// <summary>The game's code and its physics, compiled ahead on a spare core at start-up: the city's first, then what the menus use anyway.</summary>
+    internal static System.Reflection.Assembly[] WarmAssemblies =>
+        [typeof(ZaviCity.Game.GameSetup).Assembly, typeof(ZaviCity.Kits.SceneLoader.SceneLoader).Assembly, typeof(Jitter2.World).Assembly, typeof(Runtime).Assembly, typeof(DesktopApp).Assembly];
+
     public static int Start(DesktopOptions options) => Start(options, Console.Out, Console.Error);
 
     public static int Start(DesktopOptions options, TextWriter output, TextWriter error)
@@ -143,6 +147,7 @@ public static class DesktopApp
             runtime.Tick(FixedFrame);
             times.EndUpdate();
             times.EndDraw();
+            times.Showing(Scenes.ActiveScene.name);
             times.EndPresent(runtime.isBuildingScene);
             frame++;
         }
@@ -152,6 +157,8 @@ public static class DesktopApp
 
     static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log, TextWriter error)
     {
+        // The fonts rasterise on other cores while the store and the window open.
+        var fonts = UiPainter.Rasterise(Path.Combine(AppContext.BaseDirectory, "Assets"));
         using var runtime = Runtime.Create(data);
         if (!OpenStore(runtime, error)) return CannotRun;
         // Scenes build over frames behind the loading view, so no frame of a load stalls the window.
@@ -164,7 +171,7 @@ public static class DesktopApp
         try
         {
             using var renderer = new SceneRenderer();
-            using var painter = UiPainter.Load(Path.Combine(AppContext.BaseDirectory, "Assets"));
+            using var painter = fonts.GetAwaiter().GetResult().Upload();
             using var sound = new SoundDevice();
             using var clicks = RawClicks.TryOpen();
             if (!sound.ready) Log.Info("No sound device was found; the game runs silent.");
@@ -180,6 +187,8 @@ public static class DesktopApp
             var captionStrip = new CaptionStrip();
             bool fullscreenSetting = settings.fullscreen, settling = false;
             Scenes.Load(scene);
+            // The first visit of each scene then waits neither for the JIT nor for the sound synthesis.
+            CodeWarmup.Start(WarmAssemblies);
 
             for (int frame = 0; ; frame++)
             {
@@ -264,6 +273,7 @@ public static class DesktopApp
                 }
                 times.EndDraw();
                 Raylib.EndDrawing();
+                times.Showing(Scenes.ActiveScene.name);
                 times.EndPresent(loading);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) captures.Sweep();
 

@@ -1,6 +1,12 @@
+using ZaviCity.Desktop.Window;
+
 namespace ZaviCity.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args, DesktopApp.Start);
+    public static int Main(string[] args)
+    {
+        CodeWarmup.LoadLibraries();
+        return CommandLine.Run(args, DesktopApp.Start);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Rendering;
@@ -70,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Runtime runtime, int width, int height)
     {
         frame++;
+        uploadedAhead = 0;
         current = default;
         width = Math.Max(1, width);
         height = Math.Max(1, height);
@@ -107,10 +109,33 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Work a scene's first frame would do, done ahead while the loading view is up: the merged
-    /// static geometry is built and uploaded until <paramref name="until"/> (a Stopwatch
-    /// timestamp). True once it is ready for the world as it is now.
+    /// static geometry is built and uploaded, then the meshes and textures of the other shown
+    /// objects, until <paramref name="until"/> (a Stopwatch timestamp). True once it is ready for
+    /// the world as it is now.
     /// </summary>
-    public bool Prepare(Runtime runtime, long until) => statics.Update(RenderWorld.For(runtime), until);
+    public bool Prepare(Runtime runtime, long until)
+    {
+        var world = RenderWorld.For(runtime);
+        return statics.Update(world, until) && UploadAhead(world, until);
+    }
+
+    // How far the uploads ahead have got through the renderers; a drawn frame starts them afresh.
+    int uploadedAhead;
+
+    bool UploadAhead(RenderWorld world, long until)
+    {
+        var list = world.Renderers;
+        while (uploadedAhead < list.Count)
+        {
+            var r = list[uploadedAhead++];
+            if (!r.isActiveAndEnabled || r.mesh == null || (r.isStatic && statics.Merged(r))) continue;
+            meshes.Get(r.mesh, frame);
+            foreach (var m in r.sharedMaterials)
+                if (m?.mainTexture != null) textures.Get(m.mainTexture, frame);
+            if (Stopwatch.GetTimestamp() >= until) break;
+        }
+        return uploadedAhead >= list.Count;
+    }
 
     /// <summary>
     /// A world point in window pixels (origin top left) as the last main camera saw it; false when

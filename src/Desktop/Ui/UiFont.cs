@@ -38,31 +38,86 @@ internal sealed class UiFont : IDisposable
     }
 
     /// <summary>Loads the font at every size; needs an open window.</summary>
-    public static unsafe UiFont Load(string path)
+    public static UiFont Load(string path) => Rasterise(path).Upload();
+
+    /// <summary>
+    /// The half of loading that needs no window: the font read and its glyphs rasterised into one
+    /// atlas image a size, the sizes side by side on the thread pool. Start-up does it while the
+    /// window opens; <see cref="Rasterised.Upload"/> then makes the textures.
+    /// </summary>
+    public static unsafe Rasterised Rasterise(string path)
     {
+        var data = File.ReadAllBytes(path);
         var glyphs = GlyphSet.Load(path);
         var all = glyphs.codepoints;
         var core = all.Where(GlyphSet.IsCore).ToArray();
-        var atlases = new Atlas[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        var sizes = new Rasterised.Size[Sizes.Length];
+        Parallel.For(0, Sizes.Length, i =>
         {
             var wanted = i < FirstCoreOnly ? all : core;
-            var font = Raylib.LoadFontEx(path, Sizes[i], wanted, wanted.Length);
-            if (font.GlyphCount != wanted.Length) throw new InvalidDataException($"The font {path} could not be loaded.");
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            var atlas = new Atlas { font = font, size = font.BaseSize, source = new Rectangle[all.Length], offset = new Vector2[all.Length] };
-            float pad = font.GlyphPadding;
-            for (int g = 0; g < font.GlyphCount; g++)
+            var size = new Rasterised.Size { count = wanted.Length };
+            fixed (byte* file = data)
+            fixed (int* points = wanted)
+                size.glyphs = Raylib.LoadFontData(file, data.Length, Sizes[i], points, wanted.Length, FontType.Default);
+            if (size.glyphs != null)
             {
-                int slot = glyphs.SlotFor(font.Glyphs[g].Value);
-                var r = font.Recs[g];
-                if (r.Width <= 0 || r.Height <= 0) continue;
-                atlas.source[slot] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
-                atlas.offset[slot] = new Vector2(font.Glyphs[g].OffsetX - pad, font.Glyphs[g].OffsetY - pad);
+                Rectangle* recs = null;
+                size.atlas = Raylib.GenImageFontAtlas(size.glyphs, &recs, wanted.Length, Sizes[i], Padding, 0);
+                size.recs = recs;
             }
-            atlases[i] = atlas;
+            sizes[i] = size;
+        });
+        return new Rasterised(path, glyphs, sizes);
+    }
+
+    // What raylib's own loader pads each glyph with.
+    const int Padding = 4;
+
+    /// <summary>A font's atlases as images, before they are textures.</summary>
+    public sealed unsafe class Rasterised(string path, GlyphSet glyphs, Rasterised.Size[] sizes)
+    {
+        internal struct Size
+        {
+            public GlyphInfo* glyphs;
+            public Rectangle* recs;
+            public Image atlas;
+            public int count;
         }
-        return new UiFont(glyphs, atlases);
+
+        /// <summary>Makes the atlases textures; needs an open window, on its thread.</summary>
+        public UiFont Upload()
+        {
+            var all = glyphs.codepoints;
+            var atlases = new Atlas[Sizes.Length];
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var s = sizes[i];
+                if (s.glyphs == null || s.recs == null) throw new InvalidDataException($"The font {path} could not be loaded.");
+                var font = new Font
+                {
+                    BaseSize = Sizes[i],
+                    GlyphCount = s.count,
+                    GlyphPadding = Padding,
+                    Glyphs = s.glyphs,
+                    Recs = s.recs,
+                    Texture = Raylib.LoadTextureFromImage(s.atlas),
+                };
+                Raylib.UnloadImage(s.atlas);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                var atlas = new Atlas { font = font, size = font.BaseSize, source = new Rectangle[all.Length], offset = new Vector2[all.Length] };
+                float pad = font.GlyphPadding;
+                for (int g = 0; g < font.GlyphCount; g++)
+                {
+                    int slot = glyphs.SlotFor(font.Glyphs[g].Value);
+                    var r = font.Recs[g];
+                    if (r.Width <= 0 || r.Height <= 0) continue;
+                    atlas.source[slot] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+                    atlas.offset[slot] = new Vector2(font.Glyphs[g].OffsetX - pad, font.Glyphs[g].OffsetY - pad);
+                }
+                atlases[i] = atlas;
+            }
+            return new UiFont(glyphs, atlases);
+        }
     }
 
     int Pick(float px)

@@ -33,10 +33,24 @@ internal sealed class UiPainter : IDisposable
     }
 
     /// <summary>Loads the committed fonts from the assets folder; needs an open window.</summary>
-    public static UiPainter Load(string assetsFolder)
+    public static UiPainter Load(string assetsFolder) => Rasterise(assetsFolder).GetAwaiter().GetResult().Upload();
+
+    /// <summary>Rasterises the fonts on the thread pool, which needs no window yet (start-up opens the window meanwhile).</summary>
+    public static Task<Fonts> Rasterise(string assetsFolder)
     {
-        var fonts = Path.Combine(assetsFolder, "Fonts");
-        return new UiPainter(UiFont.Load(Path.Combine(fonts, "DejaVuSans.ttf")), UiFont.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf")));
+        var folder = Path.Combine(assetsFolder, "Fonts");
+        return Task.Run(() =>
+        {
+            var bold = Task.Run(() => UiFont.Rasterise(Path.Combine(folder, "DejaVuSans-Bold.ttf")));
+            return new Fonts(UiFont.Rasterise(Path.Combine(folder, "DejaVuSans.ttf")), bold.Result);
+        });
+    }
+
+    /// <summary>The fonts rasterised, not yet textures.</summary>
+    public sealed class Fonts(UiFont.Rasterised regular, UiFont.Rasterised bold)
+    {
+        /// <summary>Makes the painter; needs an open window, on its thread.</summary>
+        public UiPainter Upload() => new(regular.Upload(), bold.Upload());
     }
 
     public UiFont Font(bool isBold) => isBold ? bold : regular;

@@ -6,8 +6,9 @@ namespace ZaviCity.Desktop.Window;
 /// <summary>
 /// The window loop's clock: each frame's milliseconds split into update (input, the game's tick,
 /// sound), draw (sending the picture) and present (the buffer swap, where a software GL does most
-/// of its work). Keeps every frame of the run when a stats file was asked for, and a running
-/// average for the on-screen counter.
+/// of its work). Keeps every frame of the run when a stats file was asked for, with the scene it
+/// showed and when it ended counted from the process's start (how long start-up took), and a
+/// running average for the on-screen counter.
 /// PERF: samples go into a preallocated array; the file is written once, at the end of the run.
 /// </summary>
 public sealed class FrameTimes
@@ -15,22 +16,56 @@ public sealed class FrameTimes
     public struct Sample
     {
         public float update, draw, present;
+        /// <summary>Milliseconds from the process's start to the end of the frame.</summary>
+        public float sinceStart;
+        /// <summary>Milliseconds of the frame the garbage collector held the game's threads.</summary>
+        public float gc;
         public bool loading;
+        /// <summary>Index of the frame's scene in <see cref="SceneNames"/>.</summary>
+        public int scene;
         public readonly float total => update + draw + present;
     }
 
     const double AverageSeconds = 0.5;
 
     readonly bool keepAll;
+    // When the process started, as a Stopwatch timestamp.
+    readonly long processStart;
+    readonly List<string> sceneNames = new();
+    string? sceneName;
+    int sceneIndex;
     Sample[] samples = new Sample[4096];
     int count;
     long mark;
+    TimeSpan gcPaused;
     float update, draw;
     // The counter's window: sums over about half a second, then shown.
     double windowStart, windowUpdate, windowDraw, windowPresent;
     int windowFrames;
 
-    public FrameTimes(bool keepAll) => this.keepAll = keepAll;
+    public FrameTimes(bool keepAll)
+    {
+        this.keepAll = keepAll;
+        using var process = Process.GetCurrentProcess();
+        var age = DateTime.Now - process.StartTime;
+        processStart = Stopwatch.GetTimestamp() - (long)(age.TotalSeconds * Stopwatch.Frequency);
+    }
+
+    /// <summary>The scenes the kept frames showed, in the order they first came.</summary>
+    public IReadOnlyList<string> SceneNames => sceneNames;
+
+    /// <summary>The scene this frame shows (the same name as last frame costs nothing).</summary>
+    public void Showing(string scene)
+    {
+        if (ReferenceEquals(scene, sceneName)) return;
+        sceneName = scene;
+        sceneIndex = sceneNames.IndexOf(scene);
+        if (sceneIndex < 0)
+        {
+            sceneIndex = sceneNames.Count;
+            sceneNames.Add(scene);
+        }
+    }
 
     /// <summary>Frames a second and milliseconds over the last half second, as the counter shows them.</summary>
     public float fps { get; private set; }
@@ -51,7 +86,16 @@ public sealed class FrameTimes
     public void EndDraw() => draw = Lap();
 
     /// <summary>Ends the frame after the buffer swap; <paramref name="loading"/> marks a frame spent building a scene.</summary>
-    public void EndPresent(bool loading) => Add(new Sample { update = update, draw = draw, present = Lap(), loading = loading }, Stopwatch.GetTimestamp());
+    public void EndPresent(bool loading)
+    {
+        float present = Lap();
+        long now = mark;
+        float since = (float)Stopwatch.GetElapsedTime(processStart, now).TotalMilliseconds;
+        var paused = GC.GetTotalPauseDuration();
+        float gc = (float)(paused - gcPaused).TotalMilliseconds;
+        gcPaused = paused;
+        Add(new Sample { update = update, draw = draw, present = present, loading = loading, sinceStart = since, gc = gc, scene = sceneIndex }, now);
+    }
 
     float Lap()
     {
@@ -85,11 +129,11 @@ public sealed class FrameTimes
         windowUpdate = windowDraw = windowPresent = 0;
     }
 
-    /// <summary>Writes every kept frame as CSV: frame, update_ms, draw_ms, present_ms, total_ms, loading.</summary>
+    /// <summary>Writes every kept frame as CSV: frame, update_ms, draw_ms, present_ms, total_ms, loading, since_start_ms, gc_ms, scene.</summary>
     public void WriteCsv(TextWriter w)
     {
         var inv = CultureInfo.InvariantCulture;
-        w.WriteLine("frame,update_ms,draw_ms,present_ms,total_ms,loading");
+        w.WriteLine("frame,update_ms,draw_ms,present_ms,total_ms,loading,since_start_ms,gc_ms,scene");
         for (int i = 0; i < count; i++)
         {
             ref readonly var s = ref samples[i];
@@ -103,7 +147,14 @@ public sealed class FrameTimes
             w.Write(',');
             w.Write(s.total.ToString("F3", inv));
             w.Write(',');
-            w.WriteLine(s.loading ? '1' : '0');
+            w.Write(s.loading ? '1' : '0');
+            w.Write(',');
+            w.Write(s.sinceStart.ToString("F1", inv));
+            w.Write(',');
+            w.Write(s.gc.ToString("F1", inv));
+            w.Write(',');
+            // Scene names may hold commas.
+            w.WriteLine(sceneNames.Count > s.scene ? "\"" + sceneNames[s.scene].Replace("\"", "\"\"") + "\"" : "");
         }
     }
 }

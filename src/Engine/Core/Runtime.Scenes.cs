@@ -45,10 +45,19 @@ public sealed partial class Runtime
     float StartProgress()
     {
         if (!startsHeld) return buildProgress;
-        // Building and creating took the bar to 0.85; the starts fill the rest.
-        buildProgress = MathF.Max(buildProgress, 0.85f + 0.15f * startsDone / Math.Max(1, startsDone + startQueue.Count));
+        // Building and creating took the bar to 0.85; the starts fill it to 0.95, the bake after them the rest.
+        float started = startQueue.Count == 0 ? 1f : startsDone / (float)(startsDone + startQueue.Count);
+        float prepared = startQueue.Count > 0 ? 0f : Navigation.Navigation.PrepareProgress(this);
+        buildProgress = MathF.Max(buildProgress, 0.85f + 0.1f * started + 0.05f * prepared);
         return buildProgress;
     }
+
+    /// <summary>
+    /// After a stepped scene's starts, before its first frame: work the scene will need at once
+    /// (its navigation grid) done a budget's worth a frame; true once done. A scene that asked for
+    /// another load needs none of it.
+    /// </summary>
+    bool PrepareScene(long until) => pendingLoad != null || Navigation.Navigation.PrepareScene(this, until);
 
     // ---------------------------------------------------------------- scenes
 
@@ -142,9 +151,9 @@ public sealed partial class Runtime
     // ---------------------------------------------------------------- step-wise building
 
     /// <summary>Called by <see cref="Scene.Checkpoint"/> on the builder's thread.</summary>
-    internal void Checkpoint(Scene scene)
+    internal void Checkpoint(Scene scene, string file, int line)
     {
-        if (stepped != null && scene == steppedScene) stepped.Checkpoint();
+        if (stepped != null && scene == steppedScene) stepped.Checkpoint(file, line);
     }
 
     /// <summary>The load taking effect at the start of a frame: at once, or the first slice of a step-wise build.</summary>

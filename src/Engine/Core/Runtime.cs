@@ -98,7 +98,7 @@ public sealed partial class Runtime : IDisposable
         {
             // The rest of a whole scene's starts, a budget's worth a frame: the game sees one
             // frame, whose time passed when the first of them ran.
-            if (!RunStarts(BudgetEnd()))
+            if (!RunStarts(BudgetEnd()) || !PrepareScene(BudgetEnd()))
             {
                 input.EndFrame();
                 return;
@@ -135,7 +135,7 @@ public sealed partial class Runtime : IDisposable
             // 2. Start every enabled component that has not started; a scene built in steps
             //    spreads its starts over frames in their order, game time held meanwhile.
             if (!whole) RunStarts();
-            else if (!RunStarts(sliceEnd))
+            else if (!RunStarts(sliceEnd) || !PrepareScene(sliceEnd))
             {
                 startsHeld = true;
                 heldDeltaTime = clock.deltaTime;

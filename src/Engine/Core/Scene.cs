@@ -29,7 +29,8 @@ public sealed class Scene
     /// Marks a point in the scene's builder where a step-wise load may stop until the next frame
     /// (between districts, after the props, before the traffic). Building at once, it does nothing.
     /// </summary>
-    public void Checkpoint() => Runtime.Current?.Checkpoint(this);
+    public void Checkpoint([System.Runtime.CompilerServices.CallerFilePath] string file = "", [System.Runtime.CompilerServices.CallerLineNumber] int line = 0) =>
+        Runtime.Current?.Checkpoint(this, file, line);
 
     internal void Add(SceneObject o)
     {

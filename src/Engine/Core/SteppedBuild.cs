@@ -27,6 +27,7 @@ internal sealed class SteppedBuild
     {
         if (finished) return true;
         sliceEnd = until;
+        lastMark = Stopwatch.GetTimestamp();
         if (!started)
         {
             started = true;
@@ -43,18 +44,56 @@ internal sealed class SteppedBuild
         try { build(); }
         catch (Cancelled) { }
         catch (Exception e) { error = e; }
+        if (traceLongerThanMs > 0) Trace("(end of the builder)");
         finished = true;
         toMain.Release();
     }
 
     /// <summary>On the builder's thread: hands back to the frame when the slice is spent.</summary>
-    public void Checkpoint()
+    public void Checkpoint(string file, int line)
     {
         checkpoints++;
+        if (traceLongerThanMs > 0) Trace($"{Path.GetFileName(file)}:{line} < {Callers()}");
         if (Stopwatch.GetTimestamp() < sliceEnd) return;
         toMain.Release();
         toBuilder.Wait();
+        lastMark = Stopwatch.GetTimestamp();
         if (cancelled) throw new Cancelled();
+    }
+
+    // ---------------------------------------------------------------- finding long steps
+
+    /// <summary>For the load benchmark: builder work between two checkpoints longer than this many milliseconds is written down in <see cref="longSpans"/>; 0 is off.</summary>
+    internal static double traceLongerThanMs;
+
+    /// <summary>The long stretches of builder work seen: milliseconds, the checkpoint before and the one after (as the builders' calls leading to them).</summary>
+    internal static readonly List<(double ms, string from, string to)> longSpans = new();
+
+    long lastMark;
+    string lastPlace = "(start of the builder)";
+
+    void Trace(string place)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double ms = Stopwatch.GetElapsedTime(lastMark, now).TotalMilliseconds;
+        if (ms > traceLongerThanMs) lock (longSpans) longSpans.Add((ms, lastPlace, place));
+        lastPlace = place;
+        // The stack walk is not the builder's time.
+        lastMark = Stopwatch.GetTimestamp();
+    }
+
+    static string Callers()
+    {
+        var names = new List<string>();
+        foreach (var f in new StackTrace(2, true).GetFrames())
+        {
+            var m = f.GetMethod();
+            var type = m?.DeclaringType;
+            if (type == null || type.Assembly == typeof(SteppedBuild).Assembly) continue;
+            names.Add($"{type.Name}.{m!.Name}:{f.GetFileLineNumber()}");
+            if (names.Count == 3) break;
+        }
+        return string.Join(" < ", names);
     }
 
     /// <summary>Ends a builder stopped at a checkpoint (it unwinds without building more).</summary>

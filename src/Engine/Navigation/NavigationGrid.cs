@@ -11,8 +11,6 @@ namespace ZaviCity.Engine.Navigation;
 /// </summary>
 public sealed class NavigationGrid
 {
-    const int BucketCells = 16;
-
     readonly float[] heights;
     NavigationPathfinder? pathfinder;
 
@@ -50,8 +48,14 @@ public sealed class NavigationGrid
     /// <summary>Bakes a grid from solid boxes in world space (static colliders' bounds).</summary>
     public static NavigationGrid Bake(IReadOnlyList<Bounds> solids, NavigationBakeSettings? settings = null)
     {
-        settings ??= NavigationBakeSettings.Default;
-        float radius = MathF.Max(0f, settings.agentRadius);
+        var bake = new NavigationBake(solids, settings);
+        bake.Step(long.MaxValue);
+        return bake.grid;
+    }
+
+    /// <summary>A grid over the solids' extent (or the settings' area) with no cell walkable yet.</summary>
+    internal static NavigationGrid Unfilled(IReadOnlyList<Bounds> solids, NavigationBakeSettings settings)
+    {
         Bounds extent;
         if (settings.area is { } area) extent = area;
         else if (solids.Count == 0) extent = new Bounds(Vector3.Zero, Vector3.Zero);
@@ -71,88 +75,18 @@ public sealed class NavigationGrid
             cell = coarser;
         }
         int w = Math.Max(1, (int)MathF.Ceiling(sizeX / cell)), d = Math.Max(1, (int)MathF.Ceiling(sizeZ / cell));
-        var grid = new NavigationGrid(settings, new Vector2(extent.min.X, extent.min.Z), cell, w, d);
-        grid.Fill(solids, radius);
-        return grid;
+        return new NavigationGrid(settings, new Vector2(extent.min.X, extent.min.Z), cell, w, d);
     }
 
-    void Fill(IReadOnlyList<Bounds> solids, float radius)
+    /// <summary>Makes a cell walkable at a surface height (only while baking).</summary>
+    internal void SetWalkable(int index, float height)
     {
-        // Solids sorted into coarse buckets, so each cell only looks at the boxes near it.
-        int bw = (width + BucketCells - 1) / BucketCells, bd = (depth + BucketCells - 1) / BucketCells;
-        var buckets = new List<int>?[bw * bd];
-        for (int i = 0; i < solids.Count; i++)
-        {
-            var b = solids[i];
-            CellRange(b.min.X - radius, b.max.X + radius, origin.X, width, out int x0, out int x1);
-            CellRange(b.min.Z - radius, b.max.Z + radius, origin.Y, depth, out int z0, out int z1);
-            if (x0 > x1 || z0 > z1) continue;
-            for (int bz = z0 / BucketCells; bz <= z1 / BucketCells; bz++)
-                for (int bx = x0 / BucketCells; bx <= x1 / BucketCells; bx++)
-                    (buckets[bz * bw + bx] ??= new List<int>()).Add(i);
-        }
-
-        var candidates = new float[8];
-        float step = settings.stepHeight, height = settings.agentHeight;
-        for (int z = 0; z < depth; z++)
-            for (int x = 0; x < width; x++)
-            {
-                var near = buckets[z / BucketCells * bw + x / BucketCells];
-                var c = CellCenter(x, z);
-                int n = 0;
-                if (settings.groundHeight is { } ground) Push(ref candidates, ref n, ground);
-                if (near != null)
-                    foreach (int i in near)
-                    {
-                        var b = solids[i];
-                        if (c.X >= b.min.X && c.X <= b.max.X && c.Y >= b.min.Z && c.Y <= b.max.Z) Push(ref candidates, ref n, b.max.Y);
-                    }
-                Array.Sort(candidates, 0, n);
-                for (int k = 0; k < n; k++)
-                {
-                    float h = candidates[k];
-                    if (k > 0 && h == candidates[k - 1]) continue;
-                    if (near != null && (Covered(solids, near, c, h, step) || Blocked(solids, near, c, h + step, h + height, radius))) continue;
-                    heights[z * width + x] = h;
-                    walkableCount++;
-                    break;
-                }
-            }
-    }
-
-    /// <summary>Something stands on the surface at <paramref name="h"/> right under the centre, so the walker stands on top of it instead.</summary>
-    static bool Covered(IReadOnlyList<Bounds> solids, List<int> near, Vector2 c, float h, float step)
-    {
-        foreach (int i in near)
-        {
-            var b = solids[i];
-            if (b.max.Y > h + 1e-4f && b.min.Y < h + step &&
-                c.X >= b.min.X && c.X <= b.max.X && c.Y >= b.min.Z && c.Y <= b.max.Z)
-                return true;
-        }
-        return false;
-    }
-
-    static bool Blocked(IReadOnlyList<Bounds> solids, List<int> near, Vector2 c, float low, float high, float radius)
-    {
-        foreach (int i in near)
-        {
-            var b = solids[i];
-            if (b.min.Y < high && b.max.Y > low &&
-                c.X >= b.min.X - radius && c.X <= b.max.X + radius && c.Y >= b.min.Z - radius && c.Y <= b.max.Z + radius)
-                return true;
-        }
-        return false;
-    }
-
-    static void Push(ref float[] into, ref int n, float value)
-    {
-        if (n == into.Length) Array.Resize(ref into, n * 2);
-        into[n++] = value;
+        heights[index] = height;
+        walkableCount++;
     }
 
     /// <summary>The cells whose centres lie within [lo, hi] along one axis, clamped to the grid.</summary>
-    void CellRange(float lo, float hi, float start, int count, out int first, out int last)
+    internal void CellRange(float lo, float hi, float start, int count, out int first, out int last)
     {
         first = Math.Max(0, (int)MathF.Ceiling((lo - start) / cellSize - 0.5f));
         last = Math.Min(count - 1, (int)MathF.Floor((hi - start) / cellSize - 0.5f));

@@ -96,18 +96,25 @@ public static class CityAvatar
         follow.followTarget = human.transform;
         var robotTarget = MeshObjects.Pivot(human.transform, "Robot_Target", RobotBeside).transform;
 
+        Scenes.ActiveScene.Checkpoint();
         var (robot, robto) = BuildRobot(rig, human, robotTarget);
+        Scenes.ActiveScene.Checkpoint();
         var entry = BuildOnFoot(canvas, rig, human, follow, hud.display.sceneObject);
+        Scenes.ActiveScene.Checkpoint();
         foreach (var car in roster.Cars) if (car != null) PlayerCar(car.GetComponent<VehicleController>()!);
         ParkedCar(CityPlaces.ParkedCarWest, 3);
         ParkedCar(CityPlaces.ParkedCarEast, 5);
 
+        Scenes.ActiveScene.Checkpoint();
         var buttons = BuildButtons(canvas, robto, robot, human, entry);
         var lesson = BuildLesson(buttons);
+        Scenes.ActiveScene.Checkpoint();
         BuildCoinsAndFailZone(buttons.root);
         BuildProps();
+        Scenes.ActiveScene.Checkpoint();
         BuildTargets(entry, robot);
         BuildLift(human, rig, buttons.root);
+        Scenes.ActiveScene.Checkpoint();
         BuildCrouch(buttons, human, rig);
         BuildPolice(entry, robot);
         return new Parts { human = human, robot = robot, robto = robto, entry = entry, lesson = lesson, humanButtons = buttons.humanGroup };

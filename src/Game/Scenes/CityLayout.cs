@@ -63,6 +63,7 @@ public static class CityLayout
     {
         Props.FreshView(new Color(0.4f, 0.42f, 0.48f), 0.0018f);
         BuildSky();
+        Step();
         var plan = new CityPlan();
         PlanCentre(plan);
         WestDistrict.Plan(plan);
@@ -71,6 +72,7 @@ public static class CityLayout
         NorthDistrict.Plan(plan);
         EastDistrict.Plan(plan);
         FairgroundGround.Plan(plan);
+        Step();
         CityGround.Build();
         Step();
         CityRoads.Build(plan);

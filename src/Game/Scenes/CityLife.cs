@@ -72,23 +72,31 @@ public static class CityLife
         scene.Checkpoint();
         BuildLightCycle(sun);
         BuildNightLook(everything, sky, lampGlass);
+        scene.Checkpoint();
         var shower = BuildRain(everything);
         BuildWeather(sky, shower);
         BuildTimeSlider(everything);
         scene.Checkpoint();
         BuildMusic(everything);
+        scene.Checkpoint();
         BuildBirds();
+        scene.Checkpoint();
         BuildTurningSign();
+        scene.Checkpoint();
         BuildFuelSign();
         BuildCarWash();
         BuildWelcome();
+        scene.Checkpoint();
         BuildShowcase(everything);
         scene.Checkpoint();
         BuildCobbles(everything);
         BuildHelicopter(everything);
+        scene.Checkpoint();
         BuildDancer();
         CitySights.Build(everything);
+        scene.Checkpoint();
         CityLightGroups.Build();
+        scene.Checkpoint();
         CityViewpoint.Build(everything);
     }
 

@@ -88,8 +88,11 @@ public static class CityMissions
         courseLines.Clear();
         var nodes = RoadNodes();
         RegisterTemplates();
+        Scenes.ActiveScene.Checkpoint();
         var shared = BuildShared(hud);
+        Scenes.ActiveScene.Checkpoint();
         var time = BuildTimeRun(shared);
+        Scenes.ActiveScene.Checkpoint();
         var points = new List<Universal_Mission_SCRPT>();
         var entries = new List<int>();
         foreach (var p in Points)
@@ -102,6 +105,7 @@ public static class CityMissions
             entries.Add(entry);
             if (shared.hud.markers.Count == Timeing.CheckpointMarker)
                 shared.hud.markers.Add(new HudMarker(time.transform) { color = TimeColor, signal = Signal.TimeRun, heightOffset = 3f, hide = true });
+            Scenes.ActiveScene.Checkpoint();
         }
         var markers = shared.hud.sceneObject.AddComponent<MissionMarkers>();
         markers.Hud = shared.hud;
@@ -111,6 +115,7 @@ public static class CityMissions
         // The garage and the store cover the street: a marker there would float over their buttons.
         markers.panels = [shared.result, shared.timeResult, BuildStreetRace(shared, hud),
             SceneObject.Find("Garage Menu") ?? FindHidden("Garage Menu"), SceneObject.Find("Car Store") ?? FindHidden("Car Store")];
+        Scenes.ActiveScene.Checkpoint();
         ClearLanes();
         BuildOpeningHint(hud);
     }

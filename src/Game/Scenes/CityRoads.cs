@@ -31,8 +31,10 @@ public static class CityRoads
         var paving = new Material("Pavement", Color.white) { mainTexture = TextureFactory.Checker(32, 4, new Color(0.62f, 0.61f, 0.58f), new Color(0.55f, 0.54f, 0.52f)) };
         var wall = Props.Lit("Barrier", new Color(0.72f, 0.72f, 0.7f));
         var lamps = new StreetLamps(lampsRoot);
+        Scenes.ActiveScene.Checkpoint();
 
         var stops = SplitAtMeetings(plan.roads);
+        Scenes.ActiveScene.Checkpoint();
         var meetings = new Dictionary<(int, int, int), List<WayNode>>();
         foreach (var road in plan.roads)
         {
@@ -49,6 +51,7 @@ public static class CityRoads
             }
             if (road.pavements) Pavements(roadsRoot, walksRoot, road, detail, paving, nodes[0]);
             if (road.lamps) lamps.Along(road, detail);
+            Scenes.ActiveScene.Checkpoint();
         }
 
         int lightIndex = 0;
@@ -61,6 +64,7 @@ public static class CityRoads
             var light = TrafficLightFactory.Create(roadsRoot, "Traffic Light " + (lightIndex + 1), meeting[0].position, halfWidth, approaches, timeOffset: lightIndex * 4.5f);
             lightIndex++;
             foreach (var node in meeting) node.trafficLight = light;
+            Scenes.ActiveScene.Checkpoint();
         }
     }
 

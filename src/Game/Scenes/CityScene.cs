@@ -69,8 +69,11 @@ public static class CityScene
         scene.Checkpoint();
         var wallet = new SceneObject("Wallet").AddComponent<Point>();
         var ads = BuildAds();
+        scene.Checkpoint();
         var canvas = UiKit.Canvas("City Canvas").transform;
+        scene.Checkpoint();
         var hud = CityHud.Build(canvas, panel, wallet, ads.calls);
+        scene.Checkpoint();
         ads.save.dashboardDisplay = hud.display;
         ads.placement.dashboardDisplay = hud.display;
         ads.placement._showAdButton = hud.moneyAd;
@@ -78,6 +81,7 @@ public static class CityScene
         var firstStart = garage.AddComponent<MyAd>();
         var screen = GarageScreen.Build(canvas, roster, picker, panel, wallet, firstStart);
         firstStart.MyAdsTrue = FirstStartHint(screen.menu.transform);
+        scene.Checkpoint();
         StoreScreen.Build(canvas, screen.store, screen.menu);
         scene.Checkpoint();
 
@@ -91,9 +95,13 @@ public static class CityScene
         BuildGlowProp(hud);
         scene.Checkpoint();
         CityLife.Build(scene);
+        scene.Checkpoint();
         CityCharacters.Build(canvas);
+        scene.Checkpoint();
         var avatar = CityAvatar.Build(hud);
+        scene.Checkpoint();
         CityFlight.Build(hud, avatar);
+        scene.Checkpoint();
         CityMissions.Build(hud);
         CityResume.Build(avatar);
     }

@@ -48,24 +48,28 @@ public static class Fairground
         // Rows south of the boulevard and three rows north of it, two rides each side of the avenue.
         Place<RideBreakdancer>(t, TurningRideModels.Breakdancer, "BREAKDANCER", 812f, 822f, new Vector2(11f, 11f), Gap.North, RideKit.PinkLamps);
         Place<RideOctopus>(t, TurningRideModels.Octopus, "OCTOPUS", 845f, 822f, new Vector2(10f, 10f), Gap.North, RideKit.GreenLamps);
+        Scenes.ActiveScene.Checkpoint();
         Place<RideCondor>(t, SwingingRideModels.Condor, "CONDOR", 915f, 822f, new Vector2(12.5f, 12.5f), Gap.North, RideKit.WarmLamps);
         Place<RideFreefall>(t, SwingingRideModels.Freefall, "FREEFALL", 952f, 822f, new Vector2(6f, 6f), Gap.North, RideKit.PinkLamps);
         Scenes.ActiveScene.Checkpoint();
 
         Place<RideAutoscooter>(t, TurningRideModels.Autoscooter, "AUTOSCOOTER", 812f, 892f, new Vector2(12.5f, 9f), Gap.South, RideKit.WarmLamps);
         Place<RideDampfkarussell>(t, TurningRideModels.Dampfkarussell, "DAMPFKARUSSELL", 845f, 892f, new Vector2(9f, 9f), Gap.South, RideKit.WarmLamps);
+        Scenes.ActiveScene.Checkpoint();
         Place<RideTakeoff>(t, TurningRideModels.Takeoff, "TAKE OFF", 915f, 892f, new Vector2(8f, 10f), Gap.South, RideKit.RedLamps);
         Place<RideBooster>(t, TurningRideModels.Booster, "BOOSTER", 950f, 892f, new Vector2(10f, 10f), Gap.South, RideKit.BlueLamps);
         Scenes.ActiveScene.Checkpoint();
 
         Place<RideFrisbee>(t, SwingingRideModels.Frisbee, "FRISBEE", 812f, 922f, new Vector2(14.5f, 5f), Gap.East, RideKit.BlueLamps);
         Place<RideTopspin>(t, SwingingRideModels.Topspin, "TOP SPIN", 845f, 922f, new Vector2(7.5f, 7f), Gap.East, RideKit.PinkLamps);
+        Scenes.ActiveScene.Checkpoint();
         Place<RideFlyaway>(t, TurningRideModels.Flyaway, "FLYAWAY", 915f, 922f, new Vector2(8f, 12f), Gap.West, RideKit.BlueLamps);
         Place<RideTopscan>(t, TurningRideModels.Topscan, "TOP SCAN", 950f, 922f, new Vector2(13.5f, 5f), Gap.West, RideKit.RedLamps);
         Scenes.ActiveScene.Checkpoint();
 
         Place<RideWildeMaus>(t, WildeMausModel.WildeMaus, "WILDE MAUS", 812f, 952f, new Vector2(16f, 8f), Gap.East, RideKit.WarmLamps);
         Place<RideSchiffschaukel>(t, SwingingRideModels.Schiffschaukel, "SCHIFFSCHAUKEL", 845f, 952f, new Vector2(11f, 4.5f), Gap.South, RideKit.WarmLamps);
+        Scenes.ActiveScene.Checkpoint();
         Place<RideFlyingCircus>(t, SwingingRideModels.FlyingCircus, "FLYING CIRCUS", 915f, 952f, new Vector2(11.5f, 4.5f), Gap.South, RideKit.GreenLamps);
         Place<RideRiesenrad>(t, SwingingRideModels.Riesenrad, "RIESENRAD", 950f, 952f, new Vector2(15f, 4.5f), Gap.South, RideKit.WarmLamps);
         Scenes.ActiveScene.Checkpoint();

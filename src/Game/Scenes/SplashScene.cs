@@ -36,6 +36,8 @@ public static class SplashScene
 
         var loaderObject = new SceneObject("Scene Loader");
         var loader = loaderObject.AddComponent<SceneLoader>();
+        // The start menu is quick to build: a short look at the title is enough.
+        loader.minimumShowTime = 0.6f;
         loader.entries.Add(new SceneLoaderEntry(StartMenuScene.Name, Tips) { title = "ZAVI CITY" });
         loader.entries.Add(new SceneLoaderEntry(OnlineStartScene.Name, Tips) { title = "ZAVI CITY ONLINE" });
 

@@ -178,4 +178,48 @@ public class NavigationAgentTests : RuntimeTest
             }
         }));
     }
+
+    /// <summary>A scene of the fixture's floor and wall; with <paramref name="agent"/> a walker on it, whose start asks for its path.</summary>
+    static Action<Scene> Walled(bool agent) => scene =>
+    {
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        Box("Wall", new Vector3(0, 1.5f, 0), new Vector3(1, 3, 10));
+        if (agent) new SceneObject("Walker").AddComponent<NavigationAgent>();
+    };
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_scene_loaded_in_steps_bakes_its_grid_behind_the_loading_view_only_when_an_agent_walks_on_it(bool agent)
+    {
+        Scenes.Register("Walled", Walled(agent));
+        Scenes.Load("Walled");
+        Frame();
+        var atOnce = SceneNavigation.Bake();
+
+        Scenes.Register("Empty", _ => { });
+        Scenes.Load("Empty");
+        Frame();
+        runtime.sceneLoadBudgetMs = 1e-6f;
+        Scenes.Load("Walled");
+        int bakingFrames = 0;
+        for (int i = 0; i < 400 && (i == 0 || runtime.isBuildingScene); i++)
+        {
+            Frame();
+            if (runtime.isStartingScene && SceneNavigation.PrepareProgress(runtime) < 1f) bakingFrames++;
+        }
+        Assert.False(runtime.isBuildingScene);
+        if (!agent)
+        {
+            Assert.Equal(0, bakingFrames);
+            return;
+        }
+        // One row a frame at the smallest budget; the grid is there before the scene's first frame.
+        Assert.True(bakingFrames >= atOnce.depth - 2, $"baked in {bakingFrames} frames");
+        var grid = SceneNavigation.grid!;
+        Assert.Equal((atOnce.width, atOnce.depth, atOnce.walkableCount), (grid.width, grid.depth, grid.walkableCount));
+        for (int z = 0; z < grid.depth; z++)
+            for (int x = 0; x < grid.width; x++)
+                Assert.Equal(atOnce.HeightAt(x, z), grid.HeightAt(x, z));
+    }
 }

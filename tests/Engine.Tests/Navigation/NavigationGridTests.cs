@@ -83,4 +83,46 @@ public class NavigationGridTests
         Assert.True(grid.width * grid.depth <= 10_201);
         Assert.True(grid.cellSize >= 20f);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    public void a_bake_a_row_at_a_time_gives_the_same_cells_as_a_bake_at_once(float? groundHeight)
+    {
+        // Overlapping boxes, a low slab, a high bridge, a rise and a tall post, off the floor's edge too.
+        Bounds[] solids =
+        [
+            Floor,
+            new(new Vector3(-5, 1.2f, 0), new Vector3(2, 0.4f, 2)),
+            new(new Vector3(5, 4f, 0), new Vector3(2, 0.4f, 2)),
+            new(new Vector3(4, 0.15f, 6), new Vector3(6, 0.3f, 3)),
+            new(new Vector3(5, 0.3f, 6), new Vector3(2, 0.6f, 2)),
+            new(new Vector3(-6, 2f, -6), new Vector3(0.5f, 4f, 0.5f)),
+            new(new Vector3(12, 0.5f, 12), new Vector3(3, 1f, 3)),
+        ];
+        var settings = new NavigationBakeSettings { groundHeight = groundHeight, cellSize = 0.3f };
+        var atOnce = NavigationGrid.Bake(solids, settings);
+        var list = new List<Bounds>(solids);
+        var inSteps = new NavigationBake(list, settings);
+        // The bake keeps its own copy: a change to the caller's list afterwards is not in it.
+        list[1] = new Bounds(Vector3.Zero, new Vector3(30, 9, 30));
+        int steps = 0;
+        float progress = 0f;
+        while (!inSteps.Step(until: 0))
+        {
+            Assert.True(inSteps.progress >= progress);
+            progress = inSteps.progress;
+            steps++;
+        }
+        Assert.Equal(atOnce.depth - 1, steps);
+        Assert.Equal(1f, inSteps.progress);
+
+        var grid = inSteps.grid;
+        Assert.Equal((atOnce.width, atOnce.depth, atOnce.origin, atOnce.cellSize), (grid.width, grid.depth, grid.origin, grid.cellSize));
+        Assert.Equal(atOnce.walkableCount, grid.walkableCount);
+        Assert.True(atOnce.walkableCount > 0);
+        for (int z = 0; z < grid.depth; z++)
+            for (int x = 0; x < grid.width; x++)
+                Assert.Equal(atOnce.HeightAt(x, z), grid.HeightAt(x, z));
+    }
 }
