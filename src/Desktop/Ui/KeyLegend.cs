@@ -60,7 +60,8 @@ internal sealed class KeyLegend
             ("{frameTimes}", "frame-time counter"),
             ("{fullscreen}", "full screen"),
             ("{screenshot}", "screenshot"),
-            ("P", "photo mode: WASD QE fly, drag look, Z/X roll, wheel zoom, F focus"),
+            ("P", "photo mode: fly WASD QE, F focus"),
+            ("Tab / arrows, Enter", "move the focus ring over buttons, press"),
         ]),
         ("Flying", 0, [
             ("{getInOut}", "board the flying car or the plane"),
@@ -177,7 +178,8 @@ internal sealed class KeyLegend
         UiPainter.Panel(card);
         painter.Text("Controls", new Rect(card.x, card.y + 10f * scale, card.width, TitleHeight * scale), 34f * scale, TextAnchor.MiddleCenter, UiColors.Text, isBold: true);
 
-        float px = 17f * scale, line = px * 1.4f, columnWidth = (w - 3f * pad) * 0.5f;
+        // Two columns of some twenty-five lines each fill the card at the smallest window.
+        float px = 16f * scale, line = px * 1.28f, columnWidth = (w - 3f * pad) * 0.5f;
         float top = card.y + (TitleHeight + 16f) * scale;
         float leftY = top, rightY = top;
         for (int g = 0; g < Groups.Length; g++)
