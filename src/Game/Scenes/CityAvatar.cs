@@ -203,41 +203,7 @@ public static class CityAvatar
 
     static (SceneObject robot, Robto_Player robto) BuildRobot(SceneObject rig, CharacterMotion human, Transform robotTarget)
     {
-        var robot = new SceneObject("Robot") { tag = "dambul" };
-        var body = robot.AddComponent<PhysicsBody>();
-        body.mass = 180f;
-        body.constraints = BodyConstraints.FreezeRotation;
-        var capsule = robot.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.34f;
-        capsule.height = 1.5f;
-        capsule.center = new Vector3(0f, 0.75f, 0f);
-        capsule.direction = 1;
-        capsule.friction = 0f;
-        RobotModel.Build(robot.transform);
-
-        var animator = robot.AddComponent<AnimationController>();
-        animator.AddBool(Robto_Player.JumpParameter).AddBool(CharacterAnimation.OnGround, true).AddFloat(CharacterAnimation.Forward)
-            .AddFloat(CharacterAnimation.Turn).AddBool(CharacterAnimation.Crouch);
-        animator.defaultState = "Stand";
-        var stand = animator.AddState("Stand");
-        var jump = new AnimationClip("Robot Jump", 1f);
-        jump.Add(Curve.LocalRotation("Body/Leg L", (0f, Vector3.Zero), (0.3f, new Vector3(-40f, 0f, 0f)), (1f, Vector3.Zero)));
-        jump.Add(Curve.LocalRotation("Body/Leg R", (0f, Vector3.Zero), (0.3f, new Vector3(30f, 0f, 0f)), (1f, Vector3.Zero)));
-        jump.Add(Curve.LocalRotation("Body/Arm L", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -50f)), (1f, Vector3.Zero)));
-        jump.Add(Curve.LocalRotation("Body/Arm R", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, 50f)), (1f, Vector3.Zero)));
-        var jumping = animator.AddState("Jump", jump);
-        stand.AddTransition("Jump").WhenBool(Robto_Player.JumpParameter, true);
-        jumping.AddTransition("Stand").WhenBool(Robto_Player.JumpParameter, false);
-
-        var motion = robot.AddComponent<CharacterMotion>();
-        motion.walkSpeed = 4f;
-        motion.runSpeed = 9f;
-        motion.jumpSpeed = 7f;
-        motion.animator = animator;
-        var robotInput = robot.AddComponent<CharacterInput>();
-        robotInput.motion = motion;
-        // The robot has no crouch: C belongs to the human's crouch button.
-        robotInput.crouchKey = Key.None;
+        var (robot, _) = RobotFigure.Create(jumpSpeed: 7f);
 
         // The right cannon fires: the component sits at its muzzle and aims far ahead of the robot.
         var cannon = MeshObjects.Pivot(robot.transform, "Cannon Muzzle", RobotModel.Muzzle);

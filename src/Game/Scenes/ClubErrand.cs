@@ -251,39 +251,8 @@ public static class ClubErrand
 
     static (SceneObject robot, Robto_Player robto, FormSwap swap) BuildRobot(CharacterMotion human, SceneObject camera)
     {
-        var robot = new SceneObject("Robot") { tag = "dambul" };
-        var body = robot.AddComponent<PhysicsBody>();
-        body.mass = 180f;
-        body.constraints = BodyConstraints.FreezeRotation;
-        var capsule = robot.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.34f;
-        capsule.height = 1.5f;
-        capsule.center = new Vector3(0f, 0.75f, 0f);
-        capsule.direction = 1;
-        capsule.friction = 0f;
-        RobotModel.Build(robot.transform);
-
-        var animator = robot.AddComponent<AnimationController>();
-        animator.AddBool(Robto_Player.JumpParameter).AddBool(CharacterAnimation.OnGround, true).AddFloat(CharacterAnimation.Forward)
-            .AddFloat(CharacterAnimation.Turn).AddBool(CharacterAnimation.Crouch);
-        animator.defaultState = "Stand";
-        var stand = animator.AddState("Stand");
-        var jump = new AnimationClip("Robot Jump", 1f);
-        jump.Add(Curve.LocalRotation("Body/Leg L", (0f, Vector3.Zero), (0.3f, new Vector3(-40f, 0f, 0f)), (1f, Vector3.Zero)));
-        jump.Add(Curve.LocalRotation("Body/Leg R", (0f, Vector3.Zero), (0.3f, new Vector3(30f, 0f, 0f)), (1f, Vector3.Zero)));
-        var jumping = animator.AddState("Jump", jump);
-        stand.AddTransition("Jump").WhenBool(Robto_Player.JumpParameter, true);
-        jumping.AddTransition("Stand").WhenBool(Robto_Player.JumpParameter, false);
-
-        var motion = robot.AddComponent<CharacterMotion>();
-        motion.walkSpeed = 4f;
-        motion.runSpeed = 9f;
-        motion.jumpSpeed = 6f;
+        var (robot, motion) = RobotFigure.Create(jumpSpeed: 6f);
         motion.airControl = 0.8f;
-        motion.animator = animator;
-        var input = robot.AddComponent<CharacterInput>();
-        input.motion = motion;
-        input.crouchKey = Key.None;
 
         var flame = MeshObjects.Pivot(robot.transform, "Jet Flame", new Vector3(0f, 0.75f, -0.35f)).AddComponent<ParticleEffect>();
         flame.UsePreset(ParticleKind.Fire);
