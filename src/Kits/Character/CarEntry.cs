@@ -56,6 +56,12 @@ public sealed class CarEntry : Component
         getInButton?.sceneObject.SetActive(false);
     }
 
+    // Whatever else shows the dashboard (a reveal scheduled before the human got out), it is the car's.
+    protected override void OnLateFrame()
+    {
+        if (driving == null && dashboard != null && dashboard.activeSelf) dashboard.SetActive(false);
+    }
+
     protected override void OnFrame()
     {
         if (driving == null) FindNearby();

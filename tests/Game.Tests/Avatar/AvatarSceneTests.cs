@@ -45,6 +45,21 @@ public sealed class AvatarSceneTests : SceneTest
     }
 
     [Fact]
+    public void getting_out_during_the_drive_out_of_the_garage_leaves_no_dashboard_on_foot()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(0.5f);
+        input.SetKey(Key.E, true);
+        Frame();
+        input.SetKey(Key.E, false);
+        Run(4f);
+        Assert.True(Named("Mard").activeInHierarchy, "the human is not on foot");
+        Assert.False(Named("Dashboard").activeInHierarchy, "the dashboard came back while on foot");
+    }
+
+    [Fact]
     public void the_player_gets_out_walks_to_another_of_their_cars_and_drives_it()
     {
         var first = Play();
