@@ -28,6 +28,9 @@ public sealed class HudMarkerManager : Component
     /// <summary>Distance of an edge arrow from the screen's border, in window pixels.</summary>
     public float edgeMargin = 48f;
 
+    /// <summary>Least distance between two edge arrows along the edge, in window pixels: they slide apart to it.</summary>
+    public float edgeSpacing = 72f;
+
     /// <summary>Icon size in canvas units.</summary>
     public float iconSize = 44f;
 
@@ -75,7 +78,49 @@ public sealed class HudMarkerManager : Component
             }
             Place(m, cam, screen, edgeMargin);
         }
+        SpreadEdgeArrows(screen);
         if (drawWidgets) DrawWidgets();
+    }
+
+    /// <summary>
+    /// Targets in about the same direction put their arrows on one spot: each later one takes the
+    /// nearest free place along its edge, on alternate sides of where it would be.
+    /// </summary>
+    void SpreadEdgeArrows(Vector2 screen)
+    {
+        for (int i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            if (m == null || !m.shown || m.onScreen || !Crowded(i, m.screenPosition)) continue;
+            bool sideEdge = MathF.Abs(m.screenPosition.X - edgeMargin) < 1f || MathF.Abs(m.screenPosition.X - (screen.X - edgeMargin)) < 1f;
+            int axis = sideEdge ? 1 : 0;
+            float low = edgeMargin, high = (sideEdge ? screen.Y : screen.X) - edgeMargin;
+            var start = m.screenPosition;
+            for (int k = 1; k <= 2 * markers.Count; k++)
+            {
+                float step = (k + 1) / 2 * edgeSpacing * (k % 2 == 1 ? 1f : -1f);
+                float along = start[axis] + step;
+                if (along < low || along > high) continue;
+                var p = start;
+                p[axis] = along;
+                if (Crowded(i, p)) continue;
+                m.screenPosition = p;
+                break;
+            }
+        }
+    }
+
+    /// <summary>An earlier edge arrow stands closer than the spacing to this place.</summary>
+    bool Crowded(int index, Vector2 at)
+    {
+        for (int j = 0; j < index; j++)
+        {
+            var o = markers[j];
+            if (o == null || !o.shown || o.onScreen) continue;
+            var d = at - o.screenPosition;
+            if (MathF.Abs(d.X) < edgeSpacing && MathF.Abs(d.Y) < edgeSpacing) return true;
+        }
+        return false;
     }
 
     /// <summary>Works out where a marker goes on a screen of the given size, in window pixels.</summary>

@@ -76,6 +76,24 @@ public class HudMarkerManagerTests : RuntimeTest
         Assert.InRange(p.Y, margin - 0.5f, 720f - margin + 0.5f);
     }
 
+    [Theory]
+    [InlineData(-500f, 50f)]   // all far left: one spot on the left edge
+    [InlineData(0f, -50f)]     // all straight behind: one spot on the bottom edge
+    public void arrows_of_targets_in_one_direction_slide_apart_along_their_edge(float x, float z)
+    {
+        var ms = new[] { Add(new Vector3(x, 0f, z)), Add(new Vector3(x * 1.1f, 0f, z * 1.1f)), Add(new Vector3(x * 1.2f, 0f, z * 1.2f)), Add(new Vector3(x * 1.3f, 0f, z * 1.3f)) };
+        Frame();
+        for (int i = 0; i < ms.Length; i++)
+        {
+            Assert.False(ms[i].onScreen);
+            for (int j = 0; j < i; j++)
+            {
+                var d = ms[i].screenPosition - ms[j].screenPosition;
+                Assert.True(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)) >= hud.edgeSpacing - 0.5f, $"arrows {j} and {i} overlap: {d}");
+            }
+        }
+    }
+
     [Fact]
     public void a_destroyed_or_inactive_target_shows_no_marker()
     {
