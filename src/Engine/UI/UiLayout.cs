@@ -38,6 +38,8 @@ internal sealed class UiLayout
         public float canvasScale;
         /// <summary>How much the fit to the window has shrunk this branch so far (1 for not at all).</summary>
         public float shrink;
+        /// <summary>Origin and scale as the transforms alone give them, before any shrink-back.</summary>
+        public Vector2 plainOrigin, plainScale;
     }
 
     readonly List<Node> nodes = new();
@@ -75,6 +77,7 @@ internal sealed class UiLayout
             {
                 local = canvas.localRect, origin = canvas.windowCenter, scale = new Vector2(s), alpha = 1f,
                 interactable = true, blocks = true, canvas = canvas, canvasScale = s, shrink = 1f,
+                plainOrigin = canvas.windowCenter, plainScale = new Vector2(s),
             };
             int first = draw.itemList.Count;
             Visit(canvas.sceneObject, root, isRoot: true);
@@ -125,6 +128,7 @@ internal sealed class UiLayout
             f.blocks = (reset || f.blocks) && group.blocksRaycasts;
         }
         var window = UiRect.ToWindow(f.local, f.origin, f.scale);
+        if (r != null) r.LaidOut(stamp, f.shrink, f.origin, f.scale, f.plainOrigin, f.plainScale);
         f.handler = own ?? inherited;
         nodes.Add(new Node
         {
@@ -196,6 +200,8 @@ internal sealed class UiLayout
         var ls = t.localScale;
         f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
         f.scale = parent.scale * new Vector2(ls.X, ls.Y);
+        f.plainOrigin = parent.plainOrigin + parent.plainScale * new Vector2(lp.X, lp.Y);
+        f.plainScale = parent.plainScale * new Vector2(ls.X, ls.Y);
         if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
         var a = f.origin;
         if (r != null)

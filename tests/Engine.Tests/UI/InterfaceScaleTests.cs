@@ -101,4 +101,32 @@ public class InterfaceScaleTests : UiTest
         Assert.Equal(400f, Drawn(panel).width, 2);
         Assert.Equal(360f, Drawn(text).width, 2);
     }
+
+    [Fact]
+    public void a_widget_shrunk_back_and_its_children_read_back_where_they_are_drawn()
+    {
+        runtime.ui.scale = 2f;
+        var canvas = NewCanvas();
+        var dialog = Widget<ImageWidget>(canvas, "Dialog", new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 600));
+        var ok = Widget<Button>(dialog, "OK", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(200, 80));
+        var left = Widget<Button>(canvas, "Left", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(500, 80));
+        left.GetComponent<UiRect>()!.pivot = new Vector2(0, 0.5f);
+        var right = Widget<Button>(canvas, "Right", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(500, 80));
+        right.GetComponent<UiRect>()!.pivot = new Vector2(1, 0.5f);
+        Frame();
+
+        foreach (var widget in new Component[] { dialog, ok, left, right })
+        {
+            var drawn = Drawn(widget);
+            Assert.True(drawn.width < 2f * widget.GetComponent<UiRect>()!.sizeDelta.X - 1f, $"{widget.sceneObject.name} was not shrunk");
+            Near(drawn, widget.GetComponent<UiRect>()!.windowRect);
+        }
+        Assert.Same(ok, runtime.ui.HitTest(ok.GetComponent<UiRect>()!.windowRect.center));
+
+        // Back at 100 % nothing is shrunk, and the rectangles read the transforms alone again.
+        runtime.ui.scale = 1f;
+        Frame();
+        Near(new Rect(140, 60, 1000, 600), dialog.GetComponent<UiRect>()!.windowRect);
+        Near(Drawn(ok), ok.GetComponent<UiRect>()!.windowRect);
+    }
 }
