@@ -75,6 +75,11 @@ public sealed class UiRect : Component
     int laidOutStamp = -1;
     Vector2 fixOffset, fixScale = Vector2.One;
 
+    /// <summary>How far the layout shrinks this widget back so it stands clear of widgets of other branches (1 for not at all).</summary>
+    internal float crowd = 1f;
+    /// <summary>Where the widget lies at 100 %, noted by the layout while something is crowded.</summary>
+    internal Rect normalRect;
+
     internal void LaidOut(int stamp, float shrink, Vector2 origin, Vector2 scale, Vector2 plainOrigin, Vector2 plainScale)
     {
         if (shrink >= 1f)
