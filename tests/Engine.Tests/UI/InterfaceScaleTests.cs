@@ -129,4 +129,50 @@ public class InterfaceScaleTests : UiTest
         Near(new Rect(140, 60, 1000, 600), dialog.GetComponent<UiRect>()!.windowRect);
         Near(Drawn(ok), ok.GetComponent<UiRect>()!.windowRect);
     }
+
+    static bool Apart(Rect a, Rect b) => a.xMax <= b.x + 0.5f || b.xMax <= a.x + 0.5f || a.yMax <= b.y + 0.5f || b.yMax <= a.y + 0.5f;
+
+    [Theory]
+    [InlineData(1.5f, 1280, 720)]
+    [InlineData(2f, 1280, 720)]
+    [InlineData(2f, 1920, 1080)]
+    public void buttons_of_two_canvases_that_the_scale_pushes_together_shrink_back_until_they_stand_clear(float scale, int width, int height)
+    {
+        input.SetScreenSize(width, height);
+        runtime.ui.scale = scale;
+        // A pedal in the bottom corner of one canvas, a door button hung from the top of another,
+        // deep under a stretched holder: 30 units apart at 100 %.
+        var pedals = NewCanvas("Pedals", 1);
+        var gas = Widget<Button>(pedals, "Gas", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(110, 110));
+        var doors = NewCanvas("Doors", 2);
+        var holder = new SceneObject("Holder", doors.transform);
+        holder.AddComponent<UiRect>().Stretch();
+        var door = Widget<Button>(holder.GetComponent<UiRect>()!, "Door", new Vector2(1, 1), new Vector2(-24, -340), new Vector2(200, 56));
+        Frame();
+
+        var g = Drawn(gas);
+        var d = Drawn(door);
+        Assert.True(Apart(g, d), $"gas {g} under door {d}");
+        float s = width / 1280f;
+        Assert.True(g.width > 110f * s + 1f && d.width > 200f * s + 1f, $"shrank to 100 % or below: gas {g}, door {d}");
+        foreach (var b in new[] { gas, door })
+        {
+            Near(Drawn(b), b.GetComponent<UiRect>()!.windowRect);
+            Assert.Same(b, runtime.ui.HitTest(b.GetComponent<UiRect>()!.windowRect.center));
+        }
+    }
+
+    [Fact]
+    public void buttons_that_overlap_at_normal_scale_too_keep_their_full_scale()
+    {
+        runtime.ui.scale = 2f;
+        var cards = NewCanvas("Cards", 1);
+        var card = Widget<Button>(cards, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 120));
+        var badges = NewCanvas("Badges", 2);
+        var badge = Widget<Button>(badges, "Badge", new Vector2(0.5f), new Vector2(90, 50), new Vector2(40, 40));
+        Frame();
+
+        Near(new Rect(440, 240, 400, 240), Drawn(card));
+        Assert.Equal(80f, Drawn(badge).width, 2);
+    }
 }
