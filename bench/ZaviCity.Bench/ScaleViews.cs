@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Game;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
@@ -47,6 +48,9 @@ internal static class ScaleViews
     static void PlayThrough(ViewShooter shots, string prefix)
     {
         var input = shots.runtime.input;
+        // Each scale starts as a first game, so the first-start hints show.
+        StoredSettings.DeleteAll();
+        GameSetup.Reset();
         void Shoot(string screen) => shots.Shoot(prefix + screen + ".png");
 
         Open(shots, StartMenuScene.Name);

@@ -33,8 +33,8 @@ internal sealed class UiLayout
         public float shrink;
         /// <summary>Its rectangle's crowd factor when it was laid out.</summary>
         public float crowd;
-        /// <summary>A shown widget a finger can press.</summary>
-        public bool pressable;
+        /// <summary>Shown and in the way of others: a widget a finger can press, or a picture or text with a size of its own.</summary>
+        public bool solid;
     }
 
     struct Frame
@@ -88,6 +88,7 @@ internal sealed class UiLayout
         // PERF: only while the scale is above 100 % and something collides; a pass costs microseconds.
         saved.Clear();
         saved.AddRange(nodes);
+        savedCoverFrom = coverFrom;
         Pass(1f, normal: true);
         for (int round = 0; round < 3 && Spread(CollectionsMarshal.AsSpan(saved)); round++)
         {
@@ -95,6 +96,7 @@ internal sealed class UiLayout
             if (!Crowded(knowNormal: true)) return;
             saved.Clear();
             saved.AddRange(nodes);
+            savedCoverFrom = coverFrom;
         }
         // The last pass is the one drawn and touched.
         Pass(userScale, normal: false);
@@ -112,6 +114,7 @@ internal sealed class UiLayout
         draw.canvasList.Clear();
         passScale = user;
         notingNormal = normal;
+        coverFrom = 0;
         foreach (var canvas in roots)
         {
             float s = canvas.FactorAt(user);
@@ -129,19 +132,23 @@ internal sealed class UiLayout
 
     float passScale = 1f;
     bool notingNormal;
+    /// <summary>The latest node that covers the whole window and takes touches (a modal backdrop): what lies under it is out of play.</summary>
+    int coverFrom, savedCoverFrom;
 
-    /// <summary>Two shown, pressable widgets of different branches overlap (and did not at 100 %, once that is known).</summary>
+    /// <summary>Two shown widgets of different branches overlap (and did not at 100 %, once that is known).</summary>
     bool Crowded(bool knowNormal)
     {
         var span = CollectionsMarshal.AsSpan(nodes);
-        for (int i = 0; i < span.Length; i++)
+        for (int i = coverFrom; i < span.Length; i++)
         {
-            if (!span[i].pressable) continue;
+            if (!span[i].solid) continue;
             for (int j = i + 1; j < span.Length; j++)
-                if (span[j].pressable && Overlap(span[i].rect, span[j].rect) && !Nested(span, i, j) && !(knowNormal && OverlapsAtNormal(span[i], span[j]))) return true;
+                if (Collide(span, i, j) && !(knowNormal && OverlapsAtNormal(span[i], span[j]))) return true;
         }
         return false;
     }
+
+    static bool Collide(Span<Node> span, int i, int j) => span[j].solid && Overlap(span[i].rect, span[j].rect) && !Nested(span, i, j);
 
     static bool OverlapsAtNormal(in Node a, in Node b) =>
         a.uiRect == null || b.uiRect == null || Overlap(a.uiRect.normalRect, b.uiRect.normalRect);
@@ -162,12 +169,12 @@ internal sealed class UiLayout
     bool Spread(Span<Node> span)
     {
         bool any = false;
-        for (int i = 0; i < span.Length; i++)
+        for (int i = savedCoverFrom; i < span.Length; i++)
         {
-            if (!span[i].pressable) continue;
+            if (!span[i].solid) continue;
             for (int j = i + 1; j < span.Length; j++)
             {
-                if (!span[j].pressable || !Overlap(span[i].rect, span[j].rect) || Nested(span, i, j) || OverlapsAtNormal(span[i], span[j])) continue;
+                if (!Collide(span, i, j) || OverlapsAtNormal(span[i], span[j])) continue;
                 Units(span, i, j, out int ui, out int uj);
                 ref var p = ref span[ui];
                 ref var q = ref span[uj];
@@ -183,12 +190,27 @@ internal sealed class UiLayout
                     if (Overlap(Scaled(a, p.anchor, MathF.Max(mid, lowP)), Scaled(b, q.anchor, MathF.Max(mid, lowQ)))) hi = mid;
                     else lo = mid;
                 }
-                p.uiRect.crowd = MathF.Min(p.uiRect.crowd, MathF.Max(lo, lowP) * p.crowd);
-                q.uiRect.crowd = MathF.Min(q.uiRect.crowd, MathF.Max(lo, lowQ) * q.crowd);
+                Crowd(span, ui, MathF.Max(lo, lowP));
+                Crowd(span, uj, MathF.Max(lo, lowQ));
                 any = true;
             }
         }
         return any;
+    }
+
+    /// <summary>
+    /// Shrinks a holder back by <paramref name="k"/> in the next pass, and with it what hangs from the
+    /// same point of the same parent (a dial's needle and numbers), so it keeps its shape.
+    /// </summary>
+    static void Crowd(Span<Node> span, int unit, float k)
+    {
+        ref var u = ref span[unit];
+        for (int n = 0; n < span.Length; n++)
+        {
+            ref var x = ref span[n];
+            if (x.uiRect == null || (n != unit && (x.parent != u.parent || !x.fixedSize || Vector2.DistanceSquared(x.anchor, u.anchor) >= 1f))) continue;
+            x.uiRect.crowd = MathF.Min(x.uiRect.crowd, k * x.crowd);
+        }
     }
 
     /// <summary>The outermost holders with a size of their own of two nodes, below the object they share.</summary>
@@ -226,11 +248,13 @@ internal sealed class UiLayout
         UiRect? r = null;
         CanvasGroup? group = null;
         Component? own = null, graphic = null;
+        bool drawn = false;
         Selectable? selectable = null;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (c.destroyed) continue;
+            if (c.enabled && (c is ImageWidget || c is TextWidget { text.Length: > 0 })) drawn = true;
             switch (c)
             {
                 case UiRect x: r ??= x; break;
@@ -271,8 +295,10 @@ internal sealed class UiLayout
             obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks, alpha = f.alpha,
             handler = f.handler, ownHandler = own != null, graphic = graphic,
             parent = parentNode, depth = depth, uiRect = r, anchor = anchor, fixedSize = fixedSize, shrink = f.shrink, crowd = r?.crowd ?? 1f,
-            pressable = selectable != null && selectable.interactable && f.interactable && f.blocks && f.alpha > 0.01f && !f.clipped,
+            solid = f.alpha > 0.01f && !f.clipped && (selectable != null ? selectable.interactable && f.interactable && f.blocks : drawn && fixedSize),
         });
+        if (graphic != null && f.blocks && f.alpha > 0.01f && !f.clipped && window.x <= 0.5f && window.y <= 0.5f && window.xMax >= screen.X - 0.5f && window.yMax >= screen.Y - 0.5f)
+            coverFrom = self;
 
         var state = State(f.handler as Selectable);
         for (int i = 0; i < list.Count; i++)
