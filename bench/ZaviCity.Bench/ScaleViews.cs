@@ -4,6 +4,7 @@ using ZaviCity.Game;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.Storage;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Missions;
 using ZaviCity.Kits.Vehicles;
