@@ -90,16 +90,18 @@ internal sealed class UiLayout
         saved.AddRange(nodes);
         savedCoverFrom = coverFrom;
         Pass(1f, normal: true);
+        bool drawable = false;
         for (int round = 0; round < 3 && Spread(CollectionsMarshal.AsSpan(saved)); round++)
         {
             Pass(userScale, normal: false);
+            drawable = true;
             if (!Crowded(knowNormal: true)) return;
             saved.Clear();
             saved.AddRange(nodes);
             savedCoverFrom = coverFrom;
         }
         // The last pass is the one drawn and touched.
-        Pass(userScale, normal: false);
+        if (!drawable) Pass(userScale, normal: false);
     }
 
     // PERF: a copy of the nodes, reused, for the passes that spread crowded widgets apart.
