@@ -175,4 +175,41 @@ public class InterfaceScaleTests : UiTest
         Near(new Rect(440, 240, 400, 240), Drawn(card));
         Assert.Equal(80f, Drawn(badge).width, 2);
     }
+
+    [Fact]
+    public void what_a_modal_backdrop_covers_is_out_of_play_and_keeps_its_scale()
+    {
+        runtime.ui.scale = 2f;
+        var pedals = NewCanvas("Pedals", 1);
+        var gas = Widget<Button>(pedals, "Gas", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(110, 110));
+        var question = NewCanvas("Question", 2);
+        var backdrop = new SceneObject("Backdrop", question.transform);
+        backdrop.AddComponent<UiRect>().Stretch();
+        backdrop.AddComponent<ImageWidget>();
+        var box = Widget<ImageWidget>(backdrop.GetComponent<UiRect>()!, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 200));
+        Frame();
+
+        Assert.Equal(220f, Drawn(gas).width, 2);
+        Assert.Equal(800f, Drawn(box).width, 2);
+    }
+
+    [Fact]
+    public void a_dial_pushed_into_a_button_shrinks_with_the_parts_hung_from_its_point()
+    {
+        runtime.ui.scale = 2f;
+        var dash = NewCanvas("Dash", 1);
+        var dial = Widget<ImageWidget>(dash, "Dial", new Vector2(0.5f, 0), new Vector2(-90, 20), new Vector2(160, 160));
+        var needle = Widget<ImageWidget>(dash, "Needle", new Vector2(0.5f, 0), new Vector2(-90, 100), new Vector2(4, 64));
+        var steer = Widget<Button>(NewCanvas("Steering", 2), "Right", new Vector2(0, 0), new Vector2(250, 40), new Vector2(110, 110));
+        Frame();
+
+        var d = Drawn(dial);
+        Assert.True(Apart(d, Drawn(steer)), $"dial {d} under the button {Drawn(steer)}");
+        Assert.True(d.width > 161f, $"the dial shrank to {d.width}");
+        // The needle keeps its place on the dial: its foot at the dial's centre, its size in step.
+        var n = Drawn(needle);
+        Assert.Equal(d.center.X, n.center.X, 1);
+        Assert.Equal(d.center.Y, n.y, 1);
+        Assert.Equal(d.width / 160f * 64f, n.height, 1);
+    }
 }
