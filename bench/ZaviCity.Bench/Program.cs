@@ -17,6 +17,7 @@ if (args.Length > 0 && args[0] == "avatar-views") return AvatarViews.Run(args[1.
 if (args.Length > 0 && args[0] == "club-views") return ClubViews.Run(args[1..]);
 if (args.Length > 0 && args[0] == "swim-views") return SwimViews.Run(args[1..]);
 if (args.Length > 0 && args[0] == "flight-views") return FlightViews.Run(args[1..]);
+if (args.Length > 0 && args[0] == "scale-views") return ScaleViews.Run(args[1..]);
 if (args.Length > 0 && args[0] == "readable-views") return ReadableViews.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(AllocationCheck).Assembly).Run(args);
 return 0;

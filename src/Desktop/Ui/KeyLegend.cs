@@ -14,7 +14,9 @@ namespace ZaviCity.Desktop.Ui;
 /// </summary>
 internal sealed class KeyLegend
 {
-    const float CardWidth = 1060f, CardHeight = 690f, Padding = 30f, TitleHeight = 56f, GroupGap = 14f;
+    const float CardWidth = 1060f, CardHeight = 690f, Padding = 30f, TitleHeight = 56f, GroupGap = 14f, TextSize = 16f, FooterHeight = 44f,
+        // Two columns of some twenty-five lines each: close enough to fit the card at the smallest window.
+        LineFactor = 1.28f;
 
     /// <summary>Groups of (keys, what they do), each in the left (0) or right (1) column.</summary>
     internal static readonly (string title, int column, (string keys, string does)[] rows)[] Groups =
@@ -82,6 +84,10 @@ internal sealed class KeyLegend
     readonly string[][] does = new string[Groups.Length][];
     string closing = "";
     int shownVersion = -1;
+    // How many lines each row's description takes, and the card's height that holds them all, for the bindings shown.
+    readonly int[][] lines = new int[Groups.Length][];
+    int measuredVersion = -1;
+    float cardHeight = CardHeight;
 
     public KeyLegend(ControlBindings bindings)
     {
@@ -90,6 +96,7 @@ internal sealed class KeyLegend
         {
             keys[g] = new string[Groups[g].rows.Length];
             does[g] = new string[Groups[g].rows.Length];
+            lines[g] = new int[Groups[g].rows.Length];
         }
         Refresh();
     }
@@ -171,15 +178,15 @@ internal sealed class KeyLegend
     {
         if (!isOpen) return;
         Refresh();
-        float scale = OverlayScale.For(width, height, CardWidth, CardHeight);
-        float w = CardWidth * scale, h = CardHeight * scale, pad = Padding * scale;
+        Measure(painter);
+        float scale = OverlayScale.For(width, height, CardWidth, cardHeight);
+        float w = CardWidth * scale, h = cardHeight * scale, pad = Padding * scale;
         var card = new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
         Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 110));
         UiPainter.Panel(card);
         painter.Text("Controls", new Rect(card.x, card.y + 10f * scale, card.width, TitleHeight * scale), 34f * scale, TextAnchor.MiddleCenter, UiColors.Text, isBold: true);
 
-        // Two columns of some twenty-five lines each fill the card at the smallest window.
-        float px = 16f * scale, line = px * 1.28f, columnWidth = (w - 3f * pad) * 0.5f;
+        float px = TextSize * scale, line = px * LineFactor, columnWidth = (w - 3f * pad) * 0.5f;
         float top = card.y + (TitleHeight + 16f) * scale;
         float leftY = top, rightY = top;
         for (int g = 0; g < Groups.Length; g++)
@@ -192,14 +199,40 @@ internal sealed class KeyLegend
             y += line;
             for (int r = 0; r < keys[g].Length; r++)
             {
+                int n = lines[g][r];
                 painter.Text(keys[g][r], new Rect(x, y, columnWidth * 0.45f, line), px, TextAnchor.MiddleLeft, UiColors.Text, isBold: true);
-                painter.Text(does[g][r], new Rect(x + columnWidth * 0.47f, y, columnWidth * 0.53f, line), px, TextAnchor.MiddleLeft, UiColors.TextDim);
-                y += line;
+                painter.Text(does[g][r], new Rect(x + columnWidth * 0.47f, y, columnWidth * 0.53f, line * n), px, TextAnchor.MiddleLeft, UiColors.TextDim, wrap: n > 1);
+                y += line * n;
             }
             y += GroupGap * scale;
             if (left) leftY = y;
             else rightY = y;
         }
         painter.Text(closing, new Rect(card.x, card.yMax - 40f * scale, card.width, 30f * scale), 15f * scale, TextAnchor.MiddleCenter, UiColors.TextDim);
+    }
+
+    /// <summary>
+    /// Lines for each description at the reference size (a long one wraps in its column) and the card's
+    /// height that holds the longer column and the closing line; again only when the bindings change.
+    /// </summary>
+    void Measure(UiPainter painter)
+    {
+        if (measuredVersion == shownVersion) return;
+        measuredVersion = shownVersion;
+        float line = TextSize * LineFactor, room = (CardWidth - 3f * Padding) * 0.5f * 0.53f;
+        var font = painter.Font(isBold: false);
+        float left = 0f, right = 0f;
+        for (int g = 0; g < Groups.Length; g++)
+        {
+            float height = line + GroupGap;
+            for (int r = 0; r < does[g].Length; r++)
+            {
+                lines[g][r] = Math.Max(1, (int)MathF.Ceiling(font.Measure(does[g][r], TextSize) / room));
+                height += line * lines[g][r];
+            }
+            if (Groups[g].column == 0) left += height;
+            else right += height;
+        }
+        cardHeight = MathF.Max(CardHeight, TitleHeight + 16f + MathF.Max(left, right) + FooterHeight);
     }
 }

@@ -15,7 +15,9 @@ internal sealed class ReadabilityPanel
 {
     public enum Row { Scale, HighContrast, Captions, Back }
     const int RowCount = 4;
-    const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f;
+    const float PanelWidth = 560f, RowHeight = 64f, RowGap = 14f, TitleHeight = 90f, Padding = 32f, NoteHeight = 40f;
+    /// <summary>Shown above 100 %: a crowded screen lets some widgets grow less than the scale, so that all of it fits.</summary>
+    public const string HeldBackNote = "On crowded screens some widgets grow less, so all fits.";
 
     readonly ReadableSettings settings;
     readonly Rect[] rows = new Rect[RowCount];
@@ -83,7 +85,7 @@ internal sealed class ReadabilityPanel
 
     void Layout(int width, int height)
     {
-        float h0 = TitleHeight + RowCount * RowHeight + (RowCount - 1) * RowGap + Padding;
+        float h0 = TitleHeight + RowCount * RowHeight + (RowCount - 1) * RowGap + NoteHeight + Padding;
         scale = OverlayScale.For(width, height, PanelWidth, h0);
         float w = PanelWidth * scale, rowH = RowHeight * scale, gap = RowGap * scale, pad = Padding * scale;
         float h = h0 * scale;
@@ -94,7 +96,10 @@ internal sealed class ReadabilityPanel
             rows[i] = new Rect(panel.x + pad, y, w - 2f * pad, rowH);
             y += rowH + gap;
         }
+        note = new Rect(panel.x + pad, y - gap, w - 2f * pad, NoteHeight * scale);
     }
+
+    Rect note;
 
     Rect Control(int i)
     {
@@ -148,6 +153,7 @@ internal sealed class ReadabilityPanel
                 painter.Text(on ? "On" : "Off", c, px, TextAnchor.MiddleCenter, UiColors.Text);
             }
         }
+        if (settings.scalePercent > 100) painter.Text(HeldBackNote, note, 18f * scale, TextAnchor.MiddleCenter, UiColors.TextDim);
     }
 
     /// <summary>"150%" without a new string each frame.</summary>

@@ -27,16 +27,7 @@ public sealed class Canvas : Component
     InputState Window => owner?.runtime?.input ?? InputState.Idle;
 
     /// <summary>Window pixels per canvas unit, the player's interface scale (<see cref="UiSystem.scale"/>) included.</summary>
-    public float scaleFactor
-    {
-        get
-        {
-            float user = owner?.runtime?.ui.scale ?? 1f;
-            if (scaleMode == CanvasScaleMode.ConstantPixelSize) return (constantScaleFactor > 0 ? constantScaleFactor : 1f) * user;
-            var w = Window;
-            return Screen.ScaleFor(w.screenWidth, w.screenHeight, referenceResolution.X, referenceResolution.Y, matchWidthOrHeight) * user;
-        }
-    }
+    public float scaleFactor => FactorAt(owner?.runtime?.ui.scale ?? 1f);
 
     /// <summary>The canvas's size in canvas units (1280×720 at the reference window size).</summary>
     public Vector2 size
@@ -48,13 +39,21 @@ public sealed class Canvas : Component
         }
     }
 
-    internal Rect localRect
+    internal Rect localRect => LocalRectAt(scaleFactor);
+
+    /// <summary>Window pixels per canvas unit at a given interface scale.</summary>
+    internal float FactorAt(float user)
     {
-        get
-        {
-            var s = size;
-            return new Rect(-s.X * 0.5f, -s.Y * 0.5f, s.X, s.Y);
-        }
+        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return (constantScaleFactor > 0 ? constantScaleFactor : 1f) * user;
+        var w = Window;
+        return Screen.ScaleFor(w.screenWidth, w.screenHeight, referenceResolution.X, referenceResolution.Y, matchWidthOrHeight) * user;
+    }
+
+    internal Rect LocalRectAt(float factor)
+    {
+        var w = Window;
+        var s = new Vector2(w.screenWidth, w.screenHeight) / factor;
+        return new Rect(-s.X * 0.5f, -s.Y * 0.5f, s.X, s.Y);
     }
 
     internal Vector2 windowCenter

@@ -24,6 +24,17 @@ internal sealed class UiLayout
         public bool ownHandler;
         /// <summary>The first image or text on the object that takes touches.</summary>
         public Component? graphic;
+        /// <summary>The node of the parent object (-1 for a canvas) and how deep the object sits.</summary>
+        public int parent, depth;
+        public UiRect? uiRect;
+        /// <summary>The window point it grows from, and whether it has a size of its own (not stretched).</summary>
+        public Vector2 anchor;
+        public bool fixedSize;
+        public float shrink;
+        /// <summary>Its rectangle's crowd factor when it was laid out.</summary>
+        public float crowd;
+        /// <summary>Shown and in the way of others: a widget a finger can press, or a picture or text with a size of its own.</summary>
+        public bool solid;
     }
 
     struct Frame
@@ -38,6 +49,8 @@ internal sealed class UiLayout
         public float canvasScale;
         /// <summary>How much the fit to the window has shrunk this branch so far (1 for not at all).</summary>
         public float shrink;
+        /// <summary>Origin and scale as the transforms alone give them, before any shrink-back.</summary>
+        public Vector2 plainOrigin, plainScale;
     }
 
     readonly List<Node> nodes = new();
@@ -53,11 +66,7 @@ internal sealed class UiLayout
 
     internal void Build(List<Canvas> canvases, Vector2 window)
     {
-        stamp++;
         screen = window;
-        nodes.Clear();
-        draw.itemList.Clear();
-        draw.canvasList.Clear();
         roots.Clear();
         foreach (var c in canvases)
         {
@@ -67,36 +76,187 @@ internal sealed class UiLayout
             while (at > 0 && Before(c, roots[at - 1])) at--;
             roots.Insert(at, c);
         }
+        foreach (var canvas in roots) canvas.ApplyScreen();
+        // What the latest build spread apart is looked at afresh: the screen may have changed since.
+        var last = CollectionsMarshal.AsSpan(nodes);
+        for (int i = 0; i < last.Length; i++)
+            if (last[i].uiRect is { } r) r.crowd = 1f;
+        Pass(userScale, normal: false);
+        if (userScale <= 1f || !Crowded(knowNormal: false)) return;
+        // Widgets of different branches (other canvases, other panels) that the scale pushes into
+        // each other: their 100 % places tell which overlap on purpose, then the branches shrink back.
+        // PERF: only while the scale is above 100 % and something collides; a pass costs microseconds.
+        saved.Clear();
+        saved.AddRange(nodes);
+        savedCoverFrom = coverFrom;
+        Pass(1f, normal: true);
+        bool drawable = false;
+        for (int round = 0; round < 3 && Spread(CollectionsMarshal.AsSpan(saved)); round++)
+        {
+            Pass(userScale, normal: false);
+            drawable = true;
+            if (!Crowded(knowNormal: true)) return;
+            saved.Clear();
+            saved.AddRange(nodes);
+            savedCoverFrom = coverFrom;
+        }
+        // The last pass is the one drawn and touched.
+        if (!drawable) Pass(userScale, normal: false);
+    }
+
+    // PERF: a copy of the nodes, reused, for the passes that spread crowded widgets apart.
+    readonly List<Node> saved = new();
+
+    /// <summary>One layout of every root canvas at an interface scale; a <paramref name="normal"/> pass only notes the 100 % places.</summary>
+    void Pass(float user, bool normal)
+    {
+        stamp++;
+        nodes.Clear();
+        draw.itemList.Clear();
+        draw.canvasList.Clear();
+        passScale = user;
+        notingNormal = normal;
+        coverFrom = 0;
         foreach (var canvas in roots)
         {
-            canvas.ApplyScreen();
-            float s = canvas.scaleFactor;
+            float s = canvas.FactorAt(user);
             var root = new Frame
             {
-                local = canvas.localRect, origin = canvas.windowCenter, scale = new Vector2(s), alpha = 1f,
+                local = canvas.LocalRectAt(s), origin = canvas.windowCenter, scale = new Vector2(s), alpha = 1f,
                 interactable = true, blocks = true, canvas = canvas, canvasScale = s, shrink = 1f,
+                plainOrigin = canvas.windowCenter, plainScale = new Vector2(s),
             };
             int first = draw.itemList.Count;
-            Visit(canvas.sceneObject, root, isRoot: true);
+            Visit(canvas.sceneObject, root, isRoot: true, parentNode: -1, depth: 0, anchor: canvas.windowCenter, fixedSize: false);
             draw.canvasList.Add(new UiCanvasRange(canvas, first, draw.itemList.Count - first, s));
         }
     }
 
+    float passScale = 1f;
+    bool notingNormal;
+    /// <summary>The latest node that covers the whole window and takes touches (a modal backdrop): what lies under it is out of play.</summary>
+    int coverFrom, savedCoverFrom;
+
+    /// <summary>Two shown widgets of different branches overlap (and did not at 100 %, once that is known).</summary>
+    bool Crowded(bool knowNormal)
+    {
+        var span = CollectionsMarshal.AsSpan(nodes);
+        for (int i = coverFrom; i < span.Length; i++)
+        {
+            if (!span[i].solid) continue;
+            for (int j = i + 1; j < span.Length; j++)
+                if (Collide(span, i, j) && !(knowNormal && OverlapsAtNormal(span[i], span[j]))) return true;
+        }
+        return false;
+    }
+
+    static bool Collide(Span<Node> span, int i, int j) => span[j].solid && Overlap(span[i].rect, span[j].rect) && !Nested(span, i, j);
+
+    static bool OverlapsAtNormal(in Node a, in Node b) =>
+        a.uiRect == null || b.uiRect == null || Overlap(a.uiRect.normalRect, b.uiRect.normalRect);
+
+    /// <summary>One sits inside the other (a button on its card): meant to overlap.</summary>
+    static bool Nested(Span<Node> span, int a, int b)
+    {
+        if (span[a].depth > span[b].depth) (a, b) = (b, a);
+        while (b >= 0 && span[b].depth > span[a].depth) b = span[b].parent;
+        return b == a;
+    }
+
+    /// <summary>
+    /// For each pair of crowded widgets, the outermost holders of each that stand apart (below the
+    /// object they share) shrink back together towards their anchors until the two stand clear,
+    /// never below their 100 % size. The factors take effect in the next pass.
+    /// </summary>
+    bool Spread(Span<Node> span)
+    {
+        bool any = false;
+        for (int i = savedCoverFrom; i < span.Length; i++)
+        {
+            if (!span[i].solid) continue;
+            for (int j = i + 1; j < span.Length; j++)
+            {
+                if (!Collide(span, i, j) || OverlapsAtNormal(span[i], span[j])) continue;
+                Units(span, i, j, out int ui, out int uj);
+                ref var p = ref span[ui];
+                ref var q = ref span[uj];
+                if (p.uiRect == null || q.uiRect == null) continue;
+                float lowP = 1f / (userScale * p.shrink), lowQ = 1f / (userScale * q.shrink);
+                var a = span[i].rect;
+                var b = span[j].rect;
+                if (Overlap(Scaled(a, p.anchor, lowP), Scaled(b, q.anchor, lowQ))) continue;
+                float lo = MathF.Min(lowP, lowQ), hi = 1f;
+                for (int step = 0; step < 10; step++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (Overlap(Scaled(a, p.anchor, MathF.Max(mid, lowP)), Scaled(b, q.anchor, MathF.Max(mid, lowQ)))) hi = mid;
+                    else lo = mid;
+                }
+                Crowd(span, ui, MathF.Max(lo, lowP));
+                Crowd(span, uj, MathF.Max(lo, lowQ));
+                any = true;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// Shrinks a holder back by <paramref name="k"/> in the next pass, and with it what hangs from the
+    /// same point of the same parent (a dial's needle and numbers), so it keeps its shape.
+    /// </summary>
+    static void Crowd(Span<Node> span, int unit, float k)
+    {
+        ref var u = ref span[unit];
+        for (int n = 0; n < span.Length; n++)
+        {
+            ref var x = ref span[n];
+            if (x.uiRect == null || (n != unit && (x.parent != u.parent || !x.fixedSize || Vector2.DistanceSquared(x.anchor, u.anchor) >= 1f))) continue;
+            x.uiRect.crowd = MathF.Min(x.uiRect.crowd, k * x.crowd);
+        }
+    }
+
+    /// <summary>The outermost holders with a size of their own of two nodes, below the object they share.</summary>
+    static void Units(Span<Node> span, int a, int b, out int ua, out int ub)
+    {
+        int x = a, y = b;
+        while (span[x].depth > span[y].depth) x = span[x].parent;
+        while (span[y].depth > span[x].depth) y = span[y].parent;
+        while (x != y && x >= 0 && y >= 0)
+        {
+            x = span[x].parent;
+            y = span[y].parent;
+        }
+        ua = Outermost(span, a, x);
+        ub = Outermost(span, b, y);
+    }
+
+    static int Outermost(Span<Node> span, int from, int shared)
+    {
+        int unit = from;
+        for (int n = from; n >= 0 && n != shared; n = span[n].parent)
+            if (span[n].fixedSize && span[n].uiRect != null) unit = n;
+        return unit;
+    }
+
+    static Rect Scaled(Rect r, Vector2 anchor, float k) => Rect.MinMax(anchor + (r.min - anchor) * k, anchor + (r.max - anchor) * k);
+
     static bool Before(Canvas a, Canvas b) => a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.sequence < b.sequence);
 
     /// <summary>Visits an object whose frame (<paramref name="f"/>: its parent's, with its own place) is set.</summary>
-    void Visit(SceneObject o, Frame f, bool isRoot)
+    void Visit(SceneObject o, Frame f, bool isRoot, int parentNode, int depth, Vector2 anchor, bool fixedSize)
     {
         if (!o.activeInHierarchy) return;
         var list = o.components;
         UiRect? r = null;
         CanvasGroup? group = null;
         Component? own = null, graphic = null;
+        bool drawn = false;
         Selectable? selectable = null;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (c.destroyed) continue;
+            if (c.enabled && (c is ImageWidget || c is TextWidget { text.Length: > 0 })) drawn = true;
             switch (c)
             {
                 case UiRect x: r ??= x; break;
@@ -125,12 +285,22 @@ internal sealed class UiLayout
             f.blocks = (reset || f.blocks) && group.blocksRaycasts;
         }
         var window = UiRect.ToWindow(f.local, f.origin, f.scale);
+        if (r != null)
+        {
+            r.LaidOut(stamp, f.shrink, f.origin, f.scale, f.plainOrigin, f.plainScale);
+            if (notingNormal) r.normalRect = window;
+        }
         f.handler = own ?? inherited;
+        int self = nodes.Count;
         nodes.Add(new Node
         {
             obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks, alpha = f.alpha,
             handler = f.handler, ownHandler = own != null, graphic = graphic,
+            parent = parentNode, depth = depth, uiRect = r, anchor = anchor, fixedSize = fixedSize, shrink = f.shrink, crowd = r?.crowd ?? 1f,
+            solid = f.alpha > 0.01f && !f.clipped && (selectable != null ? selectable.interactable && f.interactable && f.blocks : drawn && fixedSize),
         });
+        if (graphic != null && f.blocks && f.alpha > 0.01f && !f.clipped && window.x <= 0.5f && window.y <= 0.5f && window.xMax >= screen.X - 0.5f && window.yMax >= screen.Y - 0.5f)
+            coverFrom = self;
 
         var state = State(f.handler as Selectable);
         for (int i = 0; i < list.Count; i++)
@@ -154,9 +324,13 @@ internal sealed class UiLayout
             if (!child.activeSelf) continue;
             placed.Add(Place(child, f));
         }
-        if (userScale > 1f && !f.clipped) Separate(start);
+        if (passScale > 1f && !f.clipped) Separate(start);
         int end = placed.Count;
-        for (int i = start; i < end; i++) Visit(placed[i].obj, placed[i].frame, isRoot: false);
+        for (int i = start; i < end; i++)
+        {
+            var c = placed[i];
+            Visit(c.obj, c.frame, isRoot: false, self, depth + 1, c.anchor, c.sized);
+        }
         placed.RemoveRange(start, end - start);
     }
 
@@ -168,6 +342,8 @@ internal sealed class UiLayout
         public Vector2 anchor;
         /// <summary>Draws or takes touches itself, so it can collide with a sibling.</summary>
         public bool solid;
+        /// <summary>Has a size of its own rather than its parent's.</summary>
+        public bool sized;
     }
 
     // PERF: one list reused by every level of the walk; a level's children sit at its end while it runs.
@@ -196,6 +372,8 @@ internal sealed class UiLayout
         var ls = t.localScale;
         f.origin = parent.origin + parent.scale * new Vector2(lp.X, lp.Y);
         f.scale = parent.scale * new Vector2(ls.X, ls.Y);
+        f.plainOrigin = parent.plainOrigin + parent.plainScale * new Vector2(lp.X, lp.Y);
+        f.plainScale = parent.plainScale * new Vector2(ls.X, ls.Y);
         if (t.localRotation != Quaternion.Identity) f.rotation += t.localEulerAngles.Z;
         var a = f.origin;
         if (r != null)
@@ -205,8 +383,12 @@ internal sealed class UiLayout
             a = parent.origin + parent.scale * (low + (high - low) * r.pivot);
         }
         a = Vector2.Clamp(a, Vector2.Zero, screen);
-        if (userScale > 1f && !f.clipped) FitToWindow(ref f, a);
-        return new Placed { obj = o, frame = f, anchor = a, solid = solid };
+        if (passScale > 1f && !f.clipped)
+        {
+            FitToWindow(ref f, a);
+            if (r != null && r.crowd < 1f) ShrinkFrame(ref f, a, MathF.Max(r.crowd, 1f / (passScale * f.shrink)));
+        }
+        return new Placed { obj = o, frame = f, anchor = a, solid = solid, sized = r != null && r.anchorMin == r.anchorMax };
     }
 
     /// <summary>
@@ -234,7 +416,7 @@ internal sealed class UiLayout
                 ref var p = ref span[i];
                 ref var q = ref span[j];
                 if (!Overlap(At(p, 1f), At(q, 1f))) continue;
-                float lowP = 1f / (userScale * p.frame.shrink), lowQ = 1f / (userScale * q.frame.shrink);
+                float lowP = 1f / (passScale * p.frame.shrink), lowQ = 1f / (passScale * q.frame.shrink);
                 // Together at 100 % too: a label on its panel, meant to overlap.
                 if (Overlap(At(p, lowP), At(q, lowQ))) continue;
                 float lo = MathF.Min(lowP, lowQ), hi = 1f;
@@ -295,7 +477,11 @@ internal sealed class UiLayout
         if (w.y < a.Y) k = MathF.Min(k, a.Y / (a.Y - w.y));
         if (w.xMax > a.X) k = MathF.Min(k, (screen.X - a.X) / (w.xMax - a.X));
         if (w.yMax > a.Y) k = MathF.Min(k, (screen.Y - a.Y) / (w.yMax - a.Y));
-        k = MathF.Max(k, 1f / (userScale * f.shrink));
+        ShrinkFrame(ref f, a, MathF.Max(k, 1f / (passScale * f.shrink)));
+    }
+
+    static void ShrinkFrame(ref Frame f, Vector2 a, float k)
+    {
         if (k >= 1f) return;
         f.origin = a + (f.origin - a) * k;
         f.scale *= k;

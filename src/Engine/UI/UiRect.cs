@@ -57,8 +57,42 @@ public sealed class UiRect : Component
 
     public Vector2 size => rect.size;
 
-    /// <summary>The rectangle in window pixels, origin bottom left (rotation not applied).</summary>
-    public Rect windowRect => WindowRectOf(sceneObject);
+    /// <summary>
+    /// The rectangle in window pixels, origin bottom left (rotation not applied), where the latest
+    /// layout drew it: a widget the interface scale shrank back reads its shrunk rectangle.
+    /// </summary>
+    public Rect windowRect
+    {
+        get
+        {
+            var plain = WindowRectOf(sceneObject);
+            if (!ShrunkByLatestLayout()) return plain;
+            return Rect.MinMax(fixOffset + fixScale * plain.min, fixOffset + fixScale * plain.max);
+        }
+    }
+
+    // The shrink-back of the latest layout as a map from the transforms' window pixels to the drawn ones.
+    int laidOutStamp = -1;
+    Vector2 fixOffset, fixScale = Vector2.One;
+
+    /// <summary>How far the layout shrinks this widget back so it stands clear of widgets of other branches (1 for not at all).</summary>
+    internal float crowd = 1f;
+    /// <summary>Where the widget lies at 100 %, noted by the layout while something is crowded.</summary>
+    internal Rect normalRect;
+
+    internal void LaidOut(int stamp, float shrink, Vector2 origin, Vector2 scale, Vector2 plainOrigin, Vector2 plainScale)
+    {
+        if (shrink >= 1f)
+        {
+            laidOutStamp = -1;
+            return;
+        }
+        laidOutStamp = stamp;
+        fixScale = new Vector2(plainScale.X != 0f ? scale.X / plainScale.X : 1f, plainScale.Y != 0f ? scale.Y / plainScale.Y : 1f);
+        fixOffset = origin - fixScale * plainOrigin;
+    }
+
+    bool ShrunkByLatestLayout() => laidOutStamp >= 0 && owner?.runtime is { } rt && rt.ui.layoutStamp == laidOutStamp;
 
     /// <summary>The rectangle in reference pixels of its canvas, from the canvas's bottom-left corner.</summary>
     public Rect referenceRect

@@ -93,6 +93,9 @@ public sealed class UiSystem
         return layout.draw;
     }
 
+    /// <summary>Which layout pass is the latest, so a rectangle can tell whether its record is current.</summary>
+    internal int layoutStamp => layout.stamp;
+
     /// <summary>The draw list as the latest layout left it (without laying out again).</summary>
     public UiDrawList drawList => layout.draw;
 

@@ -76,7 +76,7 @@ public static class GarageScreen
         card.paletteTarget = UiKit.Label(menu.transform, "Palette Target", UiKit.Left, new Vector2(24f, 51f), new Vector2(200f, 18f), "", 13, bold: true);
         var swatches = Palette(menu.transform, roster);
         bool running = false;
-        var engine = UiKit.Button(menu.transform, "Engine Button", UiKit.Left, new Vector2(24f, -130f), new Vector2(200f, 60f), "ENGINE", UiKit.ButtonRed, Key.None);
+        var engine = UiKit.Button(menu.transform, "Engine Button", UiKit.Left, new Vector2(24f, -136f), new Vector2(200f, 60f), "ENGINE", UiKit.ButtonRed, Key.None);
         engine.onClick.Add(() =>
         {
             running = !running;

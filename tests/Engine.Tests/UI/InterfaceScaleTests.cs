@@ -101,4 +101,115 @@ public class InterfaceScaleTests : UiTest
         Assert.Equal(400f, Drawn(panel).width, 2);
         Assert.Equal(360f, Drawn(text).width, 2);
     }
+
+    [Fact]
+    public void a_widget_shrunk_back_and_its_children_read_back_where_they_are_drawn()
+    {
+        runtime.ui.scale = 2f;
+        var canvas = NewCanvas();
+        var dialog = Widget<ImageWidget>(canvas, "Dialog", new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 600));
+        var ok = Widget<Button>(dialog, "OK", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(200, 80));
+        var left = Widget<Button>(canvas, "Left", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(500, 80));
+        left.GetComponent<UiRect>()!.pivot = new Vector2(0, 0.5f);
+        var right = Widget<Button>(canvas, "Right", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(500, 80));
+        right.GetComponent<UiRect>()!.pivot = new Vector2(1, 0.5f);
+        Frame();
+
+        foreach (var widget in new Component[] { dialog, ok, left, right })
+        {
+            var drawn = Drawn(widget);
+            Assert.True(drawn.width < 2f * widget.GetComponent<UiRect>()!.sizeDelta.X - 1f, $"{widget.sceneObject.name} was not shrunk");
+            Near(drawn, widget.GetComponent<UiRect>()!.windowRect);
+        }
+        Assert.Same(ok, runtime.ui.HitTest(ok.GetComponent<UiRect>()!.windowRect.center));
+
+        // Back at 100 % nothing is shrunk, and the rectangles read the transforms alone again.
+        runtime.ui.scale = 1f;
+        Frame();
+        Near(new Rect(140, 60, 1000, 600), dialog.GetComponent<UiRect>()!.windowRect);
+        Near(Drawn(ok), ok.GetComponent<UiRect>()!.windowRect);
+    }
+
+    static bool Apart(Rect a, Rect b) => a.xMax <= b.x + 0.5f || b.xMax <= a.x + 0.5f || a.yMax <= b.y + 0.5f || b.yMax <= a.y + 0.5f;
+
+    [Theory]
+    [InlineData(1.5f, 1280, 720)]
+    [InlineData(2f, 1280, 720)]
+    [InlineData(2f, 1920, 1080)]
+    public void buttons_of_two_canvases_that_the_scale_pushes_together_shrink_back_until_they_stand_clear(float scale, int width, int height)
+    {
+        input.SetScreenSize(width, height);
+        runtime.ui.scale = scale;
+        // A pedal in the bottom corner of one canvas, a door button hung from the top of another,
+        // deep under a stretched holder: 30 units apart at 100 %.
+        var pedals = NewCanvas("Pedals", 1);
+        var gas = Widget<Button>(pedals, "Gas", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(110, 110));
+        var doors = NewCanvas("Doors", 2);
+        var holder = new SceneObject("Holder", doors.transform);
+        holder.AddComponent<UiRect>().Stretch();
+        var door = Widget<Button>(holder.GetComponent<UiRect>()!, "Door", new Vector2(1, 1), new Vector2(-24, -340), new Vector2(200, 56));
+        Frame();
+
+        var g = Drawn(gas);
+        var d = Drawn(door);
+        Assert.True(Apart(g, d), $"gas {g} under door {d}");
+        float s = width / 1280f;
+        Assert.True(g.width > 110f * s + 1f && d.width > 200f * s + 1f, $"shrank to 100 % or below: gas {g}, door {d}");
+        foreach (var b in new[] { gas, door })
+        {
+            Near(Drawn(b), b.GetComponent<UiRect>()!.windowRect);
+            Assert.Same(b, runtime.ui.HitTest(b.GetComponent<UiRect>()!.windowRect.center));
+        }
+    }
+
+    [Fact]
+    public void buttons_that_overlap_at_normal_scale_too_keep_their_full_scale()
+    {
+        runtime.ui.scale = 2f;
+        var cards = NewCanvas("Cards", 1);
+        var card = Widget<Button>(cards, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 120));
+        var badges = NewCanvas("Badges", 2);
+        var badge = Widget<Button>(badges, "Badge", new Vector2(0.5f), new Vector2(90, 50), new Vector2(40, 40));
+        Frame();
+
+        Near(new Rect(440, 240, 400, 240), Drawn(card));
+        Assert.Equal(80f, Drawn(badge).width, 2);
+    }
+
+    [Fact]
+    public void what_a_modal_backdrop_covers_is_out_of_play_and_keeps_its_scale()
+    {
+        runtime.ui.scale = 2f;
+        var pedals = NewCanvas("Pedals", 1);
+        var gas = Widget<Button>(pedals, "Gas", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(110, 110));
+        var question = NewCanvas("Question", 2);
+        var backdrop = new SceneObject("Backdrop", question.transform);
+        backdrop.AddComponent<UiRect>().Stretch();
+        backdrop.AddComponent<ImageWidget>();
+        var box = Widget<ImageWidget>(backdrop.GetComponent<UiRect>()!, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 200));
+        Frame();
+
+        Assert.Equal(220f, Drawn(gas).width, 2);
+        Assert.Equal(800f, Drawn(box).width, 2);
+    }
+
+    [Fact]
+    public void a_dial_pushed_into_a_button_shrinks_with_the_parts_hung_from_its_point()
+    {
+        runtime.ui.scale = 2f;
+        var dash = NewCanvas("Dash", 1);
+        var dial = Widget<ImageWidget>(dash, "Dial", new Vector2(0.5f, 0), new Vector2(-90, 20), new Vector2(160, 160));
+        var needle = Widget<ImageWidget>(dash, "Needle", new Vector2(0.5f, 0), new Vector2(-90, 100), new Vector2(4, 64));
+        var steer = Widget<Button>(NewCanvas("Steering", 2), "Right", new Vector2(0, 0), new Vector2(250, 40), new Vector2(110, 110));
+        Frame();
+
+        var d = Drawn(dial);
+        Assert.True(Apart(d, Drawn(steer)), $"dial {d} under the button {Drawn(steer)}");
+        Assert.True(d.width > 161f, $"the dial shrank to {d.width}");
+        // The needle keeps its place on the dial: its foot at the dial's centre, its size in step.
+        var n = Drawn(needle);
+        Assert.Equal(d.center.X, n.center.X, 1);
+        Assert.Equal(d.center.Y, n.y, 1);
+        Assert.Equal(d.width / 160f * 64f, n.height, 1);
+    }
 }

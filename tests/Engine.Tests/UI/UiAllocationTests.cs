@@ -64,6 +64,9 @@ public class UiAllocationTests : UiTest
             b.GetComponent<ImageWidget>()!.signal = Signal.Race;
         }
         Widget<ImageWidget>(menu, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900, 100));
+        // Two canvases whose buttons the doubled scale pushes together, so the spreading passes run too.
+        Widget<Button>(NewCanvas("Pedals"), "Gas", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(110, 110));
+        Widget<Button>(NewCanvas("Doors"), "Door", new Vector2(1, 1), new Vector2(-24, -340), new Vector2(200, 56));
         Frame();
         Key[] keys = [Key.Tab, Key.DownArrow, Key.RightArrow, Key.UpArrow, Key.Enter];
 
