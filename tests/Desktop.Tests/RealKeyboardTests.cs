@@ -86,8 +86,11 @@ public sealed class RealKeyboardTests : IDisposable
                     x.Key("Escape", 60);
                     Thread.Sleep(300);
                     x.Key("Up", 60);
-                    x.Key("Return", 60);
                 });
+                // Return quits the game and its display with it: this connection is left open and
+                // never used again, since any call on it after the display has gone ends this process.
+                var last = XServer.Connect(display) ?? throw new InvalidOperationException($"No connection to the display {display}.");
+                last.TapKey("Return");
                 return game.WaitForExit(2000) ? "" : null;
             }, "the game to quit from its menu");
         }

@@ -38,8 +38,11 @@ internal sealed partial class XServer : IDisposable
     {
         uint code = XKeysymToKeycode(display, XStringToKeysym(keysym));
         XTestFakeKeyEvent(display, code, 1, 0);
-        XFlush(display);
-        if (holdMs > 0) Thread.Sleep(holdMs);
+        if (holdMs > 0)
+        {
+            XFlush(display);
+            Thread.Sleep(holdMs);
+        }
         XTestFakeKeyEvent(display, code, 0, 0);
         XFlush(display);
     }
