@@ -15,6 +15,12 @@ public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 public sealed class Canvas : Component
 {
     public int sortOrder;
+
+    /// <summary>
+    /// Its widgets are put over points of the world by code each frame (markers): at a larger
+    /// interface scale they grow, but are never shrunk back or spread apart from other widgets.
+    /// </summary>
+    public bool followsWorld;
     public CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
     public Vector2 referenceResolution = new(Screen.referenceWidth, Screen.referenceHeight);
     /// <summary>0 matches the width, 1 the height.</summary>

@@ -91,7 +91,7 @@ internal sealed class UiLayout
         savedCoverFrom = coverFrom;
         Pass(1f, normal: true);
         bool drawable = false;
-        for (int round = 0; round < 3 && Spread(CollectionsMarshal.AsSpan(saved)); round++)
+        for (int round = 0; round < 6 && Spread(CollectionsMarshal.AsSpan(saved)); round++)
         {
             Pass(userScale, normal: false);
             drawable = true;
@@ -297,7 +297,7 @@ internal sealed class UiLayout
             obj = o, rect = window, clipped = f.clipped, clip = f.clip, interactable = f.interactable, blocks = f.blocks, alpha = f.alpha,
             handler = f.handler, ownHandler = own != null, graphic = graphic,
             parent = parentNode, depth = depth, uiRect = r, anchor = anchor, fixedSize = fixedSize, shrink = f.shrink, crowd = r?.crowd ?? 1f,
-            solid = f.alpha > 0.01f && !f.clipped && (selectable != null ? selectable.interactable && f.interactable && f.blocks : drawn && fixedSize),
+            solid = f.alpha > 0.01f && !f.clipped && !f.canvas.followsWorld && (selectable != null ? selectable.interactable && f.interactable && f.blocks : drawn && fixedSize),
         });
         if (graphic != null && f.blocks && f.alpha > 0.01f && !f.clipped && window.x <= 0.5f && window.y <= 0.5f && window.xMax >= screen.X - 0.5f && window.yMax >= screen.Y - 0.5f)
             coverFrom = self;
@@ -324,7 +324,7 @@ internal sealed class UiLayout
             if (!child.activeSelf) continue;
             placed.Add(Place(child, f));
         }
-        if (passScale > 1f && !f.clipped) Separate(start);
+        if (passScale > 1f && !f.clipped && !f.canvas.followsWorld) Separate(start);
         int end = placed.Count;
         for (int i = start; i < end; i++)
         {

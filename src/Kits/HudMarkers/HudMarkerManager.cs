@@ -158,6 +158,7 @@ public sealed class HudMarkerManager : Component
             var o = new SceneObject("HudMarkerCanvas");
             canvas = o.AddComponent<Canvas>();
             canvas.sortOrder = canvasSortOrder;
+            canvas.followsWorld = true;
             widgets = new List<MarkerWidget>();
         }
         // Widgets are made only when the list grows, not per frame.

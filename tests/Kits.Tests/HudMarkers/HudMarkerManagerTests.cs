@@ -95,6 +95,27 @@ public class HudMarkerManagerTests : RuntimeTest
     }
 
     [Fact]
+    public void at_a_larger_interface_scale_a_marker_stays_over_its_target_beside_another_canvas_s_button()
+    {
+        var m = Add(new Vector3(8f, 3f, 50f));
+        Frame();
+        var widget = hud.markerCanvas!.transform.GetChild(0).GetComponent<Engine.UI.UiRect>()!;
+        var before = widget.windowRect.center;
+
+        // A button of the interface right where the marker stands once both grow.
+        var canvas = new SceneObject("Interface").AddComponent<Engine.UI.Canvas>();
+        var button = new SceneObject("Button", canvas.transform);
+        button.AddComponent<Engine.UI.UiRect>().Place(new Vector2(0.5f), new Vector2(40f, 60f), new Vector2(120f, 60f));
+        button.AddComponent<Engine.UI.Button>();
+        runtime.ui.scale = 2f;
+        Frame();
+        Frame();
+        Assert.True(m.onScreen);
+        Assert.Equal(before.X, widget.windowRect.center.X, 1);
+        Assert.Equal(before.Y, widget.windowRect.center.Y, 1);
+    }
+
+    [Fact]
     public void a_destroyed_or_inactive_target_shows_no_marker()
     {
         var a = Add(new Vector3(0f, 0f, 20f));
