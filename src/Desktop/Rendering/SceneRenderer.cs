@@ -71,7 +71,13 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Runtime runtime, int width, int height)
     {
         frame++;
-        uploadedAhead = 0;
+        if (!warming)
+        {
+            uploadedAhead = 0;
+            // A frame the player saw: the next load warms up afresh.
+            warmSkip = 0;
+            warmed = false;
+        }
         current = default;
         width = Math.Max(1, width);
         height = Math.Max(1, height);
@@ -116,7 +122,54 @@ public sealed class SceneRenderer : IDisposable
     public bool Prepare(Runtime runtime, long until)
     {
         var world = RenderWorld.For(runtime);
-        return statics.Update(world, until) && UploadAhead(world, until);
+        return statics.Update(world, until) && UploadAhead(world, until) && Warm(runtime, until);
+    }
+
+    // The warm-up: a software GL builds a shader variant for every state a draw meets (texture,
+    // blend, culling, instancing) at that draw, 5-20 ms each. The scene's draws are sent once
+    // behind the loading view, a budget's worth a frame, so the first frame seen builds none.
+    bool warming, warmCut, warmed;
+    int warmSkip, warmIndex;
+    long warmUntil;
+
+    bool Warm(Runtime runtime, long until)
+    {
+        if (warmed) return true;
+        // What a scene still starting draws may change yet.
+        if (runtime.isBuildingScene) return false;
+        int uploaded = uploadedAhead;
+        warming = true;
+        warmCut = false;
+        warmIndex = 0;
+        warmUntil = until;
+        // Drawn where the real frame draws (the same target formats); the loading view covers it.
+        try { Render(runtime, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()); }
+        finally
+        {
+            warming = false;
+            uploadedAhead = uploaded;
+        }
+        if (warmCut) return false;
+        warmed = true;
+        // The load's garbage goes now, while the loading view still stands, not in the first frames of play.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        return true;
+    }
+
+    /// <summary>While warming: true for a draw an earlier warm-up frame sent, or one past this frame's budget.</summary>
+    bool WarmSkips()
+    {
+        if (!warming) return false;
+        int i = warmIndex++;
+        if (i < warmSkip || warmCut) return true;
+        // Each frame sends at least one draw, so the warm-up always ends.
+        if (i > warmSkip && Stopwatch.GetTimestamp() >= warmUntil)
+        {
+            warmCut = true;
+            warmSkip = i;
+            return true;
+        }
+        return false;
     }
 
     // How far the uploads ahead have got through the renderers; a drawn frame starts them afresh.
@@ -368,6 +421,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             current.visibleObjects += b.parts;
+            if (WarmSkips()) continue;
             var mat = b.material;
             var tex = textures.Get(mat.mainTexture, frame);
             lit.SetMaterial(mat, tex);
@@ -389,6 +443,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
+            if (WarmSkips()) continue;
             var mat = g.material;
             var tex = textures.Get(mat.mainTexture, frame);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
@@ -421,6 +476,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var t = ref items[i];
+            if (WarmSkips()) continue;
             var mat = t.material;
             Rl.Raylib.BeginBlendMode(mat.shader == ShaderKind.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
             var tex = textures.Get(mat.mainTexture, frame);
