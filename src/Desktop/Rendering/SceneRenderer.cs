@@ -75,7 +75,7 @@ public sealed class SceneRenderer : IDisposable
         {
             uploadedAhead = 0;
             // A frame the player saw: the next load warms up afresh.
-            warmSkip = 0;
+            warmCursor.Reset();
             warmed = false;
         }
         current = default;
@@ -128,9 +128,8 @@ public sealed class SceneRenderer : IDisposable
     // The warm-up: a software GL builds a shader variant for every state a draw meets (texture,
     // blend, culling, instancing) at that draw, 5-20 ms each. The scene's draws are sent once
     // behind the loading view, a budget's worth a frame, so the first frame seen builds none.
-    bool warming, warmCut, warmed;
-    int warmSkip, warmIndex;
-    long warmUntil;
+    readonly WarmUpCursor warmCursor = new();
+    bool warming, warmed;
 
     bool Warm(Runtime runtime, long until)
     {
@@ -139,9 +138,7 @@ public sealed class SceneRenderer : IDisposable
         if (runtime.isBuildingScene) return false;
         int uploaded = uploadedAhead;
         warming = true;
-        warmCut = false;
-        warmIndex = 0;
-        warmUntil = until;
+        warmCursor.BeginFrame(until);
         // Drawn where the real frame draws (the same target formats); the loading view covers it.
         try { Render(runtime, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()); }
         finally
@@ -149,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
             warming = false;
             uploadedAhead = uploaded;
         }
-        if (warmCut) return false;
+        if (warmCursor.cut) return false;
         warmed = true;
         // The load's garbage goes now, while the loading view still stands, not in the first frames of play.
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
@@ -157,20 +154,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>While warming: true for a draw an earlier warm-up frame sent, or one past this frame's budget.</summary>
-    bool WarmSkips()
-    {
-        if (!warming) return false;
-        int i = warmIndex++;
-        if (i < warmSkip || warmCut) return true;
-        // Each frame sends at least one draw, so the warm-up always ends.
-        if (i > warmSkip && Stopwatch.GetTimestamp() >= warmUntil)
-        {
-            warmCut = true;
-            warmSkip = i;
-            return true;
-        }
-        return false;
-    }
+    bool WarmSkips() => warming && !warmCursor.Sends();
 
     // How far the uploads ahead have got through the renderers; a drawn frame starts them afresh.
     int uploadedAhead;
