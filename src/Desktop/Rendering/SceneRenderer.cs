@@ -148,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (warmCursor.cut) return false;
         warmed = true;
+        smallViews.RedrawAll();
         // The load's garbage goes now, while the loading view still stands, not in the first frames of play.
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         return true;
