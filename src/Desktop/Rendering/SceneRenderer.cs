@@ -76,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
             uploadedAhead = 0;
             // A frame the player saw: the next load warms up afresh.
             warmCursor.Reset();
-            warmed = false;
+            warmed = collected = false;
         }
         current = default;
         width = Math.Max(1, width);
@@ -99,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
         if (offscreen)
         {
             post.End();
-            post.Present(world, mainCamera, width, height, usePost);
+            if (!WarmSkips()) post.Present(world, mainCamera, width, height, usePost);
             current.drawCalls++;
         }
         DrawFlares(world);
@@ -129,11 +129,19 @@ public sealed class SceneRenderer : IDisposable
     // blend, culling, instancing) at that draw, 5-20 ms each. The scene's draws are sent once
     // behind the loading view, a budget's worth a frame, so the first frame seen builds none.
     readonly WarmUpCursor warmCursor = new();
-    bool warming, warmed;
+    bool warming, warmed, collected;
 
     bool Warm(Runtime runtime, long until)
     {
-        if (warmed) return true;
+        if (collected) return true;
+        if (warmed)
+        {
+            // The load's garbage goes in a frame of its own, while the loading view still stands,
+            // rather than in the first frames of play.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            collected = true;
+            return true;
+        }
         // What a scene still starting draws may change yet.
         if (runtime.isBuildingScene) return false;
         int uploaded = uploadedAhead;
@@ -149,9 +157,7 @@ public sealed class SceneRenderer : IDisposable
         if (warmCursor.cut) return false;
         warmed = true;
         smallViews.RedrawAll();
-        // The load's garbage goes now, while the loading view still stands, not in the first frames of play.
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        return true;
+        return false;
     }
 
     /// <summary>While warming: true for a draw an earlier warm-up frame sent, or one past this frame's budget.</summary>
@@ -289,7 +295,7 @@ public sealed class SceneRenderer : IDisposable
             case CameraClearFlags.Skybox:
                 Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
                 // An orthographic view sees no horizon: the plain horizon colour is its sky.
-                if (!cam.orthographic) current.drawCalls += sky.Draw(world, eye);
+                if (!cam.orthographic && !WarmSkips()) current.drawCalls += sky.Draw(world, eye);
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
@@ -309,10 +315,10 @@ public sealed class SceneRenderer : IDisposable
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.Alpha);
         DrawStatic(cam, frustum);
         DrawOpaque();
-        if (level.blobShadows) current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
+        if (level.blobShadows && !WarmSkips()) current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
         DrawTransparent();
         Rl.Raylib.EndBlendMode();
-        current.particles += ParticleDrawer.Draw(world.Particles, cam, frustum, textures.Get(disc, frame), textures.White);
+        if (!WarmSkips()) current.particles += ParticleDrawer.Draw(world.Particles, cam, frustum, textures.Get(disc, frame), textures.White);
         if (current.particles > 0) current.drawCalls++;
         Rl.Rlgl.SetCullFace(CullBack);
         Rl.Rlgl.DrawRenderBatchActive();
