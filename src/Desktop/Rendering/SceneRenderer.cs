@@ -71,7 +71,13 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Runtime runtime, int width, int height)
     {
         frame++;
-        uploadedAhead = 0;
+        if (!warming)
+        {
+            uploadedAhead = 0;
+            // A frame the player saw: the next load warms up afresh.
+            warmCursor.Reset();
+            warmed = collected = false;
+        }
         current = default;
         width = Math.Max(1, width);
         height = Math.Max(1, height);
@@ -93,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
         if (offscreen)
         {
             post.End();
-            post.Present(world, mainCamera, width, height, usePost);
+            if (!WarmSkips()) post.Present(world, mainCamera, width, height, usePost);
             current.drawCalls++;
         }
         DrawFlares(world);
@@ -116,8 +122,46 @@ public sealed class SceneRenderer : IDisposable
     public bool Prepare(Runtime runtime, long until)
     {
         var world = RenderWorld.For(runtime);
-        return statics.Update(world, until) && UploadAhead(world, until);
+        return statics.Update(world, until) && UploadAhead(world, until) && Warm(runtime, until);
     }
+
+    // The warm-up: a software GL builds a shader variant for every state a draw meets (texture,
+    // blend, culling, instancing) at that draw, 5-20 ms each. The scene's draws are sent once
+    // behind the loading view, a budget's worth a frame, so the first frame seen builds none.
+    readonly WarmUpCursor warmCursor = new();
+    bool warming, warmed, collected;
+
+    bool Warm(Runtime runtime, long until)
+    {
+        if (collected) return true;
+        if (warmed)
+        {
+            // The load's garbage goes in a frame of its own, while the loading view still stands,
+            // rather than in the first frames of play.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            collected = true;
+            return true;
+        }
+        // What a scene still starting draws may change yet.
+        if (runtime.isBuildingScene) return false;
+        int uploaded = uploadedAhead;
+        warming = true;
+        warmCursor.BeginFrame(until);
+        // Drawn where the real frame draws (the same target formats); the loading view covers it.
+        try { Render(runtime, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()); }
+        finally
+        {
+            warming = false;
+            uploadedAhead = uploaded;
+        }
+        if (warmCursor.cut) return false;
+        warmed = true;
+        smallViews.RedrawAll();
+        return false;
+    }
+
+    /// <summary>While warming: true for a draw an earlier warm-up frame sent, or one past this frame's budget.</summary>
+    bool WarmSkips() => warming && !warmCursor.Sends();
 
     // How far the uploads ahead have got through the renderers; a drawn frame starts them afresh.
     int uploadedAhead;
@@ -251,7 +295,7 @@ public sealed class SceneRenderer : IDisposable
             case CameraClearFlags.Skybox:
                 Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
                 // An orthographic view sees no horizon: the plain horizon colour is its sky.
-                if (!cam.orthographic) current.drawCalls += sky.Draw(world, eye);
+                if (!cam.orthographic && !WarmSkips()) current.drawCalls += sky.Draw(world, eye);
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
@@ -271,10 +315,10 @@ public sealed class SceneRenderer : IDisposable
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.Alpha);
         DrawStatic(cam, frustum);
         DrawOpaque();
-        if (level.blobShadows) current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
+        if (level.blobShadows && !WarmSkips()) current.drawCalls += shadows.Draw(textures.Get(shadows.texture, frame));
         DrawTransparent();
         Rl.Raylib.EndBlendMode();
-        current.particles += ParticleDrawer.Draw(world.Particles, cam, frustum, textures.Get(disc, frame), textures.White);
+        if (!WarmSkips()) current.particles += ParticleDrawer.Draw(world.Particles, cam, frustum, textures.Get(disc, frame), textures.White);
         if (current.particles > 0) current.drawCalls++;
         Rl.Rlgl.SetCullFace(CullBack);
         Rl.Rlgl.DrawRenderBatchActive();
@@ -368,6 +412,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             current.visibleObjects += b.parts;
+            if (WarmSkips()) continue;
             var mat = b.material;
             var tex = textures.Get(mat.mainTexture, frame);
             lit.SetMaterial(mat, tex);
@@ -389,6 +434,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
+            if (WarmSkips()) continue;
             var mat = g.material;
             var tex = textures.Get(mat.mainTexture, frame);
             if (mat.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
@@ -421,6 +467,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var t = ref items[i];
+            if (WarmSkips()) continue;
             var mat = t.material;
             Rl.Raylib.BeginBlendMode(mat.shader == ShaderKind.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
             var tex = textures.Get(mat.mainTexture, frame);

@@ -79,6 +79,12 @@ internal sealed class SmallViews : IDisposable
         Rl.Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Every kept view is drawn afresh in the next frame (its picture may hold a part-drawn warm-up).</summary>
+    public void RedrawAll()
+    {
+        foreach (var k in kept.Values) k.drawn = false;
+    }
+
     /// <summary>Frees the targets of cameras not drawn for a while.</summary>
     public void Sweep(int frame, int unusedFrames)
     {

@@ -88,7 +88,28 @@ public sealed class Pedestrian : Component, ITrafficSpawned
         if (agent != null) agent.speed = walkSpeed;
         useAgent = agent != null && Navigation.grid != null;
         started = true;
-        Head();
+        // Without a path yet, the next frames head it (OnFrame) once it may search.
+        if (MaySearch()) Head();
+    }
+
+    // The traffic pool starts a street's worth of walkers in one frame, and each would search its
+    // path on the grid at once: a few search a frame, the others stand a frame or two meanwhile.
+    const int SearchesPerFrame = 6;
+    // Weak: a finished runtime (a test's) is not kept alive by the count.
+    static readonly WeakReference<Runtime?> searchRuntime = new(null);
+    static int searchFrame = -1, searchesInFrame;
+
+    static bool MaySearch()
+    {
+        var runtime = Runtime.Current;
+        int frame = GameTime.frameCount;
+        if (frame != searchFrame || !searchRuntime.TryGetTarget(out var seen) || !ReferenceEquals(seen, runtime))
+        {
+            searchRuntime.SetTarget(runtime);
+            searchFrame = frame;
+            searchesInFrame = 0;
+        }
+        return searchesInFrame++ < SearchesPerFrame;
     }
 
     protected override void OnFrame()
@@ -104,7 +125,7 @@ public sealed class Pedestrian : Component, ITrafficSpawned
         if (Vector3.DistanceSquared(Flat(pos), Flat(goal)) < 0.36f) { Next(); goal = Goal(); }
         if (useAgent)
         {
-            if (agent!.enabled && !agent.isStopped && !agent.hasPath) Head();
+            if (agent!.enabled && !agent.isStopped && !agent.hasPath && MaySearch()) Head();
         }
         else if (agent == null || (agent.enabled && !agent.isStopped))
         {

@@ -69,6 +69,24 @@ public class PedestrianTests : TrafficTest
     }
 
     [Fact]
+    public void a_crowd_starting_in_one_frame_searches_its_paths_over_a_few_frames_and_every_walker_gets_one()
+    {
+        Ground(200f);
+        var wall = new SceneObject("Building");
+        wall.AddComponent<BoxCollider>().size = new Vector3(6f, 10f, 6f);
+        wall.transform.position = new Vector3(0f, 5f, 10f);
+        var chain = RoadNetwork.Chain(null, "Path", [new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 20f)], layer: TrafficLayers.PedestrianNodes);
+        var agents = new List<NavigationAgent>();
+        for (int i = 0; i < 20; i++) agents.Add(Walker(chain[0]).GetComponent<NavigationAgent>()!);
+
+        Frame();
+        int first = agents.Count(a => a.hasPath);
+        Assert.InRange(first, 1, agents.Count - 1);
+        for (int i = 0; i < 5; i++) Frame();
+        Assert.All(agents, a => Assert.True(a.hasPath));
+    }
+
+    [Fact]
     public void a_car_hitting_a_pedestrian_fast_sends_it_to_its_ragdoll_and_it_is_removed_later()
     {
         Ground(200f);
