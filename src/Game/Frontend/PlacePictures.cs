@@ -20,6 +20,7 @@ public static class PlacePictures
         "MARKET" => Market(),
         "HARBOUR" => Harbour(),
         "FAIRGROUND" => Fairground(),
+        "AIRFIELD" => Airfield(),
         _ => Street(place),
     };
 
@@ -84,6 +85,24 @@ public static class PlacePictures
         p.Triangle(22, 56, 38, 56, 30, 32, new Color(0.4f, 0.4f, 0.45f)); // its stand
         p.Triangle(56, 56, 92, 56, 74, 30, new Color(0.95f, 0.75f, 0.15f)); // a tent
         p.Triangle(66, 56, 82, 56, 74, 30, Color.white);
+        return p.sprite;
+    }
+
+    static Sprite Airfield()
+    {
+        var p = new Painter("Place AIRFIELD");
+        p.Fill(0, 0, Width, Height, Sky);
+        p.Fill(0, 40, Width, 32, Grass);
+        p.Triangle(28, Height, 68, Height, 50, 40, Road);         // the strip running away
+        for (int y = 46; y < Height; y += 8) p.Fill(48, y, 3, 4, Color.white); // its centre line
+        p.Fill(8, 14, 6, 26, new Color(0.85f, 0.85f, 0.82f));    // the tower
+        p.Fill(5, 8, 12, 7, new Color(0.2f, 0.35f, 0.45f));      // its cab
+        var plane = Color.white;                                  // the aeroplane, climbing away
+        p.Fill(50, 22, 34, 5, plane);                             // fuselage
+        p.Triangle(60, 24, 76, 24, 66, 6, plane);                 // wing, seen from below
+        p.Triangle(60, 25, 76, 25, 66, 38, plane);
+        p.Fill(50, 16, 4, 9, new Color(0.8f, 0.15f, 0.1f));      // the red fin
+        p.Fill(82, 22, 3, 5, new Color(0.1f, 0.1f, 0.12f));      // propeller
         return p.sprite;
     }
 

@@ -34,6 +34,11 @@ public sealed class AeroplaneController : Component
     /// so a held stick settles into a steady climb instead of looping into a stall. 0 for none.
     /// </summary>
     public float pitchLimit = 25f;
+    /// <summary>
+    /// Share of the wing's lift that it keeps: 1 flying, less for a wing that has lost its trim
+    /// (an abandoned aeroplane), whose nose then follows its sinking path into a dive.
+    /// </summary>
+    public float liftScale = 1f;
 
     // ---- inputs ----
     /// <summary>-1 nose down to 1 nose up.</summary>
@@ -75,7 +80,7 @@ public sealed class AeroplaneController : Component
         // Air from below the nose is a positive angle of attack.
         attack = forward > 1f ? MathF.Atan2(-vertical, forward) : 0f;
         float cl = LiftCoefficient(attack);
-        lift = q * wingArea * cl;
+        lift = q * wingArea * cl * liftScale;
         if (speed2 > 0.25f)
         {
             Vector3 dir = Vector3.Normalize(v);
