@@ -230,7 +230,7 @@ public static class CityFlight
         impact.burst = CrashBurst();
 
         var (buttons, bail) = Cockpit(plane);
-        InTheAir(buttons.GetComponent<Canvas>()!, plane.physicsBody!, map);
+        InTheAir(buttons.GetComponent<Canvas>()!, helic.GetComponent<PhysicsBody>()!, map);
         var crash = CrashNotice();
         var door = UiKit.Button(humanButtons, "Board Aeroplane", UiKit.BottomRight, new Vector2(-40f, 215f), new Vector2(200f, 70f), "FLY PLANE (E)", UiKit.ButtonGreen, Key.E, 22);
         var back = new SceneObject("Pilot Set Down");
