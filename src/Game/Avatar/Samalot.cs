@@ -11,8 +11,8 @@ namespace ZaviCity.Game.Avatar;
 /// <see cref="Door"/>. Boarding plays "mutqbacacum" and, 0.4 s later, hands the controls, camera
 /// and buttons to the aeroplane. Leaving lets go of the controls: it falls in slow motion (0.3)
 /// while the human is back at <see cref="kardinatfiqsich"/>; 1 s later the game speeds up to 1.4
-/// and the aeroplane is gone 2 s after that. Nobody at the controls, its wing keeps only
-/// <see cref="AbandonedLift"/> of its lift, so it dives and crashes where it falls. The 1.4 lasts <see cref="CatchUpTime"/>, then the
+/// and the aeroplane is gone 2 s after that. Nobody at the controls, it noses over into a dive
+/// and crashes where it falls. The 1.4 lasts <see cref="CatchUpTime"/>, then the
 /// game runs at its own pace again.
 /// </summary>
 public class Samalot : Component
@@ -22,8 +22,6 @@ public class Samalot : Component
     public const float CrashSpeed = 0.3f, CatchUpSpeed = 1.4f, NormalSpeed = 1f;
     /// <summary>Game seconds the catch-up speed lasts before the game runs at its own pace.</summary>
     public const float CatchUpTime = 0.5f;
-    /// <summary>Share of its lift an abandoned aeroplane keeps: enough to nose down, not to glide.</summary>
-    public const float AbandonedLift = 0.1f;
 
     public SceneObject? Door;
     public SceneObject? Helic;
@@ -107,7 +105,7 @@ public class Samalot : Component
     {
         Switch(false);
         if (control != null) control.enabled = false;
-        if (wing != null) wing.liftScale = AbandonedLift;
+        wing?.Abandon();
         impact?.Arm();
         GameTime.timeScale = CrashSpeed;
         crashing = true;

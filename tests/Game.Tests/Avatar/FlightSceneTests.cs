@@ -9,6 +9,7 @@ using ZaviCity.Game.Content;
 using ZaviCity.Kits.Aeroplane;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Traffic;
+using ZaviCity.Kits.HudMarkers;
 using ZaviCity.Kits.Vehicles;
 
 namespace ZaviCity.Game.Tests.Content;
@@ -203,16 +204,7 @@ public sealed class FlightSceneTests : SceneTest
 
         Hold("Throttle Up", 0.5f);
         Assert.True(plane.throttle > 0.3f, $"THROTTLE + opened it to {plane.throttle:0.00}");
-        float ground = plane.altitude;
-        input.SetKey(Key.W, true);
-        for (float t = 0f; t < 30f && plane.altitude < ground + 40f; t += 1f / 60f)
-        {
-            input.SetKey(Key.DownArrow, plane.airspeed > 28f);
-            Frame();
-        }
-        input.SetKey(Key.W, false);
-        input.SetKey(Key.DownArrow, false);
-        Assert.True(plane.altitude > ground + 40f, $"the plane is {plane.altitude - ground:0} m up");
+        TakeOff(plane, 40f);
 
         Tap("Bail Out");
         Assert.Equal(Samalot.CrashSpeed, GameTime.timeScale);
@@ -238,6 +230,66 @@ public sealed class FlightSceneTests : SceneTest
         Assert.True(human.isGrounded);
         Assert.True(MathF.Abs(human.transform.position.Y - CityPlaces.AirfieldExit.position.Y) < 0.3f, $"the human is at {human.transform.position}");
         Assert.False(Named("Crash Canvas").activeSelf, "the crash banner stays up");
+        Assert.Empty(Errors());
+    }
+
+    /// <summary>Full throttle down the strip, the nose pulled up once it flies, until it is that high.</summary>
+    void TakeOff(AeroplaneController plane, float height)
+    {
+        float ground = plane.altitude;
+        input.SetKey(Key.W, true);
+        for (float t = 0f; t < 30f && plane.altitude < ground + height; t += 1f / 60f)
+        {
+            input.SetKey(Key.DownArrow, plane.airspeed > 28f);
+            Frame();
+        }
+        input.SetKey(Key.W, false);
+        input.SetKey(Key.DownArrow, false);
+        Assert.True(plane.altitude > ground + height, $"the plane is {plane.altitude - ground:0} m up");
+    }
+
+    [Fact]
+    public void the_empty_plane_dives_and_bursts_into_flames_where_it_hits_the_ground_while_the_camera_watches_it()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        var plane = Named(CityFlight.PlaneName).GetComponent<AeroplaneController>()!;
+        Tap("Board Aeroplane");
+        Run(0.5f);
+        TakeOff(plane, 40f);
+        var rig = Named("Camera Rig").transform;
+        var burst = Named("Crash Burst");
+        var left = plane.transform.position;
+        Tap("Bail Out");
+        Assert.False(burst.activeSelf, "it burns before it hits anything");
+
+        // It noses down, hits the ground before it is removed, and burns where it fell.
+        float steepest = 0f, sinceLeft = 0f;
+        Vector3 last = left;
+        while (!plane.sceneObject.IsDestroyed)
+        {
+            Frame();
+            if (plane.sceneObject.IsDestroyed) break;
+            last = plane.transform.position;
+            steepest = MathF.Min(steepest, plane.transform.forward.Y);
+            if (!burst.activeSelf)
+            {
+                var look = Vector3.Normalize(last - rig.position);
+                Assert.True(Vector3.Dot(rig.forward, look) > 0.95f, $"the camera looks away from the falling plane after {sinceLeft:0.00} s");
+            }
+            sinceLeft += GameTime.deltaTime;
+            Assert.True(sinceLeft < 5f, "the plane is never removed");
+        }
+        Assert.True(steepest < -0.3f, $"its nose never went down (steepest {steepest:0.00})");
+        Assert.True(burst.activeSelf, $"no crash where it fell: last seen at {last}");
+        Assert.True(MathF.Abs(burst.transform.position.Y - CityLayout.Street) < 2f, $"the fire is at {burst.transform.position}");
+        Assert.True(Vector3.Distance(burst.transform.position with { Y = 0f }, last with { Y = 0f }) < 15f, $"the fire at {burst.transform.position}, the wreck at {last}");
+        Assert.True(Vector3.Distance(left with { Y = 0f }, last with { Y = 0f }) < 150f, $"it glided from {left} to {last}");
+
+        // The wreck is gone: the camera is behind the human again, who stayed where they were put.
+        Run(0.5f);
+        Assert.Equal(CityPlaces.AirfieldExit.position.X, human.transform.position.X, 0.5f);
+        Assert.True(Vector3.Distance(rig.position, human.transform.position) < 8f, $"the camera is at {rig.position}, the human at {human.transform.position}");
         Assert.Empty(Errors());
     }
 
