@@ -338,4 +338,149 @@ public sealed class FlightSceneTests : SceneTest
         Assert.False(Named("Board Aeroplane").activeInHierarchy);
         Assert.True(Vector3.Distance(human.transform.position, stand) < 8f, "the human left the zone too");
     }
+
+    // ---------------------------------------------------------------- finding and leaving the city
+
+    [Fact]
+    public void the_airfield_teleport_shows_its_picture_and_leaves_the_car_a_short_walk_from_the_plane()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(3.8f);
+        var car = VehicleRegistry.playerVehicle!;
+        Tap("Menu");
+        Tap("AIRFIELD");
+        Run(0.5f);
+        Assert.Equal("Place AIRFIELD", Named("Picture").GetComponent<Engine.UI.ImageWidget>()!.sprite!.name);
+        Tap("Teleport Button");
+        Run(1f);
+        var plane = Named(CityFlight.PlaneName).transform.position;
+        float walk = Vector3.Distance(car.transform.position with { Y = 0f }, plane with { Y = 0f });
+        Assert.InRange(walk, 12f, 45f);
+        Assert.InRange(car.transform.position.Y - CityLayout.Street, -0.5f, 1.5f);
+
+        // Out of the car, the plane's boarding button is a few steps away.
+        Tap("Get Out");
+        Run(0.5f);
+        var human = Named("Mard");
+        Assert.False(Named("Board Aeroplane").activeInHierarchy);
+        Stand(human, plane with { Y = CityLayout.Street + 0.05f } + new Vector3(-2f, 0f, -6f), 0f);
+        Assert.True(Named("Board Aeroplane").activeInHierarchy);
+    }
+
+    [Fact]
+    public void flying_the_minimap_arrow_marks_the_machine_and_no_mission_marker_is_drawn()
+    {
+        var human = OnFoot();
+        var markers = HudMarkerManager.instance!.markers;
+        Assert.Contains(markers, m => !m.hide);
+        var car = Named(CityFlight.FlyingCarName);
+        WalkToFlyingCar(human);
+        Tap("Board Flying Car");
+        input.SetKey(Key.Space, true);
+        Run(2f);
+        input.SetKey(Key.Space, false);
+        input.SetAxis("Vertical", 1f);
+        Run(2f);
+        input.SetAxis("Vertical", 0f);
+        Run(0.2f);
+
+        Assert.All(markers, m => Assert.True(m.hide, "a mission marker shows while flying"));
+        var arrow = Named("Flight Marker");
+        Assert.True(arrow.GetComponent<Engine.UI.ImageWidget>()!.enabled, "no arrow on the minimap");
+        var map = Named("Minimap").GetComponent<Camera>()!;
+        var vp = map.WorldToViewportPoint(car.transform.position);
+        var at = arrow.GetComponent<Engine.UI.UiRect>()!.anchorMin;
+        Assert.Equal(map.rect.x + vp.X * map.rect.width, at.X, 0.002f);
+        Assert.Equal(map.rect.y + vp.Y * map.rect.height, at.Y, 0.002f);
+
+        Tap("Leave Flying Car");
+        Run(0.5f);
+        Assert.False(arrow.activeInHierarchy);
+        Assert.Contains(markers, m => !m.hide);
+    }
+
+    [Theory]
+    [InlineData(1500f, 1000f, 90f)]   // east
+    [InlineData(800f, 1950f, 0f)]     // north
+    [InlineData(-100f, 800f, 270f)]   // west
+    [InlineData(800f, -400f, 180f)]   // south, over the foothills
+    public void the_flying_car_flown_at_the_edge_is_told_to_turn_back_and_held_in(float x, float z, float yaw)
+    {
+        var human = OnFoot();
+        var car = Named(CityFlight.FlyingCarName);
+        WalkToFlyingCar(human);
+        Tap("Board Flying Car");
+        Run(0.3f);
+        Stand(car, new Vector3(x, 80f, z), yaw);
+        var notice = Named("Flying Car Canvas").transform.Find("Leaving Notice")!.sceneObject;
+        input.SetAxis("Vertical", 1f);
+        float farthest = 0f;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            Frame();
+            farthest = MathF.Max(farthest, Beyond(car.transform.position));
+        }
+        Assert.True(notice.activeInHierarchy, "no notice at the edge");
+        Assert.Equal(CityFlight.LeavingText, notice.GetComponentInChildren<Engine.UI.TextWidget>()!.text);
+        Assert.InRange(farthest, 1f, 60f);
+
+        // Turned round, it flies back in and the notice goes.
+        Stand(car, car.transform.position, yaw + 180f);
+        Run(8f);
+        input.SetAxis("Vertical", 0f);
+        Assert.Equal(0f, Beyond(car.transform.position));
+        Assert.False(notice.activeInHierarchy);
+    }
+
+    [Fact]
+    public void the_plane_at_full_throttle_past_the_north_edge_is_turned_back()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        var plane = Named(CityFlight.PlaneName).GetComponent<AeroplaneController>()!;
+        Tap("Board Aeroplane");
+        Run(0.5f);
+        TakeOff(plane, 40f);
+        var body = plane.physicsBody!;
+        Stand(plane.sceneObject, new Vector3(900f, 200f, 1900f), 0f);
+        body.velocity = plane.transform.forward * 50f;
+        input.SetKey(Key.W, true);
+        float farthest = 0f;
+        for (int i = 0; i < 60 * 25; i++)
+        {
+            Frame();
+            farthest = MathF.Max(farthest, Beyond(plane.transform.position));
+        }
+        input.SetKey(Key.W, false);
+        Assert.InRange(farthest, 1f, 120f);
+        Assert.True(Named("Aeroplane Canvas").transform.Find("Leaving Notice")!.sceneObject.activeInHierarchy);
+    }
+
+    /// <summary>How far past the city's edge a point is, on the map.</summary>
+    static float Beyond(Vector3 at)
+    {
+        var (x0, x1, z0, z1) = CityOutskirts.Edges;
+        return MathF.Max(MathF.Max(x0 - at.X, at.X - x1), MathF.Max(MathF.Max(z0 - at.Z, at.Z - z1), 0f));
+    }
+
+    [Theory]
+    [InlineData(1700f, 1000f)]
+    [InlineData(800f, 2300f)]
+    [InlineData(-400f, 800f)]
+    [InlineData(800f, -800f)]
+    [InlineData(2200f, -1100f)]
+    public void something_falling_past_the_edge_lands_on_the_outskirts(float x, float z)
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        var box = new SceneObject("Falling Box");
+        box.transform.position = new Vector3(x, 120f, z);
+        box.AddComponent<PhysicsBody>();
+        box.AddComponent<BoxCollider>().size = Vector3.One;
+        Run(6f);
+        float ground = z < CityOutskirts.Edges.z0 + 300f ? CityGround.Foothills : CityLayout.Street;
+        Assert.True(MathF.Abs(box.transform.position.Y - 0.5f - ground) < 0.3f, $"the box is at {box.transform.position}, the ground at {ground}");
+    }
 }
