@@ -15,30 +15,44 @@ public class CrashImpact : Component
     public SceneObject? burst;
     /// <summary>How long the burst burns after the impact, game seconds.</summary>
     public float burnTime = 6f;
+    /// <summary>Game seconds from arming to a blow-up in the air if it has hit nothing by then: just before the wreck is removed.</summary>
+    public float blowUpAfter = 2.9f;
 
     [NonSerialized] bool armed;
 
     public bool hasCrashed { get; private set; }
 
     /// <summary>The machine is nobody's any more: the next thing it hits is its crash.</summary>
-    public void Arm() => armed = true;
+    public void Arm()
+    {
+        armed = true;
+        Schedule(nameof(BlowUp), blowUpAfter);
+    }
 
     protected override void OnCollision(Collision collision)
     {
         if (!armed || hasCrashed || collision.collider.isTrigger || collision.contactCount == 0) return;
-        hasCrashed = true;
-        var at = collision.GetContact(0).point;
-        if (burst != null && !burst.IsDestroyed)
-        {
-            burst.transform.position = at;
-            burst.SetActive(true);
-            SceneObject.Destroy(burst, burnTime);
-        }
+        Burst(collision.GetContact(0).point);
         // A wreck does not bounce on or skid away from its fire.
         if (GetComponent<PhysicsBody>() is { isKinematic: false } body)
         {
             body.velocity *= 0.1f;
             body.angularVelocity = Vector3.Zero;
         }
+    }
+
+    /// <summary>Left high up, it has not come down when it is removed: it blows up where it is rather than vanish.</summary>
+    public void BlowUp()
+    {
+        if (!hasCrashed) Burst(transform.position);
+    }
+
+    void Burst(Vector3 at)
+    {
+        hasCrashed = true;
+        if (burst == null || burst.IsDestroyed) return;
+        burst.transform.position = at;
+        burst.SetActive(true);
+        SceneObject.Destroy(burst, burnTime);
     }
 }

@@ -37,7 +37,7 @@ public sealed class AeroplaneController : Component
 
     // ---- abandoned ----
     /// <summary>How steep, degrees, an abandoned aeroplane's nose falls, and how fast (degrees a second).</summary>
-    public float diveAngle = 60f, diveRate = 80f;
+    public float diveAngle = 75f, diveRate = 110f;
     /// <summary>Degrees a second it rolls as it goes down.</summary>
     public float diveSpin = 45f;
     /// <summary>How quickly, per second, its path swings round to where its nose points.</summary>

@@ -294,6 +294,33 @@ public sealed class FlightSceneTests : SceneTest
     }
 
     [Fact]
+    public void left_high_up_the_plane_blows_up_in_the_air_just_before_it_is_removed()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        var plane = Named(CityFlight.PlaneName).GetComponent<AeroplaneController>()!;
+        Tap("Board Aeroplane");
+        Run(0.5f);
+        TakeOff(plane, 20f);
+        Stand(plane.sceneObject, plane.transform.position + new Vector3(0f, 400f, 0f), 270f);
+        var burst = Named("Crash Burst");
+        Tap("Bail Out");
+        var last = plane.transform.position;
+        float blast = float.NaN;
+        for (int i = 0; i < 60 * 8 && !plane.sceneObject.IsDestroyed; i++)
+        {
+            last = plane.transform.position;
+            Frame();
+            if (burst.activeSelf && float.IsNaN(blast)) blast = GameTime.time;
+        }
+        Assert.True(plane.sceneObject.IsDestroyed);
+        Assert.False(float.IsNaN(blast), "the plane vanished in the air");
+        Assert.InRange(GameTime.time - blast, 0f, 0.3f);
+        Assert.True(burst.transform.position.Y > CityLayout.Street + 100f, $"the blast is at {burst.transform.position}");
+        Assert.True(Vector3.Distance(burst.transform.position, last) < 20f, $"the blast at {burst.transform.position}, the plane was last at {last}");
+    }
+
+    [Fact]
     public void a_new_scene_during_the_crash_runs_at_its_own_pace()
     {
         var human = OnFoot();
