@@ -112,7 +112,7 @@ public static class FlightViews
         shots.Shoot("plane-diving.png");
         var burst = shots.Named("Crash Burst");
         for (int i = 0; i < 600 && !burst.activeSelf && !plane.IsDestroyed; i++) shots.Frame();
-        shots.Run(0.4f);
+        shots.Run(0.3f);
         Console.WriteLine($"crash at {burst.transform.position} ({burst.activeSelf})");
         shots.Shoot("plane-crash.png");
         shots.Run(3f);

@@ -259,6 +259,7 @@ public static class CityFlight
         watch.follow = rig.GetComponent<PlayerCamera>();
         watch.from = camera.transform;
         watch.target = helic.transform;
+        watch.burst = impact.burst;
         bail.onClick.Add(watch.Begin);
         MapIcon(new Vector3(stand.position.X, Street, stand.position.Z), new Color(0.95f, 0.95f, 1f));
         // On the minimap too, pinned to its edge while the airfield lies beyond it.
@@ -319,11 +320,15 @@ public static class CityFlight
         var burst = new SceneObject("Crash Burst");
         var fire = burst.AddComponent<ParticleEffect>();
         fire.UsePreset(ParticleKind.Fire);
-        fire.emissionRate = 120f;
-        fire.startSize = 3f;
+        fire.emissionRate = 160f;
+        fire.startSize = 4.5f;
+        fire.additive = true;
         fire.shapeRadius = 2.5f;
         fire.burstCount = 80;
-        var smoke = new SceneObject("Crash Burst Smoke", burst.transform).AddComponent<ParticleEffect>();
+        var smokeAt = new SceneObject("Crash Burst Smoke", burst.transform);
+        // The smoke rises from above the flames, which stay in sight under it.
+        smokeAt.transform.localPosition = new Vector3(0f, 4f, 0f);
+        var smoke = smokeAt.AddComponent<ParticleEffect>();
         smoke.UsePreset(ParticleKind.Smoke);
         smoke.emissionRate = 50f;
         smoke.startSize = 4f;
