@@ -127,6 +127,22 @@ public static class PlacePictures
         return p.sprite;
     }
 
+    /// <summary>A white aeroplane seen from above, nose up, with a dark rim: the airfield's map icon.</summary>
+    public static Sprite Plane(int size)
+    {
+        var p = new Painter("Map Plane", size, size);
+        var rim = new Color(0f, 0f, 0f, 0.9f);
+        int c = size / 2, u = Math.Max(1, size / 16);
+        // The rim first, one unit wider all round, then the white shape over it.
+        foreach (var (grow, color) in new[] { (u, rim), (0, Color.white) })
+        {
+            p.Fill(c - 2 * u - grow, u - grow, 4 * u + 2 * grow, size - 2 * u + 2 * grow, color);   // fuselage
+            p.Fill(u - grow, 5 * u - grow, size - 2 * u + 2 * grow, 3 * u + 2 * grow, color);       // wing
+            p.Fill(c - 5 * u - grow, size - 4 * u - grow, 10 * u + 2 * grow, 2 * u + 2 * grow, color); // tailplane
+        }
+        return p.sprite;
+    }
+
     /// <summary>Paints rectangles and triangles into RGBA pixels, top row first.</summary>
     sealed class Painter
     {

@@ -263,11 +263,14 @@ public static class CityFlight
         bail.onClick.Add(watch.Begin);
         MapIcon(new Vector3(stand.position.X, Street, stand.position.Z), new Color(0.95f, 0.95f, 1f));
         // On the minimap too, pinned to its edge while the airfield lies beyond it.
-        var icon = UiKit.Panel(playButtons.transform, "Aeroplane Icon", UiKit.Middle, Vector2.Zero, new Vector2(18f, 18f), new Color(0.95f, 0.95f, 1f));
+        var icon = UiKit.Panel(playButtons.transform, "Aeroplane Icon", UiKit.Middle, Vector2.Zero, new Vector2(26f, 26f), Color.white);
+        icon.sprite = PlacePictures.Plane(32);
         icon.raycastTarget = false;
         var pin = icon.sceneObject.AddComponent<MinimapIcon>();
         pin.map = map;
         pin.target = helic.transform;
+        // Further in than the missions' icons, which crowd the map's corners.
+        pin.edge = 0.1f;
         return samalot;
     }
 
