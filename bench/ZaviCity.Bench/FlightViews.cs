@@ -8,8 +8,9 @@ namespace ZaviCity.Bench;
 
 /// <summary>
 /// Pictures of the flying machines, played the way the scene tests play them: the flying car on
-/// the garage plaza, flying over the city and left again, then the aeroplane at its airstrip,
-/// in the air, and the slow crash after bailing out.
+/// the garage plaza, flying over the city, turned back at the city's edge and left again, then
+/// the teleport to the airfield, the aeroplane at its airstrip, in the air, and the slow crash
+/// after bailing out.
 /// Needs a display: `xvfb-run -a dotnet run -c Release --project bench/ZaviCity.Bench -- flight-views OUT_FOLDER`.
 /// </summary>
 public static class FlightViews
@@ -21,6 +22,15 @@ public static class FlightViews
         if (shots == null) return 2;
         var input = shots.runtime.input;
         shots.OpenCity();
+        shots.Tap("Menu");
+        shots.Run(0.3f);
+        shots.Shoot("menu-teleports.png");
+        shots.Tap("AIRFIELD");
+        shots.Run(0.5f);
+        shots.Shoot("airfield-offer.png");
+        shots.Tap("Teleport Button");
+        shots.Run(1.5f);
+        shots.Shoot("airfield-arrival.png");
         shots.Tap("Get Out");
         shots.Run(1f);
         var human = shots.Named("Mard");
@@ -45,6 +55,17 @@ public static class FlightViews
         shots.Run(1.5f);
         input.SetAxis("Vertical", 0f);
         shots.Shoot("flying-car-turned.png");
+        // Out to the east edge and on, then back in.
+        var edge = new Vector3(1480f, 70f, 1000f);
+        Stand(shots, car, edge, 90f);
+        input.SetAxis("Vertical", 1f);
+        shots.Run(6f);
+        Console.WriteLine($"flying car held at {car.transform.position}");
+        shots.Shoot("flying-car-turn-back.png");
+        Stand(shots, car, car.transform.position, 270f);
+        shots.Run(5f);
+        input.SetAxis("Vertical", 0f);
+        shots.Shoot("flying-car-back-in.png");
         input.SetKey(Key.Ctrl, true);
         for (int i = 0; i < 600 && car.transform.position.Y > CityLayout.Street + 0.3f; i++) shots.Frame();
         input.SetKey(Key.Ctrl, false);
@@ -87,7 +108,14 @@ public static class FlightViews
         shots.Place(at + new Vector3(25f, 8f, -25f), at);
         shots.Shoot("plane-going-down.png", ui: false);
         shots.Follow();
-        shots.Run(4f);
+        shots.Run(1.5f);
+        shots.Shoot("plane-diving.png");
+        var burst = shots.Named("Crash Burst");
+        for (int i = 0; i < 600 && !burst.activeSelf && !plane.IsDestroyed; i++) shots.Frame();
+        shots.Run(0.3f);
+        Console.WriteLine($"crash at {burst.transform.position} ({burst.activeSelf})");
+        shots.Shoot("plane-crash.png");
+        shots.Run(3f);
         Console.WriteLine($"time scale {GameTime.timeScale}, plane gone {plane.IsDestroyed}");
         shots.Shoot("plane-after.png");
         return 0;

@@ -11,7 +11,8 @@ namespace ZaviCity.Game.Avatar;
 /// <see cref="Door"/>. Boarding plays "mutqbacacum" and, 0.4 s later, hands the controls, camera
 /// and buttons to the aeroplane. Leaving lets go of the controls: it falls in slow motion (0.3)
 /// while the human is back at <see cref="kardinatfiqsich"/>; 1 s later the game speeds up to 1.4
-/// and the aeroplane is gone 2 s after that. The 1.4 lasts <see cref="CatchUpTime"/>, then the
+/// and the aeroplane is gone 2 s after that. Nobody at the controls, it noses over into a dive
+/// and crashes where it falls. The 1.4 lasts <see cref="CatchUpTime"/>, then the
 /// game runs at its own pace again.
 /// </summary>
 public class Samalot : Component
@@ -41,6 +42,8 @@ public class Samalot : Component
     [NonSerialized] LandingGear? gear;
     [NonSerialized] AeroplaneUserControl? control;
     [NonSerialized] PhysicsBody? body;
+    [NonSerialized] AeroplaneController? wing;
+    [NonSerialized] CrashImpact? impact;
     [NonSerialized] bool crashing;
 
     protected override void OnStart()
@@ -57,6 +60,8 @@ public class Samalot : Component
             gear = Helic.GetComponent<LandingGear>();
             control = Helic.GetComponent<AeroplaneUserControl>();
             body = Helic.GetComponent<PhysicsBody>();
+            wing = Helic.GetComponent<AeroplaneController>();
+            impact = Helic.GetComponent<CrashImpact>();
         }
         Switch(false);
         if (body != null) body.isKinematic = true;
@@ -100,6 +105,8 @@ public class Samalot : Component
     {
         Switch(false);
         if (control != null) control.enabled = false;
+        wing?.Abandon();
+        impact?.Arm();
         GameTime.timeScale = CrashSpeed;
         crashing = true;
         Particl?.SetActive(true);

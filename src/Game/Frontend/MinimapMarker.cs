@@ -9,12 +9,15 @@ namespace ZaviCity.Game.Frontend;
 /// <summary>
 /// The player's arrow on the minimap: a widget on a full-screen layer that sits over the player's
 /// car in the minimap camera's corner of the screen and points the way the car faces. It hides
-/// while the car is off the map or there is none.
+/// while the car is off the map or there is none. A flying machine's interface carries its own,
+/// which marks the machine instead.
 /// </summary>
 public sealed class MinimapMarker : Component
 {
     /// <summary>The minimap's camera, looking straight down with +z at the top.</summary>
     public Camera? map;
+    /// <summary>What the arrow marks instead of the player's car, when set.</summary>
+    public Transform? follow;
 
     UiRect? rect;
     ImageWidget? image;
@@ -27,13 +30,13 @@ public sealed class MinimapMarker : Component
 
     protected override void OnLateFrame()
     {
-        var car = VehicleRegistry.playerVehicle;
+        var car = follow != null ? (follow.sceneObject.IsDestroyed ? null : follow) : VehicleRegistry.playerVehicle?.transform;
         if (rect == null || image == null || map == null || car == null || !map.isActiveAndEnabled)
         {
             if (image != null) image.enabled = false;
             return;
         }
-        var vp = map.WorldToViewportPoint(car.transform.position);
+        var vp = map.WorldToViewportPoint(car.position);
         bool onMap = vp.X is >= 0f and <= 1f && vp.Y is >= 0f and <= 1f;
         image.enabled = onMap;
         if (!onMap) return;
@@ -41,7 +44,7 @@ public sealed class MinimapMarker : Component
         var at = new Vector2(view.x + vp.X * view.width, view.y + vp.Y * view.height);
         rect.anchorMin = at;
         rect.anchorMax = at;
-        var forward = car.transform.forward;
+        var forward = car.forward;
         // A turn towards +x is clockwise on the map, the other way round from the widget's angle.
         float yaw = MathF.Atan2(forward.X, forward.Z);
         transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -yaw);

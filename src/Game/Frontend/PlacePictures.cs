@@ -20,6 +20,7 @@ public static class PlacePictures
         "MARKET" => Market(),
         "HARBOUR" => Harbour(),
         "FAIRGROUND" => Fairground(),
+        "AIRFIELD" => Airfield(),
         _ => Street(place),
     };
 
@@ -87,6 +88,24 @@ public static class PlacePictures
         return p.sprite;
     }
 
+    static Sprite Airfield()
+    {
+        var p = new Painter("Place AIRFIELD");
+        p.Fill(0, 0, Width, Height, Sky);
+        p.Fill(0, 40, Width, 32, Grass);
+        p.Triangle(28, Height, 68, Height, 50, 40, Road);         // the strip running away
+        for (int y = 46; y < Height; y += 8) p.Fill(48, y, 3, 4, Color.white); // its centre line
+        p.Fill(8, 14, 6, 26, new Color(0.85f, 0.85f, 0.82f));    // the tower
+        p.Fill(5, 8, 12, 7, new Color(0.2f, 0.35f, 0.45f));      // its cab
+        var plane = Color.white;                                  // the aeroplane, climbing away
+        p.Fill(50, 22, 34, 5, plane);                             // fuselage
+        p.Triangle(60, 24, 76, 24, 66, 6, plane);                 // wing, seen from below
+        p.Triangle(60, 25, 76, 25, 66, 38, plane);
+        p.Fill(50, 16, 4, 9, new Color(0.8f, 0.15f, 0.1f));      // the red fin
+        p.Fill(82, 22, 3, 5, new Color(0.1f, 0.1f, 0.12f));      // propeller
+        return p.sprite;
+    }
+
     static Sprite Street(string place)
     {
         var p = new Painter("Place " + place);
@@ -105,6 +124,22 @@ public static class PlacePictures
         p.Triangle(size / 2, rim * 2, size * 7 / 8 - rim * 2, size - 1 - rim, size / 8 + rim * 2, size - 1 - rim, Color.white);
         // A notch in the tail, so the arrow reads as one even when small.
         p.Triangle(size / 2, size * 5 / 8, size * 7 / 8, size, size / 8, size, new Color(0f, 0f, 0f, 0f));
+        return p.sprite;
+    }
+
+    /// <summary>A white aeroplane seen from above, nose up, with a dark rim: the airfield's map icon.</summary>
+    public static Sprite Plane(int size)
+    {
+        var p = new Painter("Map Plane", size, size);
+        var rim = new Color(0f, 0f, 0f, 0.9f);
+        int c = size / 2, u = Math.Max(1, size / 16);
+        // The rim first, one unit wider all round, then the white shape over it.
+        foreach (var (grow, color) in new[] { (u, rim), (0, Color.white) })
+        {
+            p.Fill(c - 2 * u - grow, u - grow, 4 * u + 2 * grow, size - 2 * u + 2 * grow, color);   // fuselage
+            p.Fill(u - grow, 5 * u - grow, size - 2 * u + 2 * grow, 3 * u + 2 * grow, color);       // wing
+            p.Fill(c - 5 * u - grow, size - 4 * u - grow, 10 * u + 2 * grow, 2 * u + 2 * grow, color); // tailplane
+        }
         return p.sprite;
     }
 

@@ -8,6 +8,7 @@ using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Avatar;
+using ZaviCity.Game.Frontend;
 using ZaviCity.Kits.Aeroplane;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
@@ -30,18 +31,22 @@ public static class CityFlight
 
     static float Street => CityLayout.Street;
 
+    public const string LeavingText = "Turn back: you are leaving the city";
+
     public static void Build(CityHud.Parts hud, CityAvatar.Parts avatar)
     {
         var rig = SceneObject.Find("Camera Rig")!;
         var human = avatar.human.sceneObject;
-        BuildFlyingCar(hud.buttons, rig, human, avatar.humanButtons.transform);
+        var map = hud.map.GetComponent<Camera>()!;
+        CityOutskirts.Build();
+        BuildFlyingCar(hud.buttons, rig, human, avatar.humanButtons.transform, map);
         BuildAirstrip();
-        BuildAeroplane(hud.buttons, rig, human, avatar.humanButtons.transform);
+        BuildAeroplane(hud.buttons, rig, human, avatar.humanButtons.transform, map);
     }
 
     // ---------------------------------------------------------------- the flying car
 
-    static FlyingCar BuildFlyingCar(SceneObject playButtons, SceneObject rig, SceneObject human, Transform humanButtons)
+    static FlyingCar BuildFlyingCar(SceneObject playButtons, SceneObject rig, SceneObject human, Transform humanButtons, Camera map)
     {
         var pad = CityPlaces.FlyingCarPad;
         var car = new SceneObject(FlyingCarName) { tag = "Vehicle", layer = TrafficLayers.Vehicles };
@@ -89,6 +94,7 @@ public static class CityFlight
         figures.body = body;
         figures.text = UiKit.Label(readout.transform, "Figures", UiKit.Middle, Vector2.Zero, new Vector2(400f, 40f), "", 22, bold: true);
         canvas.sceneObject.AddComponent<ControlsWhileShown>().controls = controls;
+        InTheAir(canvas, body, map);
         canvas.sceneObject.SetActive(false);
 
         var board = UiKit.Button(humanButtons, "Board Flying Car", UiKit.BottomRight, new Vector2(-40f, 215f), new Vector2(200f, 70f), "FLY (E)", UiKit.ButtonGreen, Key.E, 24);
@@ -180,7 +186,7 @@ public static class CityFlight
 
     // ---------------------------------------------------------------- the aeroplane
 
-    static Samalot BuildAeroplane(SceneObject playButtons, SceneObject rig, SceneObject human, Transform humanButtons)
+    static Samalot BuildAeroplane(SceneObject playButtons, SceneObject rig, SceneObject human, Transform humanButtons, Camera map)
     {
         var stand = CityPlaces.Airfield;
         var plane = AeroplaneFactory.Create(new Vector3(stand.position.X, Street, stand.position.Z), stand.yaw, PlaneName);
@@ -220,7 +226,11 @@ public static class CityFlight
         var camera = FollowCamera("Aeroplane Camera", helic.transform, 14f, 4f, 10f);
         camera.GetComponent<VehicleCamera>()!.headingSmoothness = 2f;
 
+        var impact = helic.AddComponent<CrashImpact>();
+        impact.burst = CrashBurst();
+
         var (buttons, bail) = Cockpit(plane);
+        InTheAir(buttons.GetComponent<Canvas>()!, helic.GetComponent<PhysicsBody>()!, map);
         var crash = CrashNotice();
         var door = UiKit.Button(humanButtons, "Board Aeroplane", UiKit.BottomRight, new Vector2(-40f, 215f), new Vector2(200f, 70f), "FLY PLANE (E)", UiKit.ButtonGreen, Key.E, 22);
         var back = new SceneObject("Pilot Set Down");
@@ -244,7 +254,23 @@ public static class CityFlight
         // Pressed once: the button goes at once, so a second press cannot board twice.
         door.onClick.Add(() => door.sceneObject.SetActive(false));
         bail.onClick.Add(samalot.func6);
+        // The human is back at the strip, but the camera stays a while on the plane going down.
+        var watch = rig.AddComponent<CrashWatch>();
+        watch.follow = rig.GetComponent<PlayerCamera>();
+        watch.from = camera.transform;
+        watch.target = helic.transform;
+        watch.burst = impact.burst;
+        bail.onClick.Add(watch.Begin);
         MapIcon(new Vector3(stand.position.X, Street, stand.position.Z), new Color(0.95f, 0.95f, 1f));
+        // On the minimap too, pinned to its edge while the airfield lies beyond it.
+        var icon = UiKit.Panel(playButtons.transform, "Aeroplane Icon", UiKit.Middle, Vector2.Zero, new Vector2(26f, 26f), Color.white);
+        icon.sprite = PlacePictures.Plane(32);
+        icon.raycastTarget = false;
+        var pin = icon.sceneObject.AddComponent<MinimapIcon>();
+        pin.map = map;
+        pin.target = helic.transform;
+        // Further in than the missions' icons, which crowd the map's corners.
+        pin.edge = 0.1f;
         return samalot;
     }
 
@@ -291,7 +317,62 @@ public static class CityFlight
         return canvas.sceneObject;
     }
 
+    /// <summary>Fire, smoke and a bang where the empty plane hits the ground, off until then.</summary>
+    static SceneObject CrashBurst()
+    {
+        var burst = new SceneObject("Crash Burst");
+        var fire = burst.AddComponent<ParticleEffect>();
+        fire.UsePreset(ParticleKind.Fire);
+        fire.emissionRate = 160f;
+        fire.startSize = 4.5f;
+        fire.additive = true;
+        fire.shapeRadius = 2.5f;
+        fire.burstCount = 80;
+        var smokeAt = new SceneObject("Crash Burst Smoke", burst.transform);
+        // The smoke rises from above the flames, which stay in sight under it.
+        smokeAt.transform.localPosition = new Vector3(0f, 4f, 0f);
+        var smoke = smokeAt.AddComponent<ParticleEffect>();
+        smoke.UsePreset(ParticleKind.Smoke);
+        smoke.emissionRate = 50f;
+        smoke.startSize = 4f;
+        smoke.lifetime = 5f;
+        smoke.shapeRadius = 2f;
+        smoke.startColor = new Color(0.12f, 0.12f, 0.12f, 0.9f);
+        smoke.endColor = new Color(0.3f, 0.3f, 0.3f, 0f);
+        var bang = burst.AddComponent<AudioSource>();
+        bang.clip = SoundSynth.Get("crash");
+        bang.spatialBlend = 1f;
+        bang.maxDistance = 1500f;
+        burst.SetActive(false);
+        return burst;
+    }
+
     // ---------------------------------------------------------------- shared pieces
+
+    /// <summary>
+    /// What a flying machine's interface needs in the air: its arrow on the minimap, and the
+    /// city's soft edge with its notice.
+    /// </summary>
+    static void InTheAir(Canvas canvas, PhysicsBody body, Camera map)
+    {
+        var ui = canvas.transform;
+        var marker = UiKit.Panel(ui, "Flight Marker", UiKit.Middle, Vector2.Zero, new Vector2(26f, 26f), UiKit.Gold);
+        marker.sprite = PlacePictures.Arrow(48);
+        marker.raycastTarget = false;
+        marker.signal = Signal.Player;
+        var arrow = marker.sceneObject.AddComponent<MinimapMarker>();
+        arrow.map = map;
+        arrow.follow = body.transform;
+
+        var notice = UiKit.Panel(ui, "Leaving Notice", UiKit.Middle, new Vector2(0f, 120f), new Vector2(640f, 64f), new Color(0.55f, 0.08f, 0.05f, 0.88f));
+        notice.raycastTarget = false;
+        UiKit.Label(notice.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(620f, 60f), LeavingText, 28, bold: true);
+        notice.sceneObject.SetActive(false);
+        var edge = canvas.sceneObject.AddComponent<TurnBack>();
+        edge.body = body;
+        edge.notice = notice.sceneObject;
+        (edge.minX, edge.maxX, edge.minZ, edge.maxZ) = CityOutskirts.Edges;
+    }
 
     /// <summary>A camera behind a machine, inactive until boarding; it is the main camera while shown.</summary>
     static SceneObject FollowCamera(string name, Transform target, float distance, float height, float pitch)

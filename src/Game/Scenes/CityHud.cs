@@ -46,7 +46,7 @@ public static class CityHud
         var go = BuildGoButtons(buttons.transform);
         var (offer, teleport) = BuildTeleportOffer(buttons.transform);
 
-        var fold = UiKit.Panel(buttons.transform, "Menu Panel", UiKit.TopLeft, new Vector2(Margin - 8f, -130f), new Vector2(2f * Column + 40f, 7f * Row + 24f), UiKit.PanelDark).sceneObject;
+        var fold = UiKit.Panel(buttons.transform, "Menu Panel", UiKit.TopLeft, new Vector2(Margin - 8f, -130f), new Vector2(2f * Column + 40f, 8f * Row + 24f), UiKit.PanelDark).sceneObject;
         var exitConfirm = BuildExitConfirm(panel);
         var items = new (string name, string caption, Action press, Color color, Key key)[]
         {

@@ -114,7 +114,9 @@ public static class CityMissions
         markers.giveUp = shared.giveUp;
         // The garage and the store cover the street: a marker there would float over their buttons.
         markers.panels = [shared.result, shared.timeResult, BuildStreetRace(shared, hud),
-            SceneObject.Find("Garage Menu") ?? FindHidden("Garage Menu"), SceneObject.Find("Car Store") ?? FindHidden("Car Store")];
+            SceneObject.Find("Garage Menu") ?? FindHidden("Garage Menu"), SceneObject.Find("Car Store") ?? FindHidden("Car Store"),
+            // Flying, the driving missions' markers would only crowd the flight buttons.
+            FindHidden("Flying Car Canvas"), FindHidden("Aeroplane Canvas")];
         Scenes.ActiveScene.Checkpoint();
         ClearLanes();
         BuildOpeningHint(hud);

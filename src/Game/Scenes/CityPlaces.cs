@@ -85,6 +85,7 @@ public static class CityPlaces
     // The flying machines (CityFlight).
     public static readonly Place FlyingCarPad = new("Flying car pad", new(528f, 18.136656f, 1114f), 180f, "FlyingCar", "the garage plaza's north-east corner, behind the store's stand: off the road and the garage car's way out; the human left 6 m off lands on the open plaza");
     public static readonly Place Airfield = new("Airfield", new(1520f, 18.136656f, 1820f), 270f, "Samalot", "the aeroplane's stand at the east end of the airstrip, on the open ground north-east of the Heights, facing west along it towards the city");
+    public static readonly Place AirfieldArrival = new("Airfield arrival", new(1492f, CityLayout.CarHeight, 1801f), 90f, "the AIRFIELD teleport", "the car is left beside the strip between the tower and the hangar, facing the aeroplane 30 m off: nothing but the open strip in front of it");
     public static readonly Place AirfieldExit = new("Airfield exit", new(1512f, CityLayout.Street, 1798f), 0f, "Samalot (kardinatfiqsich)", "where the pilot is back on foot after leaving the aeroplane: beside the strip, clear of the wing, the tower and the hangar");
 
     /// <summary>The fairground's ground, kept empty for the rides: centre and size (x, z).</summary>
@@ -105,7 +106,7 @@ public static class CityPlaces
         RobotLesson, PracticeTargets, ParkedCarWest, ParkedCarEast, HomingCop, SpeedTrap, FailZone, LiftDoor,
         Race0Finish, Race2Finish, Race3Finish, Race4Finish, Race7Finish, Race8Finish, Race11Finish,
         GarageEntrance, PracticeStart, PracticeFinish, StreetRaceOffer, StreetRaceRival,
-        FlyingCarPad, Airfield, AirfieldExit,
+        FlyingCarPad, Airfield, AirfieldArrival, AirfieldExit,
     ];
 
     /// <summary>The place of that name; throws for a name the table does not hold.</summary>

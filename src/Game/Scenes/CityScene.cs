@@ -43,6 +43,8 @@ public static class CityScene
         ("HARBOUR", "the harbour road", new Vector3(760f, CityLayout.CarHeight, 800f), 0f),
         // On Fair Road before the gate, facing in.
         ("FAIRGROUND", "sixteen rides on Fair Road", new Vector3(772f, CityLayout.CarHeight, 860f), 90f),
+        // Far out north-east with no road: the only easy way to the aeroplane.
+        ("AIRFIELD", "the aeroplane, north-east", CityPlaces.AirfieldArrival.position, CityPlaces.AirfieldArrival.yaw),
     ];
 
     public static readonly Vector3 GlowProp = new(494f, CityLayout.Street, 1086f);

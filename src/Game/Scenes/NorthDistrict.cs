@@ -29,6 +29,9 @@ public static class NorthDistrict
         club.mode = WayNode.OneWay;
         plan.Straight("Time Run Street", 14f, s, 560f, 1760f, 1000f, 1760f);
         plan.Straight("Heights Street", 14f, s, AvenueX, HeightsStreetZ, 1000f, HeightsStreetZ);
+        // On from Time Run Street's east end to the airstrip, ending beside it short of the tower.
+        var airfield = CityPlaces.AirfieldArrival.position;
+        plan.Road("Airfield Road", 12f, new Vector3(1000f, s, 1760f), new Vector3(airfield.X, s, 1760f), new Vector3(airfield.X, s, airfield.Z - 3f));
 
         float top = HeightsTop;
         var points = new List<Vector3>

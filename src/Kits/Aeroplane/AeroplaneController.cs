@@ -35,6 +35,19 @@ public sealed class AeroplaneController : Component
     /// </summary>
     public float pitchLimit = 25f;
 
+    // ---- abandoned ----
+    /// <summary>How steep, degrees, an abandoned aeroplane's nose falls, and how fast (degrees a second).</summary>
+    public float diveAngle = 75f, diveRate = 110f;
+    /// <summary>Degrees a second it rolls as it goes down.</summary>
+    public float diveSpin = 45f;
+    /// <summary>How quickly, per second, its path swings round to where its nose points.</summary>
+    public float diveFollow = 2.5f;
+    /// <summary>
+    /// Share of the wing's lift that it keeps: 1 flying, less for a wing that has lost its trim
+    /// (an abandoned aeroplane), whose nose then follows its sinking path into a dive.
+    /// </summary>
+    public float liftScale = 1f;
+
     // ---- inputs ----
     /// <summary>-1 nose down to 1 nose up.</summary>
     public float pitchInput;
@@ -47,6 +60,7 @@ public sealed class AeroplaneController : Component
 
     [NonSerialized] PhysicsBody? body;
     [NonSerialized] float attack, lift;
+    [NonSerialized] bool diving;
 
     public PhysicsBody? physicsBody => body;
     /// <summary>Speed along the nose, m/s.</summary>
@@ -56,8 +70,26 @@ public sealed class AeroplaneController : Component
     public bool isStalled => MathF.Abs(angleOfAttack) > stallAngle && airspeed > 5f;
     public float liftForce => lift;
     public float altitude => transform.position.Y;
+    /// <summary>Abandoned and going down, until it hits something.</summary>
+    public bool isDiving => diving;
 
     protected override void OnCreate() => body = GetComponent<PhysicsBody>();
+
+    /// <summary>
+    /// Nobody flies it any more: the throttle shuts, the wing stalls and the nose falls into a
+    /// spinning dive that its path follows, until the aeroplane hits something and just lies there.
+    /// </summary>
+    public void Abandon()
+    {
+        throttle = pitchInput = rollInput = yawInput = 0f;
+        lift = 0f;
+        diving = true;
+    }
+
+    protected override void OnCollision(Collision collision)
+    {
+        if (!collision.collider.isTrigger) diving = false;
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -67,6 +99,11 @@ public sealed class AeroplaneController : Component
         Vector3 up = Vector3.Transform(Vector3.UnitY, rot);
         Vector3 right = Vector3.Transform(Vector3.UnitX, rot);
         Vector3 v = body.velocity;
+        if (diving)
+        {
+            Dive(fwd, right, v);
+            return;
+        }
         float forward = Vector3.Dot(v, fwd), vertical = Vector3.Dot(v, up), sideways = Vector3.Dot(v, right);
         airspeed = forward;
         float speed2 = v.LengthSquared();
@@ -75,7 +112,7 @@ public sealed class AeroplaneController : Component
         // Air from below the nose is a positive angle of attack.
         attack = forward > 1f ? MathF.Atan2(-vertical, forward) : 0f;
         float cl = LiftCoefficient(attack);
-        lift = q * wingArea * cl;
+        lift = q * wingArea * cl * liftScale;
         if (speed2 > 0.25f)
         {
             Vector3 dir = Vector3.Normalize(v);
@@ -101,6 +138,20 @@ public sealed class AeroplaneController : Component
         pitchTorque += stability * vertical * MathF.Abs(forward) * -1f;
         yawTorque += stability * sideways * MathF.Abs(forward);
         body.AddTorque(right * pitchTorque + fwd * rollTorque + up * yawTorque);
+    }
+
+    void Dive(Vector3 fwd, Vector3 right, Vector3 v)
+    {
+        float noseUp = MathF.Asin(Math.Clamp(fwd.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        // The nose falls about the level axis across it, whatever the roll: as about the right
+        // axis of a level aeroplane, nose down is a positive turn about it in this world.
+        var across = Vector3.Cross(Vector3.UnitY, fwd);
+        across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : right;
+        float pitch = noseUp > -diveAngle ? diveRate : 0f;
+        body!.angularVelocity = (across * pitch + fwd * diveSpin) * Mathf.Deg2Rad;
+        float speed = v.Length();
+        body.velocity = Vector3.Lerp(v, fwd * speed, Mathf.Damp(diveFollow, GameTime.fixedDeltaTime));
+        airspeed = Vector3.Dot(body.velocity, fwd);
     }
 
     float LimitedPitch(Vector3 fwd)

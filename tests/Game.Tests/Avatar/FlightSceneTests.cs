@@ -9,6 +9,7 @@ using ZaviCity.Game.Content;
 using ZaviCity.Kits.Aeroplane;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Traffic;
+using ZaviCity.Kits.HudMarkers;
 using ZaviCity.Kits.Vehicles;
 
 namespace ZaviCity.Game.Tests.Content;
@@ -203,16 +204,7 @@ public sealed class FlightSceneTests : SceneTest
 
         Hold("Throttle Up", 0.5f);
         Assert.True(plane.throttle > 0.3f, $"THROTTLE + opened it to {plane.throttle:0.00}");
-        float ground = plane.altitude;
-        input.SetKey(Key.W, true);
-        for (float t = 0f; t < 30f && plane.altitude < ground + 40f; t += 1f / 60f)
-        {
-            input.SetKey(Key.DownArrow, plane.airspeed > 28f);
-            Frame();
-        }
-        input.SetKey(Key.W, false);
-        input.SetKey(Key.DownArrow, false);
-        Assert.True(plane.altitude > ground + 40f, $"the plane is {plane.altitude - ground:0} m up");
+        TakeOff(plane, 40f);
 
         Tap("Bail Out");
         Assert.Equal(Samalot.CrashSpeed, GameTime.timeScale);
@@ -239,6 +231,93 @@ public sealed class FlightSceneTests : SceneTest
         Assert.True(MathF.Abs(human.transform.position.Y - CityPlaces.AirfieldExit.position.Y) < 0.3f, $"the human is at {human.transform.position}");
         Assert.False(Named("Crash Canvas").activeSelf, "the crash banner stays up");
         Assert.Empty(Errors());
+    }
+
+    /// <summary>Full throttle down the strip, the nose pulled up once it flies, until it is that high.</summary>
+    void TakeOff(AeroplaneController plane, float height)
+    {
+        float ground = plane.altitude;
+        input.SetKey(Key.W, true);
+        for (float t = 0f; t < 30f && plane.altitude < ground + height; t += 1f / 60f)
+        {
+            input.SetKey(Key.DownArrow, plane.airspeed > 28f);
+            Frame();
+        }
+        input.SetKey(Key.W, false);
+        input.SetKey(Key.DownArrow, false);
+        Assert.True(plane.altitude > ground + height, $"the plane is {plane.altitude - ground:0} m up");
+    }
+
+    [Fact]
+    public void the_empty_plane_dives_and_bursts_into_flames_where_it_hits_the_ground_while_the_camera_watches_it()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        var plane = Named(CityFlight.PlaneName).GetComponent<AeroplaneController>()!;
+        Tap("Board Aeroplane");
+        Run(0.5f);
+        TakeOff(plane, 40f);
+        var rig = Named("Camera Rig").transform;
+        var burst = Named("Crash Burst");
+        var left = plane.transform.position;
+        Tap("Bail Out");
+        Assert.False(burst.activeSelf, "it burns before it hits anything");
+
+        // It noses down, hits the ground before it is removed, and burns where it fell.
+        float steepest = 0f, sinceLeft = 0f;
+        Vector3 last = left;
+        while (!plane.sceneObject.IsDestroyed)
+        {
+            Frame();
+            if (plane.sceneObject.IsDestroyed) break;
+            last = plane.transform.position;
+            steepest = MathF.Min(steepest, plane.transform.forward.Y);
+            if (!burst.activeSelf)
+            {
+                var look = Vector3.Normalize(last - rig.position);
+                Assert.True(Vector3.Dot(rig.forward, look) > 0.95f, $"the camera looks away from the falling plane after {sinceLeft:0.00} s");
+            }
+            sinceLeft += GameTime.deltaTime;
+            Assert.True(sinceLeft < 5f, "the plane is never removed");
+        }
+        Assert.True(steepest < -0.3f, $"its nose never went down (steepest {steepest:0.00})");
+        Assert.True(burst.activeSelf, $"no crash where it fell: last seen at {last}");
+        Assert.True(MathF.Abs(burst.transform.position.Y - CityLayout.Street) < 2f, $"the fire is at {burst.transform.position}");
+        Assert.True(Vector3.Distance(burst.transform.position with { Y = 0f }, last with { Y = 0f }) < 15f, $"the fire at {burst.transform.position}, the wreck at {last}");
+        Assert.True(Vector3.Distance(left with { Y = 0f }, last with { Y = 0f }) < 150f, $"it glided from {left} to {last}");
+
+        // The wreck is gone: the camera is behind the human again, who stayed where they were put.
+        Run(0.5f);
+        Assert.Equal(CityPlaces.AirfieldExit.position.X, human.transform.position.X, 0.5f);
+        Assert.True(Vector3.Distance(rig.position, human.transform.position) < 8f, $"the camera is at {rig.position}, the human at {human.transform.position}");
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void left_high_up_the_plane_blows_up_in_the_air_just_before_it_is_removed()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        var plane = Named(CityFlight.PlaneName).GetComponent<AeroplaneController>()!;
+        Tap("Board Aeroplane");
+        Run(0.5f);
+        TakeOff(plane, 20f);
+        Stand(plane.sceneObject, plane.transform.position + new Vector3(0f, 400f, 0f), 270f);
+        var burst = Named("Crash Burst");
+        Tap("Bail Out");
+        var last = plane.transform.position;
+        float blast = float.NaN;
+        for (int i = 0; i < 60 * 8 && !plane.sceneObject.IsDestroyed; i++)
+        {
+            last = plane.transform.position;
+            Frame();
+            if (burst.activeSelf && float.IsNaN(blast)) blast = GameTime.time;
+        }
+        Assert.True(plane.sceneObject.IsDestroyed);
+        Assert.False(float.IsNaN(blast), "the plane vanished in the air");
+        Assert.InRange(GameTime.time - blast, 0f, 0.3f);
+        Assert.True(burst.transform.position.Y > CityLayout.Street + 100f, $"the blast is at {burst.transform.position}");
+        Assert.True(Vector3.Distance(burst.transform.position, last) < 20f, $"the blast at {burst.transform.position}, the plane was last at {last}");
     }
 
     [Fact]
@@ -285,5 +364,150 @@ public sealed class FlightSceneTests : SceneTest
         Run(0.3f);
         Assert.False(Named("Board Aeroplane").activeInHierarchy);
         Assert.True(Vector3.Distance(human.transform.position, stand) < 8f, "the human left the zone too");
+    }
+
+    // ---------------------------------------------------------------- finding and leaving the city
+
+    [Fact]
+    public void the_airfield_teleport_shows_its_picture_and_leaves_the_car_a_short_walk_from_the_plane()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(3.8f);
+        var car = VehicleRegistry.playerVehicle!;
+        Tap("Menu");
+        Tap("AIRFIELD");
+        Run(0.5f);
+        Assert.Equal("Place AIRFIELD", Named("Picture").GetComponent<Engine.UI.ImageWidget>()!.sprite!.name);
+        Tap("Teleport Button");
+        Run(1f);
+        var plane = Named(CityFlight.PlaneName).transform.position;
+        float walk = Vector3.Distance(car.transform.position with { Y = 0f }, plane with { Y = 0f });
+        Assert.InRange(walk, 12f, 45f);
+        Assert.InRange(car.transform.position.Y - CityLayout.Street, -0.5f, 1.5f);
+
+        // Out of the car, the plane's boarding button is a few steps away.
+        Tap("Get Out");
+        Run(0.5f);
+        var human = Named("Mard");
+        Assert.False(Named("Board Aeroplane").activeInHierarchy);
+        Stand(human, plane with { Y = CityLayout.Street + 0.05f } + new Vector3(-2f, 0f, -6f), 0f);
+        Assert.True(Named("Board Aeroplane").activeInHierarchy);
+    }
+
+    [Fact]
+    public void flying_the_minimap_arrow_marks_the_machine_and_no_mission_marker_is_drawn()
+    {
+        var human = OnFoot();
+        var markers = HudMarkerManager.instance!.markers;
+        Assert.Contains(markers, m => !m.hide);
+        var car = Named(CityFlight.FlyingCarName);
+        WalkToFlyingCar(human);
+        Tap("Board Flying Car");
+        input.SetKey(Key.Space, true);
+        Run(2f);
+        input.SetKey(Key.Space, false);
+        input.SetAxis("Vertical", 1f);
+        Run(2f);
+        input.SetAxis("Vertical", 0f);
+        Run(0.2f);
+
+        Assert.All(markers, m => Assert.True(m.hide, "a mission marker shows while flying"));
+        var arrow = Named("Flight Marker");
+        Assert.True(arrow.GetComponent<Engine.UI.ImageWidget>()!.enabled, "no arrow on the minimap");
+        var map = Named("Minimap").GetComponent<Camera>()!;
+        var vp = map.WorldToViewportPoint(car.transform.position);
+        var at = arrow.GetComponent<Engine.UI.UiRect>()!.anchorMin;
+        Assert.Equal(map.rect.x + vp.X * map.rect.width, at.X, 0.002f);
+        Assert.Equal(map.rect.y + vp.Y * map.rect.height, at.Y, 0.002f);
+
+        Tap("Leave Flying Car");
+        Run(0.5f);
+        Assert.False(arrow.activeInHierarchy);
+        Assert.Contains(markers, m => !m.hide);
+    }
+
+    [Theory]
+    [InlineData(1500f, 1000f, 90f)]   // east
+    [InlineData(800f, 1950f, 0f)]     // north
+    [InlineData(-100f, 800f, 270f)]   // west
+    [InlineData(800f, -400f, 180f)]   // south, over the foothills
+    public void the_flying_car_flown_at_the_edge_is_told_to_turn_back_and_held_in(float x, float z, float yaw)
+    {
+        var human = OnFoot();
+        var car = Named(CityFlight.FlyingCarName);
+        WalkToFlyingCar(human);
+        Tap("Board Flying Car");
+        Run(0.3f);
+        Stand(car, new Vector3(x, 80f, z), yaw);
+        var notice = Named("Flying Car Canvas").transform.Find("Leaving Notice")!.sceneObject;
+        input.SetAxis("Vertical", 1f);
+        float farthest = 0f;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            Frame();
+            farthest = MathF.Max(farthest, Beyond(car.transform.position));
+        }
+        Assert.True(notice.activeInHierarchy, "no notice at the edge");
+        Assert.Equal(CityFlight.LeavingText, notice.GetComponentInChildren<Engine.UI.TextWidget>()!.text);
+        Assert.InRange(farthest, 1f, 60f);
+
+        // Turned round, it flies back in and the notice goes.
+        Stand(car, car.transform.position, yaw + 180f);
+        Run(8f);
+        input.SetAxis("Vertical", 0f);
+        Assert.Equal(0f, Beyond(car.transform.position));
+        Assert.False(notice.activeInHierarchy);
+    }
+
+    [Fact]
+    public void the_plane_at_full_throttle_past_the_north_edge_is_turned_back()
+    {
+        var human = OnFoot();
+        AtThePlane(human);
+        var plane = Named(CityFlight.PlaneName).GetComponent<AeroplaneController>()!;
+        Tap("Board Aeroplane");
+        Run(0.5f);
+        TakeOff(plane, 40f);
+        var body = plane.physicsBody!;
+        Stand(plane.sceneObject, new Vector3(900f, 200f, 1900f), 0f);
+        body.velocity = plane.transform.forward * 50f;
+        input.SetKey(Key.W, true);
+        float farthest = 0f;
+        for (int i = 0; i < 60 * 25; i++)
+        {
+            Frame();
+            farthest = MathF.Max(farthest, Beyond(plane.transform.position));
+        }
+        input.SetKey(Key.W, false);
+        Assert.InRange(farthest, 1f, 120f);
+        Assert.True(Named("Aeroplane Canvas").transform.Find("Leaving Notice")!.sceneObject.activeInHierarchy);
+    }
+
+    /// <summary>How far past the city's edge a point is, on the map.</summary>
+    static float Beyond(Vector3 at)
+    {
+        var (x0, x1, z0, z1) = CityOutskirts.Edges;
+        return MathF.Max(MathF.Max(x0 - at.X, at.X - x1), MathF.Max(MathF.Max(z0 - at.Z, at.Z - z1), 0f));
+    }
+
+    [Theory]
+    [InlineData(1700f, 1000f)]
+    [InlineData(800f, 2300f)]
+    [InlineData(-400f, 800f)]
+    [InlineData(800f, -800f)]
+    [InlineData(2200f, -1100f)]
+    public void something_falling_past_the_edge_lands_on_the_outskirts(float x, float z)
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        var box = new SceneObject("Falling Box");
+        box.transform.position = new Vector3(x, 120f, z);
+        box.AddComponent<PhysicsBody>();
+        box.AddComponent<BoxCollider>().size = Vector3.One;
+        Run(6f);
+        float ground = z < CityOutskirts.Edges.z0 + 300f ? CityGround.Foothills : CityLayout.Street;
+        Assert.True(MathF.Abs(box.transform.position.Y - 0.5f - ground) < 0.3f, $"the box is at {box.transform.position}, the ground at {ground}");
     }
 }
