@@ -13,6 +13,8 @@ public abstract class RuntimeTest : IDisposable
     {
         dataFolder = Path.Combine(Path.GetTempPath(), "zavi-tests", Guid.NewGuid().ToString("N"));
         Log.ResetOnce();
+        // A quit asked or a pause left by an earlier test would otherwise carry over into this one.
+        Application.Reset();
         Log.Sink = line => { lock (log) log.Add(line); };
         runtime = Runtime.CreateHeadless(dataFolder);
     }
