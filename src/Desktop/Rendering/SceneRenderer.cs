@@ -338,7 +338,8 @@ public sealed class SceneRenderer : IDisposable
         float pixelsPerUnit = cam.orthographic
             ? viewportHeight / (2f * MathF.Max(cam.orthographicSize, 1e-3f))
             : viewportHeight / (2f * MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f));
-        float minPixels = level.smallestPixels, kSq = pixelsPerUnit * pixelsPerUnit, minSq = minPixels * minPixels;
+        float minPixels = level.smallestPixels;
+        var view = new Culling(cam, frustum, eye, reachSq, pixelsPerUnit * pixelsPerUnit, minPixels * minPixels);
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -349,54 +350,48 @@ public sealed class SceneRenderer : IDisposable
             var mats = r.sharedMaterials;
             if (mesh == null || mats.Length == 0) continue;
             var b = r.bounds;
-            float distance = Vector3.DistanceSquared(eye, b.center);
-            float sizeSq = 4f * b.extents.LengthSquared() * kSq;
-            bool tiny = cam.orthographic ? sizeSq < minSq : sizeSq < minSq * distance;
-            if (tiny || distance > reachSq || !cam.CanSee(frustum, b, r.sceneObject.layer))
-            {
-                current.culledObjects++;
-                continue;
-            }
-            current.visibleObjects++;
-            var gpu = meshes.Get(mesh, frame);
-            var m = Convert.ToRaylib(r.localToWorld);
-            int subs = Math.Min(gpu.subMeshes.Length, mats.Length);
-            for (int s = 0; s < subs; s++)
-                if (mats[s] != null) queue.Add(gpu, s, mats[s], m, distance, frame);
-            if (r.castShadows) shadows.Add(b);
+            if (Culled(view, b, r.sceneObject.layer, out float distance)) continue;
+            Enqueue(meshes.Get(mesh, frame), mats, Convert.ToRaylib(r.localToWorld), distance, b, r.castShadows);
         }
-        GatherSkinned(world, cam, frustum, eye, reachSq, kSq, minSq);
-        queue.SortTransparent();
-    }
-
-    /// <summary>Skinned meshes: the pose is baked on the CPU when a bone has moved and its vertices rewritten on the card in place.</summary>
-    void GatherSkinned(RenderWorld world, Camera cam, in Frustum frustum, Vector3 eye, float reachSq, float kSq, float minSq)
-    {
-        var list = world.SkinnedRenderers;
-        for (int i = 0; i < list.Count; i++)
+        // Skinned meshes: the pose is baked on the CPU when a bone has moved and its vertices rewritten on the card in place.
+        var skinned = world.SkinnedRenderers;
+        for (int i = 0; i < skinned.Count; i++)
         {
-            var r = list[i];
+            var r = skinned[i];
             if (!r.isActiveAndEnabled) continue;
             var mats = r.sharedMaterials;
             var mesh = r.posedMesh;
             if (mesh == null || mats.Length == 0) continue;
             var b = r.bounds;
-            float distance = Vector3.DistanceSquared(eye, b.center);
-            float sizeSq = 4f * b.extents.LengthSquared() * kSq;
-            bool tiny = cam.orthographic ? sizeSq < minSq : sizeSq < minSq * distance;
-            if (tiny || distance > reachSq || !cam.CanSee(frustum, b, r.sceneObject.layer))
-            {
-                current.culledObjects++;
-                continue;
-            }
-            current.visibleObjects++;
-            var gpu = meshes.Get(mesh, frame, inPlace: true);
-            var m = Convert.ToRaylib(r.transform.localToWorldMatrix);
-            int subs = Math.Min(gpu.subMeshes.Length, mats.Length);
-            for (int s = 0; s < subs; s++)
-                if (mats[s] != null) queue.Add(gpu, s, mats[s], m, distance, frame);
-            if (r.castShadows) shadows.Add(b);
+            if (Culled(view, b, r.sceneObject.layer, out float distance)) continue;
+            Enqueue(meshes.Get(mesh, frame, inPlace: true), mats, Convert.ToRaylib(r.transform.localToWorldMatrix), distance, b, r.castShadows);
         }
+        queue.SortTransparent();
+    }
+
+    /// <summary>What a view leaves out: beyond its reach, smaller on screen than a few pixels, outside its frustum or layers.</summary>
+    readonly record struct Culling(Camera cam, Frustum frustum, Vector3 eye, float reachSq, float kSq, float minSq);
+
+    bool Culled(in Culling view, in ZaviCity.Engine.Mathematics.Bounds b, int layer, out float distance)
+    {
+        distance = Vector3.DistanceSquared(view.eye, b.center);
+        float sizeSq = 4f * b.extents.LengthSquared() * view.kSq;
+        bool tiny = view.cam.orthographic ? sizeSq < view.minSq : sizeSq < view.minSq * distance;
+        if (tiny || distance > view.reachSq || !view.cam.CanSee(view.frustum, b, layer))
+        {
+            current.culledObjects++;
+            return true;
+        }
+        current.visibleObjects++;
+        return false;
+    }
+
+    void Enqueue(GpuMesh gpu, Material?[] mats, in Matrix4x4 m, float distance, in ZaviCity.Engine.Mathematics.Bounds b, bool castShadows)
+    {
+        int subs = Math.Min(gpu.subMeshes.Length, mats.Length);
+        for (int s = 0; s < subs; s++)
+            if (mats[s] != null) queue.Add(gpu, s, mats[s]!, m, distance, frame);
+        if (castShadows) shadows.Add(b);
     }
 
     void DrawStatic(Camera cam, in Frustum frustum)
