@@ -13,24 +13,8 @@ namespace ZaviCity.Game.Tests.Content;
 /// <summary>"Zavi City" on foot: the lift ride, the crouch toggle and the jetpack, played through the door, the button and the keys.</summary>
 public sealed class AvatarRideTests : SceneTest
 {
-    CharacterMotion GetOut()
-    {
-        Open(CityScene.Name);
-        Run(0.2f);
-        Tap("Play Button");
-        Run(3.8f);
-        Tap("Get Out");
-        Run(0.5f);
-        return Named("Mard").GetComponent<CharacterMotion>()!;
-    }
+    CharacterMotion GetOut() => OnFootInTheCity();
 
-    void Stand(SceneObject who, Vector3 at, float yaw)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        who.transform.SetPositionAndRotation(at, turn);
-        if (who.GetComponent<PhysicsBody>() is { } body) { body.position = at; body.rotation = turn; body.velocity = Vector3.Zero; }
-        Run(0.3f);
-    }
 
     void Press(Key key)
     {

@@ -35,15 +35,6 @@ public sealed class AvatarSceneTests : SceneTest
         return human;
     }
 
-    /// <summary>The figure stands at a spot facing a heading, settled there.</summary>
-    void Stand(SceneObject who, Vector3 at, float yaw)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        who.transform.SetPositionAndRotation(at, turn);
-        if (who.GetComponent<PhysicsBody>() is { } body) { body.position = at; body.rotation = turn; body.velocity = Vector3.Zero; }
-        Run(0.3f);
-    }
-
     [Fact]
     public void getting_out_during_the_drive_out_of_the_garage_leaves_no_dashboard_on_foot()
     {

@@ -17,24 +17,8 @@ namespace ZaviCity.Game.Tests.Content;
 /// <summary>"Zavi City" in the air: the flying car on the garage plaza and the aeroplane at the airstrip.</summary>
 public sealed class FlightSceneTests : SceneTest
 {
-    CharacterMotion OnFoot()
-    {
-        Open(CityScene.Name);
-        Run(0.2f);
-        Tap("Play Button");
-        Run(3.8f);
-        Tap("Get Out");
-        Run(0.5f);
-        return Named("Mard").GetComponent<CharacterMotion>()!;
-    }
+    CharacterMotion OnFoot() => OnFootInTheCity();
 
-    void Stand(SceneObject who, Vector3 at, float yaw)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        who.transform.SetPositionAndRotation(at, turn);
-        if (who.GetComponent<PhysicsBody>() is { } body) { body.position = at; body.rotation = turn; body.velocity = Vector3.Zero; }
-        Run(0.3f);
-    }
 
     void Walk(float seconds)
     {

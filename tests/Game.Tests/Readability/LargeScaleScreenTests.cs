@@ -41,12 +41,10 @@ public sealed class LargeScaleScreenTests : SceneTest
         Run(0.5f);
     }
 
-    void Stand(SceneObject who, Vector3 at, float yaw)
+    void StandLonger(SceneObject who, Vector3 at, float yaw)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        who.transform.SetPositionAndRotation(at, turn);
-        if (who.GetComponent<PhysicsBody>() is { } body) { body.position = at; body.rotation = turn; body.velocity = Vector3.Zero; }
-        Run(0.5f);
+        Stand(who, at, yaw);
+        Run(0.2f);
     }
 
     void StopIn(VehicleController car, int kind)
@@ -96,13 +94,13 @@ public sealed class LargeScaleScreenTests : SceneTest
             case "robot": OnFoot(); Tap("Robot Button"); Run(0.5f); break;
             case "flying car":
                 OnFoot();
-                Stand(Named("Mard"), Named(CityFlight.FlyingCarName).transform.position + new Vector3(-3f, 0.05f, -4f), 20f);
+                StandLonger(Named("Mard"), Named(CityFlight.FlyingCarName).transform.position + new Vector3(-3f, 0.05f, -4f), 20f);
                 Tap("Board Flying Car");
                 Run(1f);
                 break;
             case "plane":
                 OnFoot();
-                Stand(Named("Mard"), CityPlaces.Airfield.position + new Vector3(-2f, 0.05f, -7f), 330f);
+                StandLonger(Named("Mard"), CityPlaces.Airfield.position + new Vector3(-2f, 0.05f, -7f), 330f);
                 Tap("Board Aeroplane");
                 Run(1f);
                 break;

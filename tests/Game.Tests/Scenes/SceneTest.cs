@@ -65,6 +65,27 @@ public abstract class SceneTest : GameTest
         Frame();
     }
 
+    /// <summary>"Zavi City" as a player starts it: PLAY, the drive out of the garage, then out of the car.</summary>
+    protected ZaviCity.Kits.Character.CharacterMotion OnFootInTheCity()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(3.8f);
+        Tap("Get Out");
+        Run(0.5f);
+        return Named("Mard").GetComponent<ZaviCity.Kits.Character.CharacterMotion>()!;
+    }
+
+    /// <summary>The figure (or a car) stands at a spot facing a heading, settled there.</summary>
+    protected void Stand(SceneObject who, Vector3 at, float yaw)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        who.transform.SetPositionAndRotation(at, turn);
+        if (who.GetComponent<ZaviCity.Engine.Physics.PhysicsBody>() is { } body) { body.position = at; body.rotation = turn; body.velocity = Vector3.Zero; }
+        Run(0.3f);
+    }
+
     /// <summary>Puts an object (a car, the figure) inside a volume, as if it had driven there.</summary>
     protected static void MoveInto(SceneObject mover, Vector3 at)
     {
