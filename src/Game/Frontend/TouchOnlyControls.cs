@@ -13,19 +13,20 @@ namespace ZaviCity.Game.Frontend;
 /// </summary>
 public sealed class TouchOnlyControls : Component
 {
+    /// <summary>A panel the controls stand under (the city's menu): while it shows, they go and let its touches through.</summary>
+    public SceneObject? giveWayTo;
+
     CanvasGroup? group;
-    InputDevice applied;
-    bool hasApplied;
+    bool shown, hasApplied;
 
     protected override void OnCreate() => group = GetComponent<CanvasGroup>() ?? sceneObject.AddComponent<CanvasGroup>();
 
     protected override void OnFrame()
     {
-        var device = Touches.lastDevice;
-        if (hasApplied && device == applied) return;
+        bool show = Touches.lastDevice == InputDevice.Touch && (giveWayTo == null || !giveWayTo.activeInHierarchy);
+        if (hasApplied && show == shown) return;
         hasApplied = true;
-        applied = device;
-        bool show = device == InputDevice.Touch;
+        shown = show;
         group!.alpha = show ? 1f : 0f;
         group.blocksRaycasts = show;
     }

@@ -99,7 +99,7 @@ public static class CityAvatar
         Scenes.ActiveScene.Checkpoint();
         var (robot, robto) = BuildRobot(rig, human, robotTarget);
         Scenes.ActiveScene.Checkpoint();
-        var entry = BuildOnFoot(canvas, rig, human, follow, hud.display.sceneObject);
+        var entry = BuildOnFoot(canvas, rig, human, follow, hud.display.sceneObject, hud.menuPanel);
         Scenes.ActiveScene.Checkpoint();
         foreach (var car in roster.Cars) if (car != null) PlayerCar(car.GetComponent<VehicleController>()!);
         ParkedCar(CityPlaces.ParkedCarWest, 3);
@@ -220,11 +220,12 @@ public static class CityAvatar
         return (robot, robto);
     }
 
-    static CarEntry BuildOnFoot(Transform canvas, SceneObject rig, CharacterMotion human, PlayerCamera follow, SceneObject dashboard)
+    static CarEntry BuildOnFoot(Transform canvas, SceneObject rig, CharacterMotion human, PlayerCamera follow, SceneObject dashboard, SceneObject menu)
     {
         var onFoot = UiKit.Group(canvas, "On Foot Controls");
         var stick = Joystick.Create(onFoot.transform, UiKit.BottomLeft, new Vector2(150f, 150f));
-        stick.sceneObject.AddComponent<TouchOnlyControls>();
+        // The city's menu folds out over the stick's corner.
+        stick.sceneObject.AddComponent<TouchOnlyControls>().giveWayTo = menu;
 
         var holder = new SceneObject("Car Entry");
         var entry = holder.AddComponent<CarEntry>();

@@ -38,6 +38,8 @@ public sealed class CarEntry : Component
     [NonSerialized] (float distance, float height, float pitch, Vector3 offset) onFoot;
     [NonSerialized] VehicleController? nearby;
     [NonSerialized] float scanTimer;
+    [NonSerialized] VehicleController? left;
+    [NonSerialized] int leftTransports;
     [NonSerialized] VehicleController[] cars = [];
     [NonSerialized] RaycastHit[] hits = new RaycastHit[8];
 
@@ -64,6 +66,7 @@ public sealed class CarEntry : Component
 
     protected override void OnFrame()
     {
+        if (driving == null) FollowTransportedCar();
         if (driving == null) FindNearby();
         if (useKey && Keys.WasPressed(Key.E))
         {
@@ -136,6 +139,8 @@ public sealed class CarEntry : Component
         var car = driving;
         if (car == null || human == null) return;
         driving = null;
+        left = car;
+        leftTransports = car.transports;
         car.throttleInput = 0f;
         car.steerInput = 0f;
         car.brakeInput = 1f;
@@ -175,6 +180,19 @@ public sealed class CarEntry : Component
         humanCamera?.SetActive(true);
         dashboard?.SetActive(false);
         getOutButton?.sceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The car just left was sent away (a teleport, back to the garage) while the human stood beside it:
+    /// the human goes with it, as a player expects of "teleport", rather than stay stranded.
+    /// </summary>
+    void FollowTransportedCar()
+    {
+        var car = left;
+        if (car == null || car.transports == leftTransports) return;
+        leftTransports = car.transports;
+        if (car.IsDestroyed || human == null || !human.enabled || !human.sceneObject.activeInHierarchy) return;
+        if (Vector3.Distance(human.transform.position, car.transform.position) > reach * 3f) GetIn(car);
     }
 
     void SetOnFoot(bool on)

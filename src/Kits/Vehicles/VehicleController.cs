@@ -114,8 +114,12 @@ public class VehicleController : Component
     }
 
     /// <summary>Moves the car to a pose at rest: no speed, no spin, springs settled afresh.</summary>
+    /// <summary>How many times the car was moved by <see cref="Transport"/>: a driver left outside can tell it went.</summary>
+    [NonSerialized] public int transports;
+
     public void Transport(Vector3 position, Quaternion rotation)
     {
+        transports++;
         transform.SetPositionAndRotation(position, rotation);
         if (body != null)
         {

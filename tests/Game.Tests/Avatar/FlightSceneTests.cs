@@ -337,7 +337,8 @@ public sealed class FlightSceneTests : SceneTest
     public void a_vehicle_leaving_the_plane_zone_hides_the_boarding_button()
     {
         var human = OnFoot();
-        var car = VehicleRegistry.playerVehicle!;
+        // Another car than the one just left: that one, sent away, would take the player along.
+        var car = SceneObject.FindObjectsOfType<VehicleController>().First(c => c.name.EndsWith("(parked)"));
         AtThePlane(human);
         Assert.True(Named("Board Aeroplane").activeInHierarchy);
         var stand = CityPlaces.Airfield.position;
@@ -378,6 +379,24 @@ public sealed class FlightSceneTests : SceneTest
         Assert.False(Named("Board Aeroplane").activeInHierarchy);
         Stand(human, plane with { Y = CityLayout.Street + 0.05f } + new Vector3(-2f, 0f, -6f), 0f);
         Assert.True(Named("Board Aeroplane").activeInHierarchy);
+    }
+
+    [Fact]
+    public void a_teleport_taken_on_foot_takes_the_player_along_at_the_wheel()
+    {
+        // The stick stands in the corner the menu folds out over: it must give way to the menu.
+        var human = OnFoot();
+        var car = VehicleRegistry.playerVehicle!;
+        Tap("Menu");
+        Tap("AIRFIELD");
+        Run(0.5f);
+        Tap("Teleport Button");
+        Run(1f);
+        var plane = Named(CityFlight.PlaneName).transform.position;
+        Assert.InRange(Vector3.Distance(car.transform.position with { Y = 0f }, plane with { Y = 0f }), 12f, 45f);
+        Assert.Same(car, SceneObject.FindObjectsOfType<CarEntry>().Single().vehicle);
+        Assert.False(human.sceneObject.activeInHierarchy, "the human stayed behind at the garage");
+        Assert.True(Named("Dashboard").activeInHierarchy);
     }
 
     [Fact]
