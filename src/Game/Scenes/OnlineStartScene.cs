@@ -5,6 +5,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.UI;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Networking;
 
 namespace ZaviCity.Game.Content;
@@ -48,6 +49,13 @@ public static class OnlineStartScene
         lobby.notice = error;
         lobby.message = message;
         retry.onClick.Add(lobby.Connect);
+
+        // The player's own figure on the plaza, named after its actor number once the lobby lets it in.
+        var figure = CharacterFactory.Create(new Vector3(0f, 0f, 4f), 180f, "Online Player");
+        figure.sceneObject.AddComponent<NetworkedObject>();
+        figure.sceneObject.AddComponent<ChangeName>();
+        figure.sceneObject.SetActive(false);
+        lobby.localObject = figure.sceneObject.GetComponent<NetworkedObject>();
 
         UiKit.Button(canvas, "Back", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(240f, 70f), "OFFLINE", UiKit.ButtonBlue, Key.Escape).onClick.Add(panel.OfflineCity);
     }

@@ -11,7 +11,7 @@ public enum LobbyState { Idle, Connecting, Connected, Failed }
 /// <see cref="searching"/> object shows; when the device has no network, no lobby address is set,
 /// the lobby refuses or it does not answer within <see cref="timeoutSeconds"/> of real time, the
 /// <see cref="notice"/> comes up with the reason in <see cref="message"/>. Once the lobby answers,
-/// the local session opens (<see cref="NetworkSession.StartLocal"/>). <see cref="Connect"/> tries again.
+/// the local session opens (<see cref="NetworkSession.StartLocal"/>) and the local player's object shows. <see cref="Connect"/> tries again.
 /// </summary>
 public sealed class LobbyConnection : Component
 {
@@ -26,6 +26,8 @@ public sealed class LobbyConnection : Component
     public SceneObject? searching;
     public SceneObject? notice;
     public TextWidget? message;
+    /// <summary>The local player's object, kept hidden until the session opens; then it is theirs and shows.</summary>
+    public NetworkedObject? localObject;
 
     /// <summary>How the lobby is reached; tests and other transports put their own here. Null dials TCP.</summary>
     public static Func<string, int, CancellationToken, Task>? connector;
@@ -68,7 +70,12 @@ public sealed class LobbyConnection : Component
             attempt = null;
             Stop();
             state = LobbyState.Connected;
-            NetworkSession.StartLocal(nickName);
+            var local = NetworkSession.StartLocal(nickName);
+            if (localObject != null && !localObject.IsDestroyed)
+            {
+                localObject.ownerActorNumber = local.actorNumber;
+                localObject.sceneObject.SetActive(true);
+            }
         }
         else if (attempt.IsCompleted || waited >= timeoutSeconds)
         {

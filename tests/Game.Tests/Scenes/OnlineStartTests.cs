@@ -65,5 +65,10 @@ public sealed class OnlineStartTests : SceneTest
         Frame();
         Assert.Equal(LobbyState.Connected, lobby.state);
         Assert.Equal("Ana", NetworkSession.localPlayer!.nickName);
+        // The player's figure comes onto the plaza, named after its owner.
+        Frame();
+        var figure = lobby.localObject!.sceneObject;
+        Assert.True(figure.activeInHierarchy);
+        Assert.Equal("ActorNumber " + NetworkSession.localPlayer.actorNumber, figure.name);
     }
 }
