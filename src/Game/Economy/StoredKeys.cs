@@ -42,4 +42,10 @@ public static class StoredKeys
     /// palette entry last painted on that car; absent = the car's own paint.
     /// </summary>
     public const string PaintSuffix = " Paint";
+
+    /// <summary>
+    /// Ends a roster car's neon tint key: "{car object name} Neon Tint", an integer holding the tint
+    /// last chosen for its neon, eight bits a channel (red, green, blue, alpha, red highest).
+    /// </summary>
+    public const string NeonTintSuffix = " Neon Tint";
 }

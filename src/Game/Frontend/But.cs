@@ -163,6 +163,18 @@ public class But : Component
 
     public void pilot() => Scenes.Load(3);
 
+    /// <summary>The same streets by night, or by day again: the player arrives where they were, in
+    /// the same car and heading, under the other scene's own sky. Still in the garage, the other garage.</summary>
+    public void DayNight()
+    {
+        var cities = ResumePoint.Scenes;
+        int here = Array.IndexOf(cities, Scenes.ActiveScene.name);
+        if (here < 0) return;
+        string other = cities[1 - here];
+        ResumePoint.pending = ResumeRecorder.Here() is { } point ? point with { scene = other, ownTime = true } : null;
+        Scenes.Load(other);
+    }
+
     public void exitGame() => Application.Quit();
 
     // ---- store pages ----

@@ -46,11 +46,12 @@ public class ResumeArrival : Component
         int index = RosterIndex(point.car);
         var car = index >= 0 ? roster.Cars[index]!.GetComponent<VehicleController>() : ParkedCar(point.car);
         string? problem =
-            car == null ? $"the car \"{point.car}\" is not in the city" :
-            index >= 0 && !roster.IsOwned(index) ? $"the car \"{point.car}\" is not the player's" :
+            car == null ? $"the car \"{ResumePoint.Printable(point.car)}\" is not in the city" :
+            index >= 0 && !roster.IsOwned(index) ? $"the car \"{ResumePoint.Printable(point.car)}\" is not the player's" :
             !ResumeRecorder.GroundUnder(point.carAt, out _) ? "there is no ground under the car" :
             !ResumeRecorder.Clear(point.carAt) ? "something now stands where the car was" :
             point.onFoot && !ResumeRecorder.GroundUnder(point.footAt, out _) ? "there is no ground under the player" :
+            point.onFoot && !ResumeRecorder.Clear(point.footAt) ? "the player's place is inside something" :
             null;
         if (problem != null)
         {
@@ -104,6 +105,8 @@ public class ResumeArrival : Component
             (entry.onFootCamera as PlayerCamera)?.Snap();
         }
         else if (camera != null) Behind(camera, point.carAt, point.carYaw);
+        // Switching between day and night keeps the place but not the clock.
+        if (point.ownTime) return;
         if (sky != null) sky.SetTime(point.skyTime);
         foreach (var cycle in cycles) LightCyclePhase.Set(cycle, point.cycleSeconds);
         recorder?.CycleAt(point.cycleSeconds);

@@ -31,7 +31,7 @@ public class ResumeChoice : Component
         resume?.sceneObject.SetActive(show);
         detail?.sceneObject.SetActive(show);
         if (!show || offered == null) return;
-        if (detail != null) detail.text = $"{offered.scene}, {(offered.onFoot ? "on foot" : "driving")} the {offered.car}";
+        if (detail != null) detail.text = $"{offered.scene}, {(offered.onFoot ? "on foot" : "driving")} the {ResumePoint.Printable(offered.car)}";
         if (playCaption != null)
         {
             playCaption.text = HomeText;

@@ -8,11 +8,20 @@ namespace ZaviCity.Game.Frontend;
 /// <summary>
 /// Where the player left the city: the scene, the car (by its object name) and its pose, on foot or
 /// at the wheel (and then where the figure stood), the sky's time and how far the city's light cycle
-/// had come (seconds since it began). Kept as one stored text, so a
+/// had come (seconds into its round). Kept as one stored text, so a
 /// write is whole or not at all; a value that does not read back is dropped, never half used.
 /// </summary>
 public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 carAt, float carYaw, Vector3 footAt, float footYaw, float skyTime, float cycleSeconds)
 {
+    /// <summary>The scene keeps its own sky and light cycle (the switch between day and night). Never stored.</summary>
+    public bool ownTime { get; init; }
+
+    /// <summary>One round of the city's light cycle, its first dusk included: a phase is never longer.</summary>
+    public const float CycleLength = City.LightNightTimer1.FirstDusk + City.LightNightTimer1.NightAfterDusk + City.LightNightTimer1.DayAfterNight + City.LightNightTimer1.DuskAfterDay;
+
+    /// <summary>The most of a stored text a message shows.</summary>
+    const int Shown = 48;
+
     public const string Key = "desktop.resume";
     public const string DroppedNotice = "Could not resume where you left; starting at home.";
     const string Version = "1";
@@ -58,12 +67,24 @@ public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 
     /// </summary>
     public string? Problem()
     {
-        if (Array.IndexOf(Scenes, scene) < 0 || !ZaviCity.Engine.Scenes.IsRegistered(scene)) return $"there is no scene \"{scene}\" to resume";
+        if (Array.IndexOf(Scenes, scene) < 0 || !ZaviCity.Engine.Scenes.IsRegistered(scene)) return $"there is no scene \"{Printable(scene)}\" to resume";
         if (car.Length == 0) return "no car is named";
         if (!OnLand(carAt) || !float.IsFinite(carYaw)) return "the car's place is off the map";
         if (onFoot && (!OnLand(footAt) || !float.IsFinite(footYaw))) return "the player's place is off the map";
-        if (!float.IsFinite(skyTime) || skyTime < 0f || !float.IsFinite(cycleSeconds) || cycleSeconds < 0f) return "the time of day is not a time";
+        // Whole days are not kept: a time past one day (or a phase past one round) is no time this game wrote.
+        if (!(skyTime >= 0f && skyTime <= 1f) || !(cycleSeconds >= 0f && cycleSeconds <= CycleLength)) return "the time of day is not a time";
         return null;
+    }
+
+    /// <summary>A stored text as a message may show it: cut short, with control and direction characters escaped.</summary>
+    public static string Printable(string text) => StoredText.Printable(text, Shown);
+
+    /// <summary>The light cycle's phase folded into one round (its first dusk comes once).</summary>
+    public static float FoldCycle(float seconds)
+    {
+        const float first = City.LightNightTimer1.FirstDusk;
+        if (!float.IsFinite(seconds) || seconds < 0f) return 0f;
+        return seconds < first ? seconds : first + (seconds - first) % (CycleLength - first);
     }
 
     static bool OnLand(Vector3 p) =>

@@ -64,6 +64,9 @@ public class ResumeRecorder : Component
         if (Capture() is { } point) ResumePoint.Store(point);
     }
 
+    /// <summary>Where the player is in the running city, or null outside it or before there is a place to keep.</summary>
+    public static ResumePoint? Here() => live == null || live.IsDestroyed || !live.sceneObject.activeInHierarchy ? null : live.Capture();
+
     /// <summary>Writes the running city's point now (the game is quitting); nothing outside the city.</summary>
     public static void SaveNow()
     {
@@ -76,11 +79,11 @@ public class ResumeRecorder : Component
     {
         if (entry == null) return null;
         string scene = Scenes.ActiveScene.name;
-        float time = sky != null ? sky.skyTime : 0f;
+        float time = sky != null ? sky.timeOfDay : 0f;
         var driven = entry.vehicle ?? VehicleRegistry.playerVehicle;
         if (driven == null || driven.IsDestroyed) return null;
 
-        float cycle = cycleSeconds;
+        float cycle = ResumePoint.FoldCycle(cycleSeconds);
         if (giveUp?.running is { IsDestroyed: false } mission)
         {
             var (at, yaw) = FrontOf(mission.transform, StartYaw(mission.race_tiv_but));
@@ -96,9 +99,10 @@ public class ResumeRecorder : Component
         // Still in the garage: the player has not come out yet.
         if (onFoot && (figure == null || !figure.activeInHierarchy)) return null;
         var car = driven.transform;
-        if (!Standing(car.position)) return null;
+        // A place that could not be walked or driven from is never kept: the next RESUME would be stuck there.
+        if (!Standing(car.position) || !Clear(car.position)) return null;
         var foot = onFoot ? figure!.transform : car;
-        if (onFoot && !Standing(foot.position)) return null;
+        if (onFoot && (!Standing(foot.position) || !Clear(foot.position))) return null;
         return new ResumePoint(scene, driven.sceneObject.name, onFoot, car.position, Yaw(car), foot.position, Yaw(foot), time, cycle);
     }
 

@@ -55,7 +55,7 @@ public static class CityHud
             ("Rate Us", "RATE", panel.RateUs, UiKit.ButtonBlue, Key.None),
             ("More Games", "MORE", panel.Moregames, UiKit.ButtonBlue, Key.None),
             // The same streets by night ("City Night") and back.
-            ("Day Night", "DAY / NIGHT", () => Scenes.Load(Scenes.ActiveScene.name == CityNightScene.Name ? CityScene.Name : CityNightScene.Name), UiKit.ButtonBlue, Key.None),
+            ("Day Night", "DAY / NIGHT", panel.DayNight, UiKit.ButtonBlue, Key.None),
             ("Exit", "EXIT", () => exitConfirm.SetActive(true), UiKit.ButtonRed, Key.None),
         };
         for (int i = 0; i < items.Length; i++)

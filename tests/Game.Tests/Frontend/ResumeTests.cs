@@ -102,7 +102,7 @@ public sealed class ResumeTests : MissionScene
             Assert.False(Named("Dashboard").activeInHierarchy, "the dashboard shows on foot");
         }
         else Assert.True(Named("Dashboard").activeInHierarchy);
-        Assert.InRange(TimeOfDay.instance!.skyTime, 3.79f, 3.85f);
+        Assert.InRange(TimeOfDay.instance!.timeOfDay, 0.79f, 0.85f);
         var again = SceneObject.FindObjectOfType<LightNightTimer1>()!;
         if (again.enabled)
         {
@@ -166,8 +166,15 @@ public sealed class ResumeTests : MissionScene
         Assert.True(Vector3.Dot(ahead, toMarker) > 0.9f);
     }
 
-    static string Stored(string scene = "Zavi City", string car = "", float x = 640f, float z = 975f, float yaw = 90f, float sky = 0.4f, string? y = null) =>
-        $"1;{scene};0;{x};{y ?? CityLayout.CarHeight.ToString(System.Globalization.CultureInfo.InvariantCulture)};{z};{yaw};{x};18;{z};{yaw};{sky};0;{(car.Length == 0 ? VehicleRoster.Get(0).name : car)}";
+    static string Stored(string scene = "Zavi City", string car = "", float x = 640f, float z = 975f, float yaw = 90f, float sky = 0.4f, string? y = null, float cycle = 0f, Vector3? foot = null)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        var f = foot ?? new Vector3(x, 18f, z);
+        return string.Create(c, $"1;{scene};{(foot != null ? 1 : 0)};{x};{y ?? CityLayout.CarHeight.ToString(c)};{z};{yaw};{f.X};{f.Y};{f.Z};{yaw};{sky:R};{cycle:R};{(car.Length == 0 ? VehicleRoster.Get(0).name : car)}");
+    }
+
+    /// <summary>At street level inside the lift tower's block, by its west door.</summary>
+    static readonly Vector3 InsideLiftTower = new(CityPlaces.LiftTop.position.X, CityLayout.Street + 0.1f, CityPlaces.LiftTop.position.Z);
 
     /// <summary>Values a point can be stored as that must never be resumed, found out on the start menu.</summary>
     public static TheoryData<string> Unreadable => new()
@@ -181,6 +188,11 @@ public sealed class ResumeTests : MissionScene
         Stored(yaw: float.NaN),
         Stored(y: "Infinity"),
         Stored(sky: -1f),
+        // Far outside their ranges: the city would open at night and keep them.
+        Stored(sky: 3e38f),
+        Stored(sky: 1.5f),
+        Stored(cycle: 3e38f),
+        Stored(cycle: ResumePoint.CycleLength + 1f),
     };
 
     [Theory]
@@ -207,6 +219,8 @@ public sealed class ResumeTests : MissionScene
         Stored(x: 750f, y: "60"),
         // Round the plaza floodlight's mast, which stands there now.
         Stored(x: CityLife.PlazaFloodlight.X, z: CityLife.PlazaFloodlight.Y),
+        // On foot inside the lift tower: ground below, walls all round.
+        Stored(foot: InsideLiftTower),
     };
 
     [Theory]
@@ -270,4 +284,64 @@ public sealed class ResumeTests : MissionScene
         Assert.False(ResumePoint.IsStored);
         Assert.False(Named("Resume Button").activeInHierarchy);
     }
+    [Fact]
+    public void a_place_inside_a_building_is_never_kept_so_resume_cannot_return_there()
+    {
+        GiveName("Ana");
+        OnFootInTheCity();
+        Run(ResumeRecorder.IntervalSeconds + 0.5f);
+        var kept = ResumePoint.Parse(StoredSettings.GetString(ResumePoint.Key));
+        Assert.NotNull(kept);
+        MoveInto(Named("Mard"), InsideLiftTower);
+        Run(ResumeRecorder.IntervalSeconds + 0.5f);
+        ResumeRecorder.SaveNow();
+        var after = ResumePoint.Parse(StoredSettings.GetString(ResumePoint.Key))!;
+        Assert.True(Vector3.Distance(after.footAt, InsideLiftTower) > 10f, $"kept the figure at {after.footAt}, inside the tower");
+    }
+
+    [Fact]
+    public void a_stored_car_name_is_escaped_and_cut_wherever_it_is_printed()
+    {
+        GiveName("Ana");
+        string name = "\u001b[31mRed\u202Eevil\nfake line" + new string('x', 1_000_000);
+        StoredSettings.SetString(ResumePoint.Key, Stored(car: name));
+        Open(StartMenuScene.Name);
+        Run(0.2f);
+        var detail = Named("Resume Detail").GetComponent<ZaviCity.Engine.UI.TextWidget>()!.text;
+        Assert.True(detail.Length < 120 && !detail.Contains('\u001b'), detail);
+        Tap("Resume Button");
+        Run(2f);
+        var said = Assert.Single(log, l => l.Contains("resume point was dropped"));
+        Assert.True(said.Length < 200, $"a line of {said.Length} characters");
+        Assert.DoesNotContain(said, c => c is '\u001b' or '\u202E' or '\n');
+        Assert.Contains("\\u001B[31mRed\\u202Eevil\\u000Afake line", said);
+    }
+
+    [Fact]
+    public void the_neon_its_tint_and_the_paint_chosen_in_the_garage_come_back_on_resume()
+    {
+        GiveName("Ana");
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Neon Button");
+        // Pink on the neon, then blue on the body.
+        Tap("Colour 6");
+        Tap("Paint Body");
+        Tap("Colour 4");
+        Tap("Play Button");
+        Run(3.8f);
+        MoveInto(VehicleRegistry.playerVehicle!.sceneObject, MarketStreet);
+        Run(1f);
+        ResumeRecorder.SaveNow();
+
+        ResumeNextRun();
+        var car = VehicleRegistry.playerVehicle!;
+        var neon = car.GetComponent<Neon>()!;
+        Assert.True(neon.NeonCar!.activeSelf, "the neon is off");
+        AssertColour(CityRoster.Palette[6], neon.meshRenderer!.sharedMaterial!.GetColor(ZaviCity.Engine.Rendering.Material.TintColorProperty));
+        AssertColour(CityRoster.Palette[4], car.GetComponent<Color_Changer>()!.MeshRenderers[0]!.sharedMaterial!.color);
+    }
+
+    static void AssertColour(ZaviCity.Engine.Mathematics.Color expected, ZaviCity.Engine.Mathematics.Color actual) =>
+        Assert.True(MathF.Abs(expected.r - actual.r) + MathF.Abs(expected.g - actual.g) + MathF.Abs(expected.b - actual.b) < 0.02f, $"{actual}, expected {expected}");
 }
