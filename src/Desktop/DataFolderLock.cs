@@ -21,6 +21,18 @@ internal sealed class DataFolderLock : IDisposable
     {
         refusal = null;
         string path = Path.Combine(folder, FileName);
+        // Opening a link would lock (or create) whatever it points at, outside the data folder.
+        if (new FileInfo(path).LinkTarget is { } target)
+        {
+            refusal = $"The data folder {folder} holds {FileName} as a link to {ZaviCity.Engine.Storage.StoredText.Printable(target, 200)}, and the game writes nothing through links; remove the link, or choose another folder with --data-dir.";
+            return null;
+        }
+        // Checked first: opening a folder as a file reads as "access denied", which is not what it is.
+        if (Directory.Exists(path))
+        {
+            refusal = $"The data folder {folder} holds a folder named {FileName}; move it away, or choose another folder with --data-dir.";
+            return null;
+        }
         try
         {
             // FileShare.None is an exclusive advisory lock on Unix and a sharing lock on Windows.
@@ -30,10 +42,6 @@ internal sealed class DataFolderLock : IDisposable
         catch (UnauthorizedAccessException)
         {
             refusal = $"The data folder {folder} is read-only, so the game cannot keep its progress there. Choose another folder with --data-dir.";
-        }
-        catch (IOException) when (Directory.Exists(path))
-        {
-            refusal = $"The data folder {folder} holds a folder named {FileName}; move it away, or choose another folder with --data-dir.";
         }
         catch (IOException e) when (Array.IndexOf(HeldElsewhere, e.HResult) >= 0)
         {

@@ -38,8 +38,15 @@ public static class DesktopApp
     {
         DesktopLog? log = null;
         DataFolderLock? folderLock = null;
+        StreamWriter? stats = null;
         try
         {
+            // An empty name would quietly be the default folder, which the player did not choose.
+            if (options.DataDir is { } named && string.IsNullOrWhiteSpace(named))
+            {
+                error.WriteLine("The data folder cannot be an empty name; give a folder with --data-dir, or leave the option out for the default one.");
+                return CannotRun;
+            }
             string data;
             try { data = SettingsStore.ResolveDataFolder(options.DataDir); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -56,7 +63,13 @@ public static class DesktopApp
             }
             log = new DesktopLog(data, error);
             if (options.Screenshot != null) options = options with { Screenshot = Path.GetFullPath(options.Screenshot) };
-            if (options.Stats != null) options = options with { Stats = Path.GetFullPath(options.Stats) };
+            if (options.Stats != null)
+            {
+                options = options with { Stats = Path.GetFullPath(options.Stats) };
+                // Opened before the first frame, so a path that cannot be written is known now, not after the run.
+                stats = OpenStats(options.Stats, error);
+                if (stats == null) return CannotRun;
+            }
 
             SceneCatalog.RegisterAll();
             if (!options.Headless) Application.SetUrlOpener(UrlOpener.Open);
@@ -78,39 +91,31 @@ public static class DesktopApp
             }
             if (options.Seed is int seed) DemoScene.seed = seed;
 
-            if (options.Headless) return RunHeadless(options, data, scene, output, error);
+            if (options.Headless) return RunHeadless(options, data, scene, stats, output, error);
             if (!DisplayProbe.CanOpenWindow())
             {
                 error.WriteLine(DisplayProbe.NoDisplayMessage);
                 return CannotRun;
             }
-            return RunWindow(options, data, scene, script, log, error);
+            return RunWindow(options, data, scene, script, stats, log, error);
         }
         catch (Exception e)
         {
             log?.Details(e);
             var where = log != null ? $" Details are in {log.path}." : "";
-            error.WriteLine($"Zavi City stopped: {Sentence(e.Message)}{where}");
+            error.WriteLine($"Zavi City stopped: {Sentence(StoredText.Printable(e.Message, 300))}{where}");
             return Failed;
         }
         finally
         {
+            stats?.Dispose();
             log?.Dispose();
             folderLock?.Dispose();
         }
     }
 
     /// <summary>The text with control characters shown as \uXXXX, so a name typed by the player cannot drive the terminal.</summary>
-    internal static string Printable(string text)
-    {
-        var b = new System.Text.StringBuilder(text.Length);
-        foreach (var c in text)
-        {
-            if (char.IsControl(c) || c is '\u2028' or '\u2029') b.Append($"\\u{(int)c:X4}");
-            else b.Append(c);
-        }
-        return b.ToString();
-    }
+    internal static string Printable(string text) => StoredText.Printable(text, 200);
 
     static string Sentence(string message)
     {
@@ -134,7 +139,7 @@ public static class DesktopApp
         }
     }
 
-    static int RunHeadless(DesktopOptions options, string data, string scene, TextWriter output, TextWriter error)
+    static int RunHeadless(DesktopOptions options, string data, string scene, StreamWriter? stats, TextWriter output, TextWriter error)
     {
         using var runtime = Runtime.CreateHeadless(data);
         if (!OpenStore(runtime, error)) return CannotRun;
@@ -152,10 +157,10 @@ public static class DesktopApp
             frame++;
         }
         output.WriteLine($"Ran {frame} frames of \"{scene}\" without a window.");
-        return WriteStats(options, times, error) ? Done : Failed;
+        return WriteStats(options, stats, times, error) ? Done : Failed;
     }
 
-    static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, DesktopLog log, TextWriter error)
+    static int RunWindow(DesktopOptions options, string data, string scene, ScriptedInput? script, StreamWriter? stats, DesktopLog log, TextWriter error)
     {
         // The fonts rasterise on other cores while the store and the window open.
         var fonts = UiPainter.Rasterise(Path.Combine(AppContext.BaseDirectory, "Assets"));
@@ -268,8 +273,13 @@ public static class DesktopApp
                     Log.Warning($"The screenshot could not be saved to {options.Screenshot}.");
                 if (!binding && devices.Pressed(ZaviCity.Engine.Input.Key.F12))
                 {
-                    var file = Screenshot.NextInDataFolder(data);
-                    if (Screenshot.Save(file)) Log.Info($"Saved a screenshot to {file}.");
+                    // A picture that cannot be saved is a notice; the game goes on.
+                    if (Screenshot.SaveInDataFolder(data, out var problem) is { } file) Log.Info($"Saved a screenshot to {file}.");
+                    else
+                    {
+                        Log.Warning($"The screenshot was not saved: {problem}.");
+                        runtime.Notify($"The screenshot was not saved: {problem}.");
+                    }
                 }
                 times.EndDraw();
                 Raylib.EndDrawing();
@@ -277,7 +287,7 @@ public static class DesktopApp
                 times.EndPresent(loading);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) captures.Sweep();
 
-                if (last || Raylib.WindowShouldClose() || menu.quitRequested || Application.isQuitRequested) break;
+                if (last || Raylib.WindowShouldClose() || WindowLoss.happened || menu.quitRequested || Application.isQuitRequested) break;
             }
             // However the window goes (the menu, its close button, Alt+F4), the city's place is kept.
             photo.Leave();
@@ -287,17 +297,28 @@ public static class DesktopApp
         {
             GameWindow.Close();
         }
-        return WriteStats(options, times, error) ? Done : Failed;
+        return WriteStats(options, stats, times, error) ? Done : Failed;
+    }
+
+    /// <summary>The --stats file, opened for writing, or null once the player is told why it cannot be.</summary>
+    static StreamWriter? OpenStats(string path, TextWriter error)
+    {
+        try { return new StreamWriter(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The frame times cannot be written to {Printable(path)}: {Sentence(StoredText.Printable(e.Message, 300))} Choose another file for --stats.");
+            return null;
+        }
     }
 
     /// <summary>The run's frame times to the --stats file, if one was asked for.</summary>
-    static bool WriteStats(DesktopOptions options, FrameTimes times, TextWriter error)
+    static bool WriteStats(DesktopOptions options, StreamWriter? file, FrameTimes times, TextWriter error)
     {
-        if (options.Stats == null) return true;
+        if (file == null) return true;
         try
         {
-            using var file = new StreamWriter(options.Stats);
             times.WriteCsv(file);
+            file.Flush();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

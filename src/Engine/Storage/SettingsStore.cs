@@ -70,6 +70,15 @@ public sealed class SettingsStore : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            // SQLite follows a link, and makes its -wal and -shm beside the target: never out of the data folder.
+            foreach (var file in (ReadOnlySpan<string>)[path, path + "-wal", path + "-shm", path + "-journal"])
+            {
+                if (new FileInfo(file).LinkTarget is { } target)
+                {
+                    throw new StoreUnavailableException(
+                        $"The stored settings cannot be used: {StoredText.Printable(file, 200)} is a link to {StoredText.Printable(target, 200)}, and the game keeps its settings only as files in the data folder itself.");
+                }
+            }
             if (Directory.Exists(path))
             {
                 throw new StoreUnavailableException($"The stored settings cannot be used: {path} is a folder, not a settings file.");

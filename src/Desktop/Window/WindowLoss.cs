@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+using ZaviCity.Engine;
+
+namespace ZaviCity.Desktop.Window;
+
+/// <summary>
+/// The window destroyed from outside (a window manager's kill, <c>xdotool windowclose</c>): Xlib's
+/// default answer to the errors that follow ends the process at once, without the quit save. With
+/// this handler an error about the window marks it lost, and the loop ends as a window close does.
+/// Other X errors are logged once each and otherwise ignored, as no frame depends on them.
+/// </summary>
+internal static unsafe class WindowLoss
+{
+    const string X11 = "libX11.so.6";
+    // X protocol error codes: the window or its drawable is gone.
+    const byte BadWindow = 3, BadDrawable = 9;
+    // Offset of error_code in XErrorEvent on 64-bit: int type, Display*, XID, unsigned long serial.
+    const int ErrorCodeOffset = 32;
+
+    static volatile bool lost;
+    static readonly bool[] reported = new bool[256];
+
+    /// <summary>Set once the X server has said the window no longer exists.</summary>
+    public static bool happened => lost;
+
+    /// <summary>Takes over X's error handler (after the window has opened, on X11 only).</summary>
+    public static void Watch()
+    {
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 || !NativeLibrary.TryLoad(X11, out var library)) return;
+        if (!NativeLibrary.TryGetExport(library, "XSetErrorHandler", out var set)) return;
+        ((delegate* unmanaged<delegate* unmanaged<nint, nint, int>, nint>)set)(&OnError);
+    }
+
+    [UnmanagedCallersOnly]
+    static int OnError(nint display, nint error)
+    {
+        byte code = Marshal.ReadByte(error, ErrorCodeOffset);
+        if (code is BadWindow or BadDrawable) lost = true;
+        else if (!reported[code])
+        {
+            reported[code] = true;
+            Log.Warning($"The X server reported error {code}; the game goes on.");
+        }
+        return 0;
+    }
+}
