@@ -15,6 +15,8 @@ namespace ZaviCity.Desktop.Tests;
 public sealed class DataFolderTests : IDisposable
 {
     readonly string data = Path.Combine(Path.GetTempPath(), "zavi-folders", Guid.NewGuid().ToString("N"));
+    /// <summary>A folder of the player's outside the data folder, which a link in it points at.</summary>
+    string Outside => data + ".outside";
     readonly List<IDisposable> held = new();
     Process? otherCopy;
 
@@ -30,14 +32,17 @@ public sealed class DataFolderTests : IDisposable
         "empty file", "random bytes", "truncated", "wrong schema", "a folder in its place", "read-only file",
         "read-only folder", "another copy of the game", "a tool holding it exclusively", "a tool holding a write lock",
         "hot journal", "leftover WAL",
+        "settings a link to a file elsewhere", "settings' WAL a link", "the lock a link to a missing path", "a folder named like the lock",
     ];
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void the_game_starts_or_refuses_in_one_sentence_and_keeps_the_original_bytes(string kind)
     {
+        Directory.CreateDirectory(Outside);
         var (expected, sentence) = Prepare(kind);
-        byte[]? original = File.Exists(Db) ? File.ReadAllBytes(Db) : null;
+        byte[]? original = File.Exists(Db) && new FileInfo(Db).LinkTarget == null ? File.ReadAllBytes(Db) : null;
+        var outsideBefore = Snapshot(Outside);
 
         var output = new StringWriter();
         var error = new StringWriter();
@@ -45,6 +50,8 @@ public sealed class DataFolderTests : IDisposable
         MakeWritable();
 
         string said = error.ToString();
+        // Nothing outside the data folder is written, made or removed, whatever links it holds.
+        Assert.Equal(outsideBefore, Snapshot(Outside));
         Assert.DoesNotContain("   at ", said);
         Assert.DoesNotContain("Exception", said);
         if (expected == Outcome.Refuses)
@@ -123,6 +130,21 @@ public sealed class DataFolderTests : IDisposable
                 WriteStore(4321);
                 Hold("BEGIN IMMEDIATE");
                 return (Outcome.Starts, null);
+            case "settings a link to a file elsewhere":
+                File.WriteAllText(Path.Combine(Outside, "notes.db"), "the player's own file");
+                File.CreateSymbolicLink(Db, Path.Combine(Outside, "notes.db"));
+                return (Outcome.Refuses, $"{Db} is a link to {Path.Combine(Outside, "notes.db")}");
+            case "settings' WAL a link":
+                WriteStore(4321);
+                File.WriteAllText(Path.Combine(Outside, "log.txt"), "the player's own file");
+                File.CreateSymbolicLink(Db + "-wal", Path.Combine(Outside, "log.txt"));
+                return (Outcome.Refuses, $"{Db}-wal is a link to");
+            case "the lock a link to a missing path":
+                File.CreateSymbolicLink(Path.Combine(data, "zavi-city.lock"), Path.Combine(Outside, "made-by-the-game"));
+                return (Outcome.Refuses, $"The data folder {data} holds zavi-city.lock as a link");
+            case "a folder named like the lock":
+                Directory.CreateDirectory(Path.Combine(data, "zavi-city.lock"));
+                return (Outcome.Refuses, $"The data folder {data} holds a folder named zavi-city.lock");
             case "hot journal":
                 BrokenStores.WriteHotJournal(data, 4321);
                 return (Outcome.Starts, null);
@@ -190,6 +212,32 @@ public sealed class DataFolderTests : IDisposable
 
     static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
+    static string Snapshot(string folder) =>
+        string.Join("\n", Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + " " + Hash(File.ReadAllBytes(f))));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void an_empty_data_folder_name_is_refused_not_taken_as_the_default(string name)
+    {
+        var error = new StringWriter();
+        int code = DesktopApp.Start(new DesktopOptions { Scene = "Demo", DataDir = name, Headless = true, Frames = 5 }, new StringWriter(), error);
+        Assert.Equal(2, code);
+        Assert.Contains("The data folder cannot be an empty name", error.ToString());
+    }
+
+    [Fact]
+    public void a_stats_file_that_cannot_be_written_is_refused_before_the_first_frame()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var stats = Path.Combine(data, "no such folder", "times.csv");
+        int code = DesktopApp.Start(new DesktopOptions { Scene = "Demo", DataDir = data, Headless = true, Frames = 5, Stats = stats }, output, error);
+        Assert.Equal(2, code);
+        Assert.Contains($"The frame times cannot be written to {stats}", error.ToString());
+        Assert.DoesNotContain("Ran ", output.ToString());
+    }
+
     public void Dispose()
     {
         if (otherCopy is { HasExited: false }) otherCopy.Kill();
@@ -199,5 +247,6 @@ public sealed class DataFolderTests : IDisposable
         MakeWritable();
         try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         try { Directory.Delete(data + ".scratch", true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(Outside, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
