@@ -227,6 +227,27 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void a_stored_value_is_printed_escaped_and_cut_on_the_console_and_in_the_log()
+    {
+        Directory.CreateDirectory(data);
+        string evil = "\u001b[2J\u001b]0:owned\u0007\u202Egnp.exe\nfatal: fake" + new string('x', 1_000_000);
+        using (var store = new SettingsStore(data))
+            store.SetString("desktop.resume", $"1;{evil};0;640;18;975;90;640;18;975;90;0.4;0;Hatch 1.2");
+        var error = new StringWriter();
+        int code = DesktopApp.Start(new DesktopOptions { Scene = "Start_Ostrel", DataDir = data, Headless = true, Frames = 30 }, new StringWriter(), error);
+        Assert.Equal(0, code);
+        foreach (var said in new[] { error.ToString(), File.ReadAllText(Path.Combine(data, DesktopLog.FileName)) })
+        {
+            var line = Assert.Single(said.Split('\n'), l => l.Contains("resume point was dropped"));
+            Assert.True(line.Length < 300, $"a line of {line.Length} characters");
+            Assert.DoesNotContain(line, c => c is '\u001b' or '\u0007' or '\u202E');
+            Assert.Contains("\\u001B[2J", line);
+            // The newline in it starts no line of its own.
+            Assert.DoesNotContain(said.Split('\n'), l => l.StartsWith("fatal: fake", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void a_stats_file_that_cannot_be_written_is_refused_before_the_first_frame()
     {
         var output = new StringWriter();
