@@ -275,11 +275,7 @@ public static class DesktopApp
                 {
                     // A picture that cannot be saved is a notice; the game goes on.
                     if (Screenshot.SaveInDataFolder(data, out var problem) is { } file) Log.Info($"Saved a screenshot to {file}.");
-                    else
-                    {
-                        Log.Warning($"The screenshot was not saved: {problem}.");
-                        runtime.Notify($"The screenshot was not saved: {problem}.");
-                    }
+                    else runtime.Notify($"The screenshot was not saved: {problem}.");
                 }
                 times.EndDraw();
                 Raylib.EndDrawing();

@@ -13,6 +13,8 @@ namespace ZaviCity.Game.Frontend;
 public class ResumeChoice : Component
 {
     public const string ResumeText = "RESUME", HomeText = "START AT HOME (H)";
+    /// <summary>The most of a stored car name the line under RESUME shows, so it stays one line.</summary>
+    const int DetailLength = 24;
 
     public Button? resume;
     public Button? play;
@@ -31,7 +33,7 @@ public class ResumeChoice : Component
         resume?.sceneObject.SetActive(show);
         detail?.sceneObject.SetActive(show);
         if (!show || offered == null) return;
-        if (detail != null) detail.text = $"{offered.scene}, {(offered.onFoot ? "on foot" : "driving")} the {ResumePoint.Printable(offered.car)}";
+        if (detail != null) detail.text = $"{offered.scene}, {(offered.onFoot ? "on foot" : "driving")} the {StoredText.Printable(offered.car, DetailLength)}";
         if (playCaption != null)
         {
             playCaption.text = HomeText;
