@@ -19,7 +19,7 @@ internal static class GameWindow
         Raylib.SetWindowMinSize(640, 360);
         // Escape opens the pause menu; only the window's close button and the menu end the game.
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowLoss.Watch();
+        unsafe { WindowLoss.Watch((nint)Raylib.GetWindowHandle()); }
         if (fullscreen) SetFullscreen(true);
     }
 
