@@ -79,6 +79,7 @@ public sealed partial class PlantedLinkTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         var (game, errors, display) = Start("true");
+        int pid = int.Parse(File.ReadAllText(Path.Combine(folder, "pid")).Trim(), System.Globalization.CultureInfo.InvariantCulture);
         using var _ = game;
         var shots = Path.Combine(Data, "screenshots");
         try
@@ -89,7 +90,7 @@ public sealed partial class PlantedLinkTests : IDisposable
                 Thread.Sleep(300);
                 return Directory.Exists(shots) && Directory.GetFiles(shots).Length > 0 ? "" : null;
             }, "the demo's frames to run");
-            DestroyTopWindows(display);
+            DestroyGameWindow(display, pid);
             Assert.True(game.WaitForExit(20_000), "the game went on without its window");
         }
         finally
@@ -173,15 +174,29 @@ public sealed partial class PlantedLinkTests : IDisposable
         throw new TimeoutException($"Waited {Patience.TotalSeconds} s for {what}.");
     }
 
-    /// <summary>What a window manager's kill does: every top-level window of the display destroyed (the game's is the only one).</summary>
-    static void DestroyTopWindows(string display)
+    /// <summary>What a window manager's kill does: the game's top-level window (found by its process id) destroyed.</summary>
+    static void DestroyGameWindow(string display, int pid)
     {
         var d = XOpenDisplay(display);
         if (d == 0) throw new InvalidOperationException($"No connection to the display {display}.");
         // Left open, as in Quit: the display goes with the game.
         if (XQueryTree(d, XDefaultRootWindow(d), out _, out _, out var children, out uint count) == 0) throw new InvalidOperationException("The window tree could not be read.");
-        for (int i = 0; i < count; i++) XDestroyWindow(d, Marshal.ReadIntPtr(children, i * IntPtr.Size));
+        var pidAtom = XInternAtom(d, "_NET_WM_PID", 1);
+        int destroyed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var w = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+            const nint Cardinal = 6;
+            if (XGetWindowProperty(d, w, pidAtom, 0, 1, 0, Cardinal, out _, out _, out var items, out _, out var value) != 0 || value == 0) continue;
+            // Format 32 comes as a C long each.
+            bool ours = items == 1 && Marshal.ReadInt64(value) == pid;
+            XFree(value);
+            if (!ours) continue;
+            XDestroyWindow(d, w);
+            destroyed++;
+        }
         XFlush(d);
+        if (destroyed == 0) throw new InvalidOperationException($"No window of process {pid} on {display}.");
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
@@ -189,6 +204,9 @@ public sealed partial class PlantedLinkTests : IDisposable
     [LibraryImport("libX11.so.6")] private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
     [LibraryImport("libX11.so.6")] private static partial int XDestroyWindow(nint display, nint window);
     [LibraryImport("libX11.so.6")] private static partial int XFlush(nint display);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+    [LibraryImport("libX11.so.6")] private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint type, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint value);
+    [LibraryImport("libX11.so.6")] private static partial int XFree(nint data);
 
     public void Dispose()
     {
