@@ -240,15 +240,21 @@ public static class DesktopApp
                 else
                 {
                     photo.BeginRender();
-                    renderer.Render(runtime, width, height);
+                    renderer.Render(runtime, width, height, sideViewsLater: true);
                     photo.EndRender();
+                    // Signs and markers lie on the world: beneath the side views and every widget.
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
+                    var widgets = runtime.ui.BuildDrawList();
                     if (!photo.isActive)
                     {
                         painter.highContrast = settings.readable.highContrast;
-                        var widgets = runtime.ui.BuildDrawList();
                         hints.Apply(widgets);
-                        painter.DrawWidgets(widgets, height, now);
+                        painter.DrawWidgets(widgets, height, now, UiPainter.Layer.WorldMarks);
+                    }
+                    renderer.DrawSideViews();
+                    if (!photo.isActive)
+                    {
+                        painter.DrawWidgets(widgets, height, now, UiPainter.Layer.Interface);
                         FocusRing.Draw(runtime.ui.navigator, height, painter.highContrast);
                         runtime.RunGui(gui);
                         painter.DrawGui(gui);
