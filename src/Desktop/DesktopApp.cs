@@ -236,6 +236,7 @@ public static class DesktopApp
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 renderer.quality = settings.quality;
+                UiDrawList? widgets = null;
                 if (loading) loadingView.Draw(painter, runtime, width, height);
                 else
                 {
@@ -244,7 +245,7 @@ public static class DesktopApp
                     photo.EndRender();
                     // Signs and markers lie on the world: beneath the side views and every widget.
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
-                    var widgets = runtime.ui.BuildDrawList();
+                    widgets = runtime.ui.BuildDrawList();
                     if (!photo.isActive)
                     {
                         painter.highContrast = settings.readable.highContrast;
@@ -266,7 +267,7 @@ public static class DesktopApp
                 {
                     notices.Draw(painter, runtime.Notices, width, now);
                     menu.Draw(painter, width, height);
-                    menu.counter.Draw(painter, times, width, height);
+                    menu.counter.Draw(painter, times, width, height, widgets);
                 }
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;

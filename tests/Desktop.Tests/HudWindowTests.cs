@@ -37,6 +37,26 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(CaptionPixels(touched) > 20, "GAS does not show after a touch.");
     }
 
+    [WindowFact]
+    public void the_f1_card_hides_the_garage_beneath_it_and_the_f3_counter_leaves_the_balance_clear()
+    {
+        using var shot = new Picture(City("cards", "100:key F1; 101:key F3", 140));
+        // Down the card's left margin, over the garage's buttons and swatches: one colour, the card's.
+        var first = shot[122, 100];
+        for (int y = 100; y < 650; y += 5)
+        {
+            var c = shot[122, y];
+            Assert.True(Math.Abs(c.R - first.R) + Math.Abs(c.G - first.G) + Math.Abs(c.B - first.B) <= 6, $"The garage shows through the card at y {y}: {c} against {first}.");
+        }
+        // The balance's gold "$", dimmed by the card's backdrop, still shows.
+        int gold = 0;
+        // The upper half of "$ 10000", where the counter stood before.
+        for (int y = 34; y < 39; y++)
+            for (int x = 40; x < 200; x++)
+                if (shot[x, y] is { R: > 110, B: < 90 } c && c.R > c.B + 60) gold++;
+        Assert.True(gold > 20, "The frame-time counter covers the balance.");
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
