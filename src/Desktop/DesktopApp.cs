@@ -266,8 +266,9 @@ public static class DesktopApp
                 if (!photo.isActive)
                 {
                     notices.Draw(painter, runtime.Notices, width, now);
-                    menu.Draw(painter, width, height);
+                    // Under the desktop's cards, which are opaque and hold text of their own.
                     menu.counter.Draw(painter, times, width, height, widgets);
+                    menu.Draw(painter, width, height);
                 }
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;

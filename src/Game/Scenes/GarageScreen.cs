@@ -65,7 +65,7 @@ public static class GarageScreen
         chosen.roster = roster;
         chosen.caption = UiKit.Caption(select);
         chosen.face = select.GetComponent<ImageWidget>();
-        chosen.notice = Notices.Build(menu.transform, "Select Notice", UiKit.Bottom, new Vector2(0f, 214f), 380f, SelectedPlate);
+        chosen.notice = Notices.Build(menu.transform, "Select Notice", UiKit.Bottom, new Vector2(-16f, 214f), 380f, SelectedPlate);
         chosen.chime = Sound(select.sceneObject, "coin");
         select.onClick.Add(chosen.Selected);
 
