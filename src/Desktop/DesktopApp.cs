@@ -241,19 +241,26 @@ public static class DesktopApp
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 renderer.quality = settings.quality;
+                UiDrawList? widgets = null;
                 if (loading) loadingView.Draw(painter, runtime, width, height);
                 else
                 {
                     photo.BeginRender();
-                    renderer.Render(runtime, width, height);
+                    renderer.Render(runtime, width, height, sideViewsLater: true);
                     photo.EndRender();
+                    // Signs and markers lie on the world: beneath the side views and every widget.
                     TextMeshPainter.Draw(painter, runtime.ui.TextMeshes, renderer);
+                    widgets = runtime.ui.BuildDrawList();
                     if (!photo.isActive)
                     {
                         painter.highContrast = settings.readable.highContrast;
-                        var widgets = runtime.ui.BuildDrawList();
                         hints.Apply(widgets);
-                        painter.DrawWidgets(widgets, height, now);
+                        painter.DrawWidgets(widgets, height, now, UiPainter.Layer.WorldMarks);
+                    }
+                    renderer.DrawSideViews();
+                    if (!photo.isActive)
+                    {
+                        painter.DrawWidgets(widgets, height, now, UiPainter.Layer.Interface);
                         FocusRing.Draw(runtime.ui.navigator, height, painter.highContrast);
                         runtime.RunGui(gui);
                         painter.DrawGui(gui);
@@ -264,8 +271,9 @@ public static class DesktopApp
                 if (!photo.isActive)
                 {
                     notices.Draw(painter, runtime.Notices, width, now);
+                    // Under the desktop's cards, which are opaque and hold text of their own.
+                    menu.counter.Draw(painter, times, width, height, widgets);
                     menu.Draw(painter, width, height);
-                    menu.counter.Draw(painter, times, width, height);
                 }
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;

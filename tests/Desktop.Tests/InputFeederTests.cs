@@ -162,26 +162,42 @@ public sealed class InputFeederTests : RuntimeTest
         Assert.Equal(2, presses);
     }
 
-    [Fact]
-    public void a_moving_pad_stick_makes_the_pad_the_last_device()
+    [Theory]
+    // What the player did -> the last device; only a touch screen's finger is a touch.
+    [InlineData("nothing yet", InputDevice.Mouse)]
+    [InlineData("mouse click", InputDevice.Mouse)]
+    [InlineData("mouse click after a touch", InputDevice.Mouse)]
+    [InlineData("right drag", InputDevice.Mouse)]
+    [InlineData("wheel", InputDevice.Mouse)]
+    [InlineData("touch", InputDevice.Touch)]
+    [InlineData("touch held", InputDevice.Touch)]
+    [InlineData("key", InputDevice.KeysOrPad)]
+    [InlineData("pad stick", InputDevice.KeysOrPad)]
+    public void only_a_finger_on_a_touch_screen_makes_touch_the_last_device(string act, InputDevice expected)
     {
         devices.mouse = new Vector2(100f, 100f);
-        devices.leftButton = true;
-        Step();
-        devices.leftButton = false;
-        Step();
-        Assert.Equal(InputDevice.Touch, runtime.input.lastDevice);
-
-        devices.gamepad = true;
-        devices.leftStick = new Vector2(0f, -0.6f);
-        Step();
-        Assert.Equal(InputDevice.KeysOrPad, runtime.input.lastDevice);
-
-        devices.leftStick = Vector2.Zero;
-        Step();
-        runtime.input.lastDevice = InputDevice.Touch;
-        Step();
-        Assert.Equal(InputDevice.Touch, runtime.input.lastDevice);
+        void Click(bool touch)
+        {
+            devices.leftButton = true;
+            devices.touchScreen = touch;
+            Step();
+            devices.leftButton = false;
+            devices.touchScreen = touch;
+            Step();
+        }
+        switch (act)
+        {
+            case "nothing yet": Step(); break;
+            case "mouse click": Click(false); break;
+            case "mouse click after a touch": Click(true); Click(false); break;
+            case "right drag": devices.rightButton = true; Step(); devices.mouse += new Vector2(40f, 0f); devices.rightButton = true; Step(); break;
+            case "wheel": devices.wheel = 2f; Step(); break;
+            case "touch": Click(true); break;
+            case "touch held": devices.leftButton = devices.touchScreen = true; Step(); devices.leftButton = devices.touchScreen = true; Step(); break;
+            case "key": Click(true); devices.SetKey(Key.W, true); Step(); break;
+            case "pad stick": Click(true); devices.gamepad = true; devices.leftStick = new Vector2(0f, -0.6f); Step(); break;
+        }
+        Assert.Equal(expected, runtime.input.lastDevice);
     }
 
     [Fact]

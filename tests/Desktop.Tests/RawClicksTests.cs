@@ -27,4 +27,17 @@ public sealed class RawClicksTests
         else Assert.Equal((1, 1), (f.leftPresses, f.leftReleases));
         Assert.Equal(keepsCounts, presses + releases > 0);
     }
+
+    [Fact]
+    public void a_touch_marks_the_frames_while_held_and_a_few_after_then_the_mouse_is_the_mouse_again()
+    {
+        int since = int.MaxValue;
+        Assert.False(RawClicks.Touching(false, 0, ref since));
+        Assert.True(RawClicks.Touching(true, 1, ref since));
+        for (int i = 0; i < 20; i++) Assert.True(RawClicks.Touching(false, 1, ref since));
+        // Lifted: the pointer the server made of it may still be on its way.
+        Assert.True(RawClicks.Touching(true, 0, ref since));
+        for (int i = 0; i < RawClicks.TouchGraceFrames; i++) Assert.True(RawClicks.Touching(false, 0, ref since));
+        Assert.False(RawClicks.Touching(false, 0, ref since));
+    }
 }

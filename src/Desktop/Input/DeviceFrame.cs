@@ -23,6 +23,11 @@ public sealed class DeviceFrame
     /// (down and up again before the next read) still counts.
     /// </summary>
     public int leftPresses, leftReleases;
+    /// <summary>
+    /// The left button this frame is a finger on a touch screen (the system hands a touch to
+    /// programs as the mouse's left button): only then do touch-only controls come up.
+    /// </summary>
+    public bool touchScreen;
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public float wheel;
 
@@ -102,6 +107,7 @@ public sealed class DeviceFrame
         charCount = 0;
         wheel = 0f;
         leftPresses = leftReleases = 0;
+        touchScreen = false;
         Array.Clear(keysPressed);
         Array.Copy(keys, keysBefore, KeyCount);
         Array.Clear(physicalPressed);

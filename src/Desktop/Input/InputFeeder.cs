@@ -10,6 +10,8 @@ namespace ZaviCity.Desktop.Input;
 /// closes them; they lift when the wheel rests). Keys and gamepad buttons arrive as engine keys,
 /// the left stick and triggers as "Horizontal"/"Vertical", so a key, a pad and a finger press the
 /// same widgets through the same path. Touch positions are flipped to the engine's bottom-left origin.
+/// A finger the mouse puts down makes the mouse the last device, not touch: only a frame that came
+/// from a touch screen brings up the touch-only controls.
 /// PERF: no allocation per frame.
 /// </summary>
 public sealed class InputFeeder
@@ -25,7 +27,7 @@ public sealed class InputFeeder
 
     enum Pinch { None, Drag, Wheel }
 
-    bool leftWas, rightWas, hasLastMouse, released;
+    bool leftWas, rightWas, hasLastMouse, released, started;
     // After letting go, a button still held (the click that closed a menu) is not a new touch.
     bool waitForButtonsUp;
     Vector2 lastMouse;
@@ -45,6 +47,12 @@ public sealed class InputFeeder
     public void Feed(DeviceFrame f, InputState input, bool toGame = true, bool passEscape = true)
     {
         input.SetScreenSize(f.width, f.height);
+        // A desktop starts with a mouse and keys, whatever the engine assumes of a phone.
+        if (!started)
+        {
+            started = true;
+            if (input.lastDevice == InputDevice.Touch) input.lastDevice = InputDevice.Mouse;
+        }
         if (!toGame || !f.focused)
         {
             if (!released) LetGo(input);
@@ -56,6 +64,8 @@ public sealed class InputFeeder
         var mouse = new Vector2(f.mouse.X, f.height - f.mouse.Y);
         FeedMouse(f, input, mouse);
         FeedPinch(f, input, mouse);
+        if (f.touchScreen) input.lastDevice = InputDevice.Touch;
+        else if (FingerWentDown(input)) input.lastDevice = InputDevice.Mouse;
 
         for (int k = 1; k < DeviceFrame.KeyCount; k++)
         {
@@ -77,6 +87,14 @@ public sealed class InputFeeder
         if (h != padHorizontal) input.SetAxis("Horizontal", padHorizontal = h);
         if (v != padVertical) input.SetAxis("Vertical", padVertical = v);
         if (h != 0f || v != 0f || f.rightStick != Vector2.Zero) input.lastDevice = InputDevice.KeysOrPad;
+    }
+
+    /// <summary>Whether a finger went down in what was fed this frame (it reports Began until the frame ends).</summary>
+    static bool FingerWentDown(InputState input)
+    {
+        for (int i = 0; i < input.touchCount; i++)
+            if (input.GetTouch(i).phase == TouchPhase.Began) return true;
+        return false;
     }
 
     /// <summary>

@@ -6,14 +6,22 @@ namespace ZaviCity.Desktop.Input;
 /// The mouse buttons as the X server saw them, from a connection of our own: raylib keeps only the
 /// left button's state at each poll, so a tap that goes down and up between two polls (a touchpad
 /// tap, a fast click) never changes it. XInput2's raw button events are counted here, and a press
-/// and release that raylib did not see become one click. The X and XInput libraries are looked up
-/// at run time; without them, or on a display that is not X11, nothing is counted and nothing fails.
+/// and release that raylib did not see become one click. Raw touch events (XInput 2.2) tell a finger
+/// on a touch screen from the mouse, which raylib cannot: the X server hands the touch to the window
+/// as the left button as well. The X and XInput libraries are looked up at run time; without them,
+/// or on a display that is not X11, nothing is counted and nothing fails.
 /// </summary>
 internal sealed unsafe class RawClicks : IDisposable
 {
     const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1;
+    const int RawTouchBegin = 22, RawTouchUpdate = 23, RawTouchEnd = 24, PointerEmulated = 1 << 16;
     // XEvent is a union of 24 longs; XGenericEventCookie and XIRawEvent are read at their field offsets.
-    const int EventSize = 24 * 8, CookieExtension = 32, CookieEvtype = 36, CookieData = 48, RawDetail = 56;
+    const int EventSize = 24 * 8, CookieExtension = 32, CookieEvtype = 36, CookieData = 48, RawDetail = 56, RawFlags = 60;
+    /// <summary>
+    /// Frames a touch still counts for after its last event: the pointer the server makes of it
+    /// may reach raylib a frame or two after the raw touch reaches us.
+    /// </summary>
+    internal const int TouchGraceFrames = 6;
 
     readonly nint display;
     readonly int opcode;
@@ -24,6 +32,7 @@ internal sealed unsafe class RawClicks : IDisposable
     readonly delegate* unmanaged<nint, byte*, void> freeEventData;
     readonly delegate* unmanaged<nint, int> closeDisplay;
     int presses, releases;
+    int touchesHeld, framesSinceTouch = int.MaxValue;
 
     RawClicks(nint display, int opcode, nint x11, nint xi)
     {
@@ -72,20 +81,22 @@ internal sealed unsafe class RawClicks : IDisposable
         int op, firstEvent, firstError;
         fixed (byte* n = name)
             if (queryExtension(display, n, &op, &firstEvent, &firstError) == 0) return false;
-        // Raw events reach a client that does not grab the pointer from version 2.1 on.
-        int major = 2, minor = 1;
+        // Raw events reach a client that does not grab the pointer from version 2.1 on; touches from 2.2.
+        int major = 2, minor = 2;
         if (queryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1)) return false;
+        bool touches = major > 2 || minor >= 2;
 
-        byte* bits = stackalloc byte[3];
-        bits[0] = 0;
-        bits[1] = 0;
-        bits[2] = 0;
+        byte* bits = stackalloc byte[4];
+        *(int*)bits = 0;
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
         bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
+        if (touches)
+            foreach (int t in (ReadOnlySpan<int>)[RawTouchBegin, RawTouchUpdate, RawTouchEnd])
+                bits[t >> 3] |= (byte)(1 << (t & 7));
         // XIEventMask: device id, mask length, then the pointer to the mask.
         byte* mask = stackalloc byte[16];
         *(int*)mask = AllMasterDevices;
-        *(int*)(mask + 4) = 3;
+        *(int*)(mask + 4) = touches ? 4 : 3;
         *(byte**)(mask + 8) = bits;
         if (selectEvents(display, defaultRoot(display), mask, 1) != 0) return false;
         flush(display);
@@ -96,26 +107,50 @@ internal sealed unsafe class RawClicks : IDisposable
     /// <summary>
     /// Takes in the raw events since the last frame and adds a click raylib missed to the frame:
     /// only when raylib saw no change of the left button, the button is up, and the pointer is in
-    /// our focused window. PERF: reads the event queue into one fixed buffer.
+    /// our focused window. Marks the frame as a touch screen's while a finger is on it, and shortly
+    /// after. PERF: reads the event queue into one fixed buffer.
     /// </summary>
     public void AddMissedClick(DeviceFrame f)
     {
+        bool touched = false;
         while (pending(display) > 0)
         {
             nextEvent(display, eventBuffer);
             if (*(int*)eventBuffer != GenericEvent || *(int*)(eventBuffer + CookieExtension) != opcode) continue;
             int type = *(int*)(eventBuffer + CookieEvtype);
-            if (type != RawButtonPress && type != RawButtonRelease) continue;
+            if (type is not (RawButtonPress or RawButtonRelease or RawTouchBegin or RawTouchUpdate or RawTouchEnd)) continue;
             if (getEventData(display, eventBuffer) == 0) continue;
             var data = *(byte**)(eventBuffer + CookieData);
-            if (data != null && *(int*)(data + RawDetail) == LeftButton)
+            if (data != null)
             {
-                if (type == RawButtonPress) presses++;
-                else releases++;
+                switch (type)
+                {
+                    case RawTouchBegin: touchesHeld++; touched = true; break;
+                    case RawTouchUpdate: touched = true; break;
+                    case RawTouchEnd: touchesHeld = Math.Max(0, touchesHeld - 1); touched = true; break;
+                    default:
+                        // The button the server makes of a touch says so.
+                        if ((*(int*)(data + RawFlags) & PointerEmulated) != 0) touched = true;
+                        if (*(int*)(data + RawDetail) == LeftButton)
+                        {
+                            if (type == RawButtonPress) presses++;
+                            else releases++;
+                        }
+                        break;
+                }
             }
             freeEventData(display, eventBuffer);
         }
         Reconcile(f, ref presses, ref releases);
+        f.touchScreen = Touching(touched, touchesHeld, ref framesSinceTouch);
+    }
+
+    /// <summary>The rule for a touch screen's frame, apart from X: a finger on it, or a touch event within the last few frames.</summary>
+    internal static bool Touching(bool touchedThisFrame, int held, ref int framesSinceTouch)
+    {
+        if (touchedThisFrame || held > 0) framesSinceTouch = 0;
+        else if (framesSinceTouch < int.MaxValue) framesSinceTouch++;
+        return framesSinceTouch <= TouchGraceFrames;
     }
 
     /// <summary>

@@ -8,13 +8,14 @@ namespace ZaviCity.Desktop.Input;
 /// Player input written down in advance, for repeatable runs (the desktop's tests use it through
 /// the hidden --script option). Steps are "FRAME:ACTION" separated by ';', frames counted from 0:
 /// <c>down X,Y</c>, <c>move X,Y</c>, <c>up X,Y</c>, <c>click X,Y</c> (down, and up the frame after),
+/// <c>touch X,Y</c> (a click by a finger on a touch screen),
 /// <c>rightdown X,Y</c>, <c>rightup X,Y</c>, <c>wheel N</c>, <c>key NAME</c> (a key of the keyboard by
 /// its engine name, held one frame; the player's bindings apply to it), <c>type TEXT</c>. X,Y are window pixels from the top left. While a script runs, the
 /// real mouse is ignored.
 /// </summary>
 public sealed class ScriptedInput
 {
-    enum Action { Down, Move, Up, RightDown, RightUp, Wheel, KeyDown, KeyUp, Type }
+    enum Action { Down, Move, Up, TouchDown, TouchUp, RightDown, RightUp, Wheel, KeyDown, KeyUp, Type }
 
     readonly record struct Step(int frame, Action action, Vector2 at, float amount, Key key, string text);
 
@@ -22,7 +23,7 @@ public sealed class ScriptedInput
     readonly HashSet<Key> held = new();
     int next;
     Vector2 mouse;
-    bool left, right;
+    bool left, right, finger;
 
     ScriptedInput(List<Step> steps) => this.steps = steps;
 
@@ -50,6 +51,11 @@ public sealed class ScriptedInput
                     var p = Point(arg, raw);
                     steps.Add(new Step(frame, Action.Down, p, 0, Key.None, ""));
                     steps.Add(new Step(frame + 1, Action.Up, p, 0, Key.None, ""));
+                    break;
+                case "touch":
+                    var t = Point(arg, raw);
+                    steps.Add(new Step(frame, Action.TouchDown, t, 0, Key.None, ""));
+                    steps.Add(new Step(frame + 1, Action.TouchUp, t, 0, Key.None, ""));
                     break;
                 case "rightdown": steps.Add(new Step(frame, Action.RightDown, Point(arg, raw), 0, Key.None, "")); break;
                 case "rightup": steps.Add(new Step(frame, Action.RightUp, Point(arg, raw), 0, Key.None, "")); break;
@@ -82,7 +88,7 @@ public sealed class ScriptedInput
         throw Bad(raw);
     }
 
-    static FormatException Bad(string step) => new($"The script step \"{DesktopApp.Printable(step)}\" is not one of FRAME:down|move|up|click|rightdown|rightup X,Y, FRAME:wheel N, FRAME:key NAME or FRAME:type TEXT.");
+    static FormatException Bad(string step) => new($"The script step \"{DesktopApp.Printable(step)}\" is not one of FRAME:down|move|up|click|touch|rightdown|rightup X,Y, FRAME:wheel N, FRAME:key NAME or FRAME:type TEXT.");
 
     /// <summary>Writes this frame's scripted mouse, keys and characters over what the devices reported.</summary>
     public void Apply(int frame, DeviceFrame f)
@@ -93,6 +99,7 @@ public sealed class ScriptedInput
         f.leftPresses = f.leftReleases = 0;
         Array.Clear(f.physicalPressed);
         f.focused = true;
+        bool touched = false;
         while (next < steps.Count && steps[next].frame <= frame)
         {
             var s = steps[next++];
@@ -101,6 +108,8 @@ public sealed class ScriptedInput
                 case Action.Down: mouse = s.at; left = true; break;
                 case Action.Move: mouse = s.at; break;
                 case Action.Up: mouse = s.at; left = false; break;
+                case Action.TouchDown: mouse = s.at; left = finger = touched = true; break;
+                case Action.TouchUp: mouse = s.at; left = finger = false; touched = true; break;
                 case Action.RightDown: mouse = s.at; right = true; break;
                 case Action.RightUp: mouse = s.at; right = false; break;
                 case Action.Wheel: f.wheel += s.amount; break;
@@ -112,6 +121,7 @@ public sealed class ScriptedInput
         f.mouse = mouse;
         f.leftButton = left;
         f.rightButton = right;
+        f.touchScreen = finger || touched;
         // Physical keys, as a player presses them: the bindings apply to the script too.
         foreach (var k in held) f.physical[(int)k] = true;
     }

@@ -11,8 +11,10 @@ namespace ZaviCity.Desktop.Rendering;
 /// Draws a runtime's render world: every enabled camera from low depth to high into its viewport
 /// (sky, merged static geometry, instanced and single meshes, blob shadows, transparent meshes far
 /// to near, particles), then the post effects, then lens flares. Create it once the window is open;
-/// call <see cref="Render"/> between BeginDrawing and the interface. The fade is not drawn here:
-/// the caller draws <see cref="PostEffects.fadeAlpha"/> over the interface.
+/// call <see cref="Render"/> between BeginDrawing and the interface. The side views (a minimap: a
+/// camera after the main one on part of the window) may wait for <see cref="DrawSideViews"/>, so that
+/// what the caller lays over the world (signs, markers) goes beneath them as it goes beneath every
+/// widget. The fade is not drawn here: the caller draws <see cref="PostEffects.fadeAlpha"/> over the interface.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -32,6 +34,9 @@ public sealed class SceneRenderer : IDisposable
     readonly SceneLighting lighting = new();
     readonly Texture disc = TextureFactory.SoftDisc(64);
     readonly List<Camera> order = new();
+    readonly List<Camera> sideViews = new();
+    RenderWorld? sideWorld;
+    int sideWidth, sideHeight;
     readonly float[] lightScore = new float[ShaderSource.MaxPointLights];
     int frame;
     RenderStats current;
@@ -68,7 +73,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The camera the last frame treated as main (tagged "MainCamera", else the first drawn).</summary>
     public Camera? mainCamera { get; private set; }
 
-    public void Render(Runtime runtime, int width, int height)
+    /// <summary>Draws the frame's views; with <paramref name="sideViewsLater"/> the side views wait for <see cref="DrawSideViews"/>.</summary>
+    public void Render(Runtime runtime, int width, int height, bool sideViewsLater = false)
     {
         frame++;
         if (!warming)
@@ -94,7 +100,16 @@ public sealed class SceneRenderer : IDisposable
         int tw = offscreen ? Math.Max(1, (int)(width * scale)) : width, th = offscreen ? Math.Max(1, (int)(height * scale)) : height;
         if (offscreen) post.Begin(tw, th);
         if (order.Count == 0) Rl.Raylib.ClearBackground(Convert.ToRaylib(world.skyHorizon));
-        for (int i = 0; i < order.Count; i++) DrawCamera(world, order[i], tw, th, width, height, offscreen);
+        sideViews.Clear();
+        bool pastMain = false;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var cam = order[i];
+            if (sideViewsLater && pastMain && cam.rect != ViewRect.Full) sideViews.Add(cam);
+            else DrawCamera(world, cam, tw, th, width, height, offscreen);
+            pastMain |= ReferenceEquals(cam, mainCamera);
+        }
+        (sideWorld, sideWidth, sideHeight) = (world, width, height);
         RestoreScreen(tw, th);
         if (offscreen)
         {
@@ -111,6 +126,15 @@ public sealed class SceneRenderer : IDisposable
             queue.Sweep(frame, UnusedFrames);
             smallViews.Sweep(frame, UnusedFrames);
         }
+    }
+
+    /// <summary>The side views the last <see cref="Render"/> left for later, straight into the window, over whatever lies there now.</summary>
+    public void DrawSideViews()
+    {
+        if (sideViews.Count == 0 || sideWorld == null) return;
+        for (int i = 0; i < sideViews.Count; i++) DrawCamera(sideWorld, sideViews[i], sideWidth, sideHeight, sideWidth, sideHeight, offscreen: false);
+        sideViews.Clear();
+        RestoreScreen(sideWidth, sideHeight);
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ internal static class UiColors
 
     static byte Byte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
-    public static readonly Rl.Color Panel = new(24, 30, 42, 235);
+    // Opaque: a card of text over the game must not let the game's own texts show through.
+    public static readonly Rl.Color Panel = new(24, 30, 42, 255);
     public static readonly Rl.Color PanelEdge = new(255, 255, 255, 40);
     public static readonly Rl.Color Button = new(60, 126, 220, 255);
     public static readonly Rl.Color ButtonHover = new(82, 146, 236, 255);

@@ -57,11 +57,37 @@ internal sealed class UiPainter : IDisposable
 
     // ---------------------------------------------------------------- widgets
 
-    public void DrawWidgets(UiDrawList list, int screenHeight, double time)
+    /// <summary>
+    /// Canvases ordered below this hold marks on the world (markers over their targets): they are
+    /// drawn with the world, beneath the side views and every other canvas.
+    /// </summary>
+    public const int WorldMarksBelow = 0;
+
+    public enum Layer { All, WorldMarks, Interface }
+
+    /// <summary>The widgets of the canvases in <paramref name="layer"/>, in drawing order.</summary>
+    public void DrawWidgets(UiDrawList list, int screenHeight, double time, Layer layer = Layer.All)
+    {
+        if (layer == Layer.All)
+        {
+            DrawItems(list.Span, screenHeight, time);
+            return;
+        }
+        var canvases = list.canvases;
+        var items = list.Span;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var range = canvases[i];
+            bool marks = range.canvas.sortOrder < WorldMarksBelow;
+            if (marks == (layer == Layer.WorldMarks) && range.count > 0) DrawItems(items.Slice(range.first, range.count), screenHeight, time);
+        }
+    }
+
+    void DrawItems(ReadOnlySpan<UiDrawItem> items, int screenHeight, double time)
     {
         bool clipping = false;
         Rect clip = default;
-        foreach (ref readonly var item in list.Span)
+        foreach (ref readonly var item in items)
         {
             if (item.color.a <= 0f) continue;
             if (item.clipped != clipping || (item.clipped && item.clip != clip))

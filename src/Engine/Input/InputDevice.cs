@@ -1,4 +1,7 @@
 namespace ZaviCity.Engine.Input;
 
-/// <summary>What the player last played with: a finger (or the mouse standing in for one), or keys and a gamepad.</summary>
-public enum InputDevice { Touch, KeysOrPad }
+/// <summary>
+/// What the player last played with: a finger on a touch screen, the mouse (standing in for a
+/// finger, but not one), or keys and a gamepad.
+/// </summary>
+public enum InputDevice { Touch, KeysOrPad, Mouse }

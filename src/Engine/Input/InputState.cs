@@ -161,8 +161,8 @@ public sealed class InputState
 
     // ---------------------------------------------------------------- feeding: keys, characters, axes
 
-    /// <summary>A finger going down makes it Touch, a key going down KeysOrPad; a host sets it for a gamepad's sticks.
-    /// The on-screen driving controls show for Touch and step aside for keys.</summary>
+    /// <summary>A finger going down makes it Touch, a key going down KeysOrPad; a host sets it for a gamepad's sticks,
+    /// and for a mouse standing in for the finger. The on-screen driving controls show for Touch alone.</summary>
     public InputDevice lastDevice { get; set; } = InputDevice.Touch;
 
     public void SetKey(Key key, bool isDown)

@@ -5,8 +5,8 @@ using ZaviCity.Engine.UI;
 namespace ZaviCity.Game.Frontend;
 
 /// <summary>
-/// Puts on-screen driving and walking controls out of the way while keys or a gamepad play, and
-/// brings them back on the next touch. It fades the object's <see cref="CanvasGroup"/> and lets
+/// Puts on-screen driving and walking controls out of the way while keys, a gamepad or a mouse
+/// play, and brings them back on the next touch of a finger. It fades the object's <see cref="CanvasGroup"/> and lets
 /// touches through rather than switching the object off: the game's own showing and hiding of the
 /// same controls (the play reveal, getting into a car) keeps working underneath, and the keys bound
 /// to the hidden buttons still press them.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Audio;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Storage;
@@ -60,6 +61,13 @@ public static class GarageScreen
         var select = UiKit.Button(menu.transform, "Select Button", UiKit.Bottom, new Vector2(95f, 136f), new Vector2(170f, 64f), "SELECT", UiKit.ButtonGreen, Key.S, 30);
         select.onClick.Add(roster.SelectCar);
         card.notice = Notices.Build(menu.transform, "Garage Notice", UiKit.Bottom, new Vector2(0f, 214f), 380f);
+        var chosen = select.sceneObject.AddComponent<SelectButtonState>();
+        chosen.roster = roster;
+        chosen.caption = UiKit.Caption(select);
+        chosen.face = select.GetComponent<ImageWidget>();
+        chosen.notice = Notices.Build(menu.transform, "Select Notice", UiKit.Bottom, new Vector2(-16f, 214f), 380f, SelectedPlate);
+        chosen.chime = Sound(select.sceneObject, "coin");
+        select.onClick.Add(chosen.Selected);
 
         // Neon, paint and engine down the left side.
         var neon = UiKit.Button(menu.transform, "Neon Button", UiKit.Left, new Vector2(24f, 160f), new Vector2(200f, 60f), "NEON", new Color(0.1f, 0.75f, 0.85f), Key.N);
@@ -75,13 +83,14 @@ public static class GarageScreen
         card.paintBodyCaption = UiKit.Caption(body);
         card.paletteTarget = UiKit.Label(menu.transform, "Palette Target", UiKit.Left, new Vector2(24f, 51f), new Vector2(200f, 18f), "", 13, bold: true);
         var swatches = Palette(menu.transform, roster);
-        bool running = false;
         var engine = UiKit.Button(menu.transform, "Engine Button", UiKit.Left, new Vector2(24f, -136f), new Vector2(200f, 60f), "ENGINE", UiKit.ButtonRed, Key.None);
-        engine.onClick.Add(() =>
-        {
-            running = !running;
-            roster.ActiveVehicleEngineEnable(running);
-        });
+        var engineState = engine.sceneObject.AddComponent<EngineButtonState>();
+        engineState.caption = UiKit.Caption(engine);
+        engineState.face = engine.GetComponent<ImageWidget>();
+        engineState.starter = Sound(engine.sceneObject, "click");
+        // From the car's own state: PLAY starts the engine too.
+        engine.onClick.Add(() => roster.ActiveVehicleEngineEnable(!EngineButtonState.running));
+        engine.onClick.Add(engineState.Switched);
 
         panel.scrollRect = CarList(menu.transform, roster, picker, card);
 
@@ -100,6 +109,16 @@ public static class GarageScreen
             previous = previous, next = next, engine = engine, money = money, price = price, swatches = swatches,
             card = card,
         };
+    }
+
+    static readonly Color SelectedPlate = new(0.08f, 0.4f, 0.16f, 0.95f);
+
+    static AudioSource Sound(SceneObject on, string name)
+    {
+        var source = on.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = SoundSynth.Get(name);
+        return source;
     }
 
     /// <summary>Every roster car by name in a strip that scrolls sideways; a press shows that car.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Animation;
+using ZaviCity.Engine.Audio;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
@@ -159,6 +160,8 @@ public static class HomeScene
         var talk = new AnimationClip("Talk", 1.2f, loop: true);
         talk.Add(Curve.LocalRotation("Head", (0f, Vector3.Zero), (0.3f, new Vector3(12f, 0f, 0f)), (0.6f, Vector3.Zero), (0.9f, new Vector3(8f, 0f, 0f)), (1.2f, Vector3.Zero)));
         talk.Add(Curve.LocalRotation("Arm L", (0f, Vector3.Zero), (0.6f, new Vector3(-50f, 0f, 0f)), (1.2f, Vector3.Zero)));
+        // A wave of the right hand, high enough to see from the camera behind the figure.
+        talk.Add(Curve.LocalRotation("Arm R", (0f, new Vector3(0f, 0f, 150f)), (0.3f, new Vector3(0f, 0f, 120f)), (0.6f, new Vector3(0f, 0f, 150f)), (0.9f, new Vector3(0f, 0f, 120f)), (1.2f, new Vector3(0f, 0f, 150f))));
         animator.AddState("Talking", talk).AddTransition(CharacterAnimation.Grounded).WhenBool("Talk", false);
         animator.AddAnyStateTransition("Talking").WhenBool("Talk", true).WhenBool(CharacterAnimation.DriveCar, false);
         return figure;
@@ -205,11 +208,7 @@ public static class HomeScene
         play.onClick.Add(home.CamAnim);
         play.onClick.Add(() => menu.SetActive(false));
         var talk = UiKit.Button(menu.transform, "Talk", UiKit.BottomLeft, new Vector2(40f, 120f), new Vector2(180f, 60f), "SAY HI", UiKit.ButtonOrange, Key.T);
-        talk.onClick.Add(() =>
-        {
-            if (figure.GetComponent<AnimationController>()!.GetBool("Talk")) home.Talk_Anim_false();
-            else home.Talk_Anim();
-        });
+        BuildGreeting(menu.transform, talk, home, figure);
         // Escape belongs to the desktop's pause menu, so M opens this one.
         var settings = UiKit.Button(menu.transform, "Menu", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(180f, 60f), "MENU", UiKit.ButtonBlue, Key.M);
 
@@ -240,6 +239,25 @@ public static class HomeScene
 
         BuildWalkControls(canvas, home, figure, car);
         HomeInterior.Build(figure, home.main_cam!, canvas);
+    }
+
+    /// <summary>SAY HI: a speech bubble beside the figure's head, a voice, and the button that reads SAY BYE while it talks.</summary>
+    static void BuildGreeting(Transform menu, Button talk, StartAppBackPlugin home, CharacterMotion figure)
+    {
+        var greeting = talk.sceneObject.AddComponent<Greeting>();
+        greeting.home = home;
+        greeting.figure = figure.GetComponent<AnimationController>();
+        greeting.caption = UiKit.Caption(talk);
+        var bubble = UiKit.Panel(menu, "Speech Bubble", UiKit.Middle, new Vector2(170f, 150f), new Vector2(150f, 70f), Color.white);
+        bubble.raycastTarget = false;
+        greeting.bubbleText = UiKit.Label(bubble.transform, "Words", UiKit.Middle, Vector2.Zero, new Vector2(140f, 60f), "", 36, bold: true, color: new Color(0.1f, 0.1f, 0.12f));
+        greeting.bubble = bubble.sceneObject;
+        bubble.sceneObject.SetActive(false);
+        greeting.voice = talk.sceneObject.AddComponent<AudioSource>();
+        greeting.voice.playOnAwake = false;
+        greeting.hi = Greeting.Voice("voice_hi", "[\"Hi!\"]", 190f, 260f);
+        greeting.bye = Greeting.Voice("voice_bye", "[\"Bye!\"]", 240f, 170f);
+        talk.onClick.Add(greeting.Say);
     }
 
     static void BuildWalkControls(Transform canvas, StartAppBackPlugin home, CharacterMotion figure, VehicleController car)

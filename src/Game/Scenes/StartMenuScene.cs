@@ -76,10 +76,11 @@ public static class StartMenuScene
         names.In_City_Button = play.sceneObject;
         BuildResume(canvas, play);
 
-        var more = UiKit.Widget(canvas, "Icone Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(620f, 90f));
-        var map = UiKit.Button(more.transform, "Global Map", UiKit.BottomLeft, Vector2.Zero, new Vector2(300f, 90f), "GLOBAL MAP", UiKit.ButtonBlue, Key.M, 30);
+        // Narrow enough that EXIT keeps its distance from the row up to 200 % interface scale.
+        var more = UiKit.Widget(canvas, "Icone Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(520f, 90f));
+        var map = UiKit.Button(more.transform, "Global Map", UiKit.BottomLeft, Vector2.Zero, new Vector2(250f, 90f), "GLOBAL MAP", UiKit.ButtonBlue, Key.M, 30);
         map.onClick.Add(panel.pilot);
-        var online = UiKit.Button(more.transform, "Online City", UiKit.BottomRight, Vector2.Zero, new Vector2(300f, 90f), "ONLINE", UiKit.ButtonOrange, Key.O, 30);
+        var online = UiKit.Button(more.transform, "Online City", UiKit.BottomRight, Vector2.Zero, new Vector2(250f, 90f), "ONLINE", UiKit.ButtonOrange, Key.O, 30);
         online.onClick.Add(panel.OnlineCity);
         names.Icone_Button = more;
 

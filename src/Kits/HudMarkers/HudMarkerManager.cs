@@ -37,7 +37,8 @@ public sealed class HudMarkerManager : Component
     /// <summary>Builds the marker widgets; off leaves drawing to whoever reads the placements.</summary>
     public bool drawWidgets = true;
 
-    public int canvasSortOrder = 50;
+    /// <summary>Below every interface canvas: a marker lies on the world, beneath the buttons and the minimap.</summary>
+    public int canvasSortOrder = -10;
 
     [NonSerialized] Canvas? canvas;
     [NonSerialized] List<MarkerWidget>? widgets;
