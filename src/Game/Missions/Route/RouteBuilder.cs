@@ -40,7 +40,7 @@ public static class RouteBuilder
         line.minimap = minimap;
         line.bigMap = bigMap;
 
-        BuildHint(hud.buttons.transform, guide);
+        BuildHint(hud.buttons.transform, guide, root);
         var start = root.AddComponent<RouteStart>();
         start.guide = guide;
         start.playing = hud.buttons;
@@ -50,11 +50,12 @@ public static class RouteBuilder
         return guide;
     }
 
-    static void BuildHint(Transform parent, RouteGuide guide)
+    static void BuildHint(Transform parent, RouteGuide guide, SceneObject keeper)
     {
         var panel = UiKit.Panel(parent, RouteNames.Hint, UiKit.Top, new Vector2(0f, -14f), new Vector2(440f, 86f), UiKit.PanelDark);
         panel.raycastTarget = false;
-        var hint = panel.sceneObject.AddComponent<RouteHint>();
+        // On an object that stays on: the panel itself shows and hides.
+        var hint = keeper.AddComponent<RouteHint>();
         hint.guide = guide;
         hint.panel = panel.sceneObject;
         var arrow = new Color(0.15f, 0.95f, 1f);
