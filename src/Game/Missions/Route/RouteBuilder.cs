@@ -52,7 +52,7 @@ public static class RouteBuilder
 
     static void BuildHint(Transform parent, RouteGuide guide, SceneObject keeper)
     {
-        var panel = UiKit.Panel(parent, RouteNames.Hint, UiKit.Top, new Vector2(0f, -14f), new Vector2(440f, 86f), UiKit.PanelDark);
+        var panel = UiKit.Panel(parent, RouteNames.Hint, UiKit.Top, new Vector2(0f, -74f), new Vector2(440f, 80f), UiKit.PanelDark);
         panel.raycastTarget = false;
         // On an object that stays on: the panel itself shows and hides.
         var hint = keeper.AddComponent<RouteHint>();
@@ -69,7 +69,7 @@ public static class RouteBuilder
 
     static TextWidget BuildNotice(Transform parent)
     {
-        var plate = UiKit.Panel(parent, RouteNames.Notice, UiKit.Top, new Vector2(0f, -108f), new Vector2(820f, 40f), UiKit.PanelDark);
+        var plate = UiKit.Panel(parent, RouteNames.Notice, UiKit.Top, new Vector2(0f, -232f), new Vector2(820f, 40f), UiKit.PanelDark);
         plate.raycastTarget = false;
         var text = UiKit.Label(plate.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(810f, 38f), "", 22, bold: true, color: UiKit.Gold);
         text.raycastTarget = false;
@@ -103,11 +103,14 @@ public static class RouteBuilder
         var nearest = UiKit.Button(labels.transform, "Nearest Mission", UiKit.TopRight, new Vector2(-24f, -142f), new Vector2(160f, 48f), "NEAREST MISSION", UiKit.ButtonGreen, Engine.Input.Key.None, 18);
         nearest.onClick.Add(() => guide.ChooseNearestMission());
 
+        bigMap.orthographicSize = RouteNumbers.MapOpenSize;
         var map = bigMap.sceneObject.AddComponent<RouteMap>();
         map.bigMap = bigMap;
         map.guide = guide;
         map.closeButton = hud.closeMap;
-        map.driving = [hud.buttons, hud.display.sceneObject, hud.map];
+        // The world markers too: over the map they would point at places it already shows.
+        var markers = SceneObject.Find("Mission Markers");
+        map.driving = markers != null ? [hud.buttons, hud.display.sceneObject, hud.map, markers] : [hud.buttons, hud.display.sceneObject, hud.map];
         map.labels = labels;
         map.pins = pins.ToArray();
         map.places = places.ToArray();

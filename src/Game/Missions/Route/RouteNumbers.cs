@@ -16,14 +16,14 @@ public static class RouteNumbers
 
     /// <summary>Chevrons on the road: how many, how far apart, how far ahead they reach, and their size.</summary>
     public const int Chevrons = 36;
-    public const float ChevronSpacing = 7f;
+    public const float ChevronSpacing = 8f;
     public const float ChevronStart = 6f;
-    public const float ChevronHalfWidth = 1.3f;
-    public const float ChevronLength = 1.5f;
-    public const float ChevronThickness = 0.55f;
+    public const float ChevronHalfWidth = 1.7f;
+    public const float ChevronLength = 2.4f;
+    public const float ChevronThickness = 0.9f;
     /// <summary>On a two-way road the chevrons keep to the right-hand lane.</summary>
     public const float LaneOffset = 1.7f;
-    public const float RoadLift = 0.1f;
+    public const float RoadLift = 0.12f;
 
     /// <summary>Map line: segments at most, height over the road (above the roofs), width as a share of the view.</summary>
     public const int MapSegments = Capacity;
@@ -40,6 +40,7 @@ public static class RouteNumbers
     public const float MinimapHeight = 300f;
 
     /// <summary>Big map: zoom limits, a wheel notch's or a key press's zoom factor, and a click's reach to an icon (pixels).</summary>
+    public const float MapOpenSize = 200f;
     public const float MapMinSize = 40f;
     public const float MapMaxSize = 900f;
     public const float MapZoomStep = 1.15f;
