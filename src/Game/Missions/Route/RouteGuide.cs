@@ -216,6 +216,8 @@ public sealed class RouteGuide : Component
             before = Vector3.Normalize(before);
             after = Vector3.Normalize(after);
             if (Vector3.Dot(before, after) > cosLimit) continue;
+            // The bend from where the player stands onto the road is no junction.
+            if (at < 12f) continue;
             int side = Vector3.Dot(after, TrafficWorld.RightOf(before)) > 0f ? 1 : -1;
             // One turn is one junction: points close together keep the first.
             if (turnCount > 0 && at - turnAlong[turnCount - 1] < 25f) continue;

@@ -16,11 +16,11 @@ public static class RouteNumbers
 
     /// <summary>Chevrons on the road: how many, how far apart, how far ahead they reach, and their size.</summary>
     public const int Chevrons = 36;
-    public const float ChevronSpacing = 8f;
-    public const float ChevronStart = 6f;
-    public const float ChevronHalfWidth = 1.7f;
-    public const float ChevronLength = 2.4f;
-    public const float ChevronThickness = 0.9f;
+    public const float ChevronSpacing = 10f;
+    public const float ChevronStart = 5f;
+    public const float ChevronHalfWidth = 2.1f;
+    public const float ChevronLength = 5f;
+    public const float ChevronThickness = 1.7f;
     /// <summary>On a two-way road the chevrons keep to the right-hand lane.</summary>
     public const float LaneOffset = 1.7f;
     public const float RoadLift = 0.12f;

@@ -61,21 +61,28 @@ public sealed class RouteSceneTests : SceneTest
     }
 
     [Fact]
-    public void driving_off_the_route_works_it_out_again_from_where_the_car_is()
+    public void the_distance_left_falls_along_the_route_and_a_wrong_turn_works_it_out_again_from_where_the_car_is()
     {
         var guide = Play();
+        var car = VehicleRegistry.playerVehicle!;
+        // Along the line, the distance left falls by the way driven.
+        int piece = 0;
+        var on = guide.route.PointAt(60f, ref piece, out var along);
+        float start = guide.remaining;
+        car.Transport(on + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z)));
+        Run(0.3f);
+        Assert.Equal(start - 60f, guide.remaining, 3f);
+        Assert.Equal(DistanceText.For(guide.remaining), Named(RouteNames.HintDistance).GetComponent<Engine.UI.TextWidget>()!.text);
+
         int before = guide.recomputes;
         float was = guide.remaining;
-        var car = VehicleRegistry.playerVehicle!;
         // A wrong turn: the car ends up on a street well away from the line.
-        var wrong = guide.route[0] + new Vector3(0f, 0f, 0f);
         var far = FarFromRoute(guide);
         car.Transport(far.position + new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
         Run(RouteNumbers.OffRouteTime + RouteNumbers.RecomputeInterval + 0.5f);
         Assert.True(guide.recomputes > before);
         Assert.True(Vector3.Distance(guide.route[0] with { Y = 0f }, far.position with { Y = 0f }) < 30f, "the new route starts at the car");
         Assert.NotEqual(was, guide.remaining, 1f);
-        _ = wrong;
     }
 
     static WayNode FarFromRoute(RouteGuide guide)
