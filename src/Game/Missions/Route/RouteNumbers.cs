@@ -11,8 +11,8 @@ public static class RouteNumbers
     public const float OffRouteTime = 1.2f;
     /// <summary>The shortest time between two recomputes.</summary>
     public const float RecomputeInterval = 1f;
-    /// <summary>Within this of the target (along the route) the player has arrived.</summary>
-    public const float ArriveDistance = 12f;
+    /// <summary>Within this of the target (along the route) the player has arrived: inside a ring, not at its edge.</summary>
+    public const float ArriveDistance = 5f;
 
     /// <summary>Chevrons on the road: how many, how far apart, how far ahead they reach, and their size.</summary>
     public const int Chevrons = 36;
