@@ -16,8 +16,8 @@ namespace ZaviCity.Game.Missions.Route;
 /// </summary>
 public static class RouteBuilder
 {
-    /// <summary>The minimap's corner of the screen: larger than before, the same corner.</summary>
-    public static readonly ViewRect MinimapRect = new(0.765f, 0.5f, 0.215f, 0.36f);
+    /// <summary>The minimap's corner of the screen: larger than before, the same corner, above GET OUT.</summary>
+    public static readonly ViewRect MinimapRect = new(0.765f, 0.535f, 0.215f, 0.4f);
 
     public static RouteGuide Build(CityHud.Parts hud, BigMapView bigMap, CityAvatar.Parts avatar)
     {
@@ -113,6 +113,8 @@ public static class RouteBuilder
         map.driving = markers != null ? [hud.buttons, hud.display.sceneObject, hud.map, markers] : [hud.buttons, hud.display.sceneObject, hud.map];
         map.labels = labels;
         map.pins = pins.ToArray();
+        // Rings close together would print their names over each other.
+        labels.AddComponent<MapLabelSpread>().pins = map.pins;
         map.places = places.ToArray();
     }
 
