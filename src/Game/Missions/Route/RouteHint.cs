@@ -19,7 +19,7 @@ public sealed class RouteHint : Component
     {
         if (guide == null || panel == null) return;
         bool arrived = !guide.hasTarget && guide.arrivedAt >= 0f && GameTime.time - guide.arrivedAt < arrivedShowTime;
-        bool show = arrived || (guide.hasTarget && !guide.busy && guide.route.Count >= 2);
+        bool show = !guide.busy && (arrived || (guide.hasTarget && guide.route.Count >= 2));
         if (panel.activeSelf != show) panel.SetActive(show);
         if (!show) return;
         if (arrived)

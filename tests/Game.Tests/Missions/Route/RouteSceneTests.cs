@@ -85,6 +85,28 @@ public sealed class RouteSceneTests : SceneTest
         Assert.NotEqual(was, guide.remaining, 1f);
     }
 
+    [Fact]
+    public void a_running_race_shows_its_course_on_the_road_in_place_of_the_route_and_a_won_race_is_passed_over()
+    {
+        var guide = Play();
+        var race = guide.target.mission!;
+        var car = VehicleRegistry.playerVehicle!;
+        car.Transport(race.transform.position + new Vector3(0f, CityLayout.CarHeight - CityLayout.Street - 1.5f, 0f), car.transform.rotation);
+        Run(0.5f);
+        Tap("Start Mission");
+        Run(1f);
+        Assert.True(guide.busy);
+        Assert.Same(guide.course, guide.shown);
+        Assert.False(Named(RouteNames.Hint).activeInHierarchy);
+        Run(Universal_Mission_SCRPT.IntroLength);
+        Assert.True(Named(RouteNames.RoadMarks).GetComponent<RouteRoadMarks>()!.shownCount > 5, "no course on the road");
+
+        // Won, the race is no longer where the route leads by default.
+        WonMissions.Mark(race.race_tiv_but);
+        Assert.NotSame(race, guide.NearestMission());
+        Assert.NotSame(race, guide.NearestMission(racesOnly: true));
+    }
+
     static WayNode FarFromRoute(RouteGuide guide)
     {
         foreach (var n in TrafficWorld.nodes)
