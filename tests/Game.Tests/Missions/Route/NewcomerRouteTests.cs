@@ -27,7 +27,8 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
     int reversals;
 
     // Today: the first race (HARBOUR ROAD) is reached in 32 s and won in 93 s; the second (QUAY) is
-    // reached in 122 s, then the car is held by traffic and the street furniture on the course.
+    // reached in 122 s, then lost: traffic queued at the course's corners holds the car, and at the
+    // opponent's pace a faster driver here loses the first race on the furniture and bends instead.
     [Fact(Skip = "Waits for the driving and traffic mends: the first race is won, the second is not finished in time.")]
     public void a_newcomer_following_the_route_reaches_starts_and_wins_the_three_nearest_races()
     {
