@@ -107,6 +107,30 @@ public sealed class RouteSceneTests : SceneTest
         Assert.NotSame(race, guide.NearestMission(racesOnly: true));
     }
 
+    [Fact]
+    public void the_city_one_way_club_street_is_only_routed_its_way_and_on_foot_the_route_starts_at_the_figure()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        var graph = RoadNetwork.Graph();
+        var points = new Vector3[RouteNumbers.Capacity];
+        float z = NorthDistrict.ClubStreetZ, s = CityLayout.Street;
+        // With the street's way, along it; against it, round the blocks.
+        int n = graph.FindPath(new Vector3(420f, s, z), Vector3.UnitX, new Vector3(680f, s, z), points, out float along);
+        Assert.Equal(260f, along, 2f);
+        n = graph.FindPath(new Vector3(680f, s, z), -Vector3.UnitX, new Vector3(420f, s, z), points, out float against);
+        Assert.True(against > 400f, $"{against:F0} m");
+        for (int i = 1; i < n - 1; i++)
+            Assert.False(MathF.Abs(points[i].Z - z) < 1f && points[i].X > 425f && points[i].X < 675f, $"back along Club Street at {points[i]}");
+
+        var figure = OnFootInTheCity();
+        var guide = Named(RouteNames.Guide).GetComponent<RouteGuide>()!;
+        Assert.True(guide.TryPlayer(out var at, out _));
+        Assert.Equal(figure.transform.position, at);
+        guide.Choose(new RouteTarget(CityLayout.FuelStation, RouteNames.FuelStation));
+        Assert.True(Vector2.Distance(new Vector2(guide.route[0].X, guide.route[0].Z), new Vector2(at.X, at.Z)) < 25f);
+    }
+
     static WayNode FarFromRoute(RouteGuide guide)
     {
         foreach (var n in TrafficWorld.nodes)
