@@ -64,20 +64,44 @@ public sealed class InputFeederTests : RuntimeTest
     }
 
     [Fact]
-    public void the_wheel_spreads_a_pinch_that_lifts_when_the_wheel_rests()
+    public void the_wheel_closes_a_pinch_with_its_first_finger_still_and_lifts_it_when_the_wheel_rests()
     {
         devices.mouse = new Vector2(400f, 300f);
         devices.wheel = 1f;
         feeder.Feed(devices, runtime.input);
         Assert.Equal(2, Touches.count);
-        Assert.Equal(2f * (InputFeeder.PinchHalfSpread + InputFeeder.WheelStep), Spread(), 3);
+        var first = Touches.Get(0).position;
+        // Wheel up closes the fingers: the map's pinch that brings the ground closer.
+        Assert.Equal(2f * (InputFeeder.WheelStartHalf - InputFeeder.WheelStep), Spread(), 3);
         Frame();
         devices.wheel = -2f;
         feeder.Feed(devices, runtime.input);
-        Assert.Equal(2f * (InputFeeder.PinchHalfSpread - InputFeeder.WheelStep), Spread(), 3);
+        Assert.Equal(2f * (InputFeeder.WheelStartHalf + InputFeeder.WheelStep), Spread(), 3);
+        // The first finger stays put, so a view dragged by it does not slide.
+        Assert.Equal(first, Touches.Get(0).position);
         Frame();
         for (int i = 0; i < InputFeeder.WheelRestFrames + 1; i++) Step();
         Assert.Equal(0, Touches.count);
+    }
+
+    [Fact]
+    public void wheel_up_over_a_finger_map_brings_it_closer_without_sliding_it()
+    {
+        var eye = new SceneObject("Map Camera");
+        var camera = eye.AddComponent<ZaviCity.Engine.Rendering.Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 500f;
+        eye.AddComponent<ZaviCity.Game.Cameras.Touch_Zoom>();
+        Step();
+        var at = eye.transform.position;
+        devices.mouse = new Vector2(300f, 300f);
+        for (int i = 0; i < 3; i++)
+        {
+            devices.wheel = 1f;
+            Step();
+        }
+        Assert.True(camera.orthographicSize < 500f, $"size {camera.orthographicSize}");
+        Assert.Equal(at, eye.transform.position);
     }
 
     static float Spread() => Touches.count < 2 ? 0f : Vector2.Distance(Touches.Get(0).position, Touches.Get(1).position);

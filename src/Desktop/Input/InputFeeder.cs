@@ -6,8 +6,8 @@ namespace ZaviCity.Desktop.Input;
 /// <summary>
 /// Feeds one <see cref="DeviceFrame"/> into the engine's <see cref="InputState"/>: the left mouse
 /// button is finger 0; a pinch is two more fingers, either dragged with the right button (the
-/// second finger mirrors the first around the point pressed) or wheeled (each notch spreads or
-/// closes them; they lift when the wheel rests). Keys and gamepad buttons arrive as engine keys,
+/// second finger mirrors the first around the point pressed) or wheeled (each notch up closes them,
+/// down spreads them, the first finger still; they lift when the wheel rests). Keys and gamepad buttons arrive as engine keys,
 /// the left stick and triggers as "Horizontal"/"Vertical", so a key, a pad and a finger press the
 /// same widgets through the same path. Touch positions are flipped to the engine's bottom-left origin.
 /// A finger the mouse puts down makes the mouse the last device, not touch: only a frame that came
@@ -21,6 +21,8 @@ public sealed class InputFeeder
     public const float PinchHalfSpread = 80f;
     /// <summary>How much one wheel notch opens the pinch, in pixels.</summary>
     public const float WheelStep = 12f;
+    /// <summary>Half the distance between the wheel's two fingers when they go down, and the least it closes to, in pixels.</summary>
+    public const float WheelStartHalf = 240f, WheelMinHalf = 8f;
     /// <summary>Frames without wheel movement after which a wheel pinch lifts.</summary>
     public const int WheelRestFrames = 10;
     const float MousePixelsToAxis = 0.1f, StickToAxis = 1.5f, WheelToAxis = 0.1f;
@@ -152,17 +154,20 @@ public sealed class InputFeeder
         if (pinch == Pinch.Drag) return;
         if (f.wheel != 0f)
         {
+            // Fingers closed as far as they go are put down afresh, wide apart, for the next notches.
+            if (pinch == Pinch.Wheel && wheelHalf - f.wheel * WheelStep < WheelMinHalf) EndPinch(input);
             if (pinch == Pinch.None)
             {
                 pinch = Pinch.Wheel;
                 pinchCentre = mouse;
-                wheelHalf = PinchHalfSpread;
+                wheelHalf = WheelStartHalf;
                 input.TouchDown(PinchFingerA, mouse - new Vector2(wheelHalf, 0f));
                 input.TouchDown(PinchFingerB, mouse + new Vector2(wheelHalf, 0f));
             }
-            wheelHalf = MathF.Max(4f, wheelHalf + f.wheel * WheelStep);
-            input.TouchMove(PinchFingerA, pinchCentre - new Vector2(wheelHalf, 0f));
-            input.TouchMove(PinchFingerB, pinchCentre + new Vector2(wheelHalf, 0f));
+            // Wheel up closes the fingers (a map's pinch that brings the ground closer); only the
+            // second finger moves, so a view that follows the first finger does not slide.
+            wheelHalf = MathF.Max(WheelMinHalf, wheelHalf - f.wheel * WheelStep);
+            input.TouchMove(PinchFingerB, pinchCentre + new Vector2(2f * wheelHalf - WheelStartHalf, 0f));
             wheelRest = 0;
         }
         else if (pinch == Pinch.Wheel && ++wheelRest >= WheelRestFrames) EndPinch(input);

@@ -45,8 +45,10 @@ public sealed class MinimapMarker : Component
         rect.anchorMin = at;
         rect.anchorMax = at;
         var forward = car.forward;
-        // A turn towards +x is clockwise on the map, the other way round from the widget's angle.
-        float yaw = MathF.Atan2(forward.X, forward.Z);
+        // A turn towards +x is clockwise on the map, the other way round from the widget's angle;
+        // a map turned with the player (its top along the camera's up) takes its own turn off.
+        var top = map.transform.up;
+        float yaw = MathF.Atan2(forward.X, forward.Z) - (top.X * top.X + top.Z * top.Z > 1e-6f ? MathF.Atan2(top.X, top.Z) : 0f);
         transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -yaw);
     }
 }

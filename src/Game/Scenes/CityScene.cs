@@ -105,6 +105,7 @@ public static class CityScene
         CityFlight.Build(hud, avatar);
         scene.Checkpoint();
         CityMissions.Build(hud);
+        Missions.Route.RouteBuilder.Build(hud, bigMap, avatar);
         CityResume.Build(avatar);
     }
 

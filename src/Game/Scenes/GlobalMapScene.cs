@@ -57,11 +57,14 @@ public static class GlobalMapScene
         Props.Visual("Harbour Basin", MeshFactory.Plane(bx1 - bx0, bz1 - bz0), Props.Lit("Map Water", new Color(0.18f, 0.42f, 0.66f)), new Vector3((bx0 + bx1) * 0.5f, -0.5f, (bz0 + bz1) * 0.5f));
         BuildRoads();
 
+        var names = new List<MapPin>();
         foreach (var place in CityPlaces.StartPoses)
         {
             Props.Visual("Mission Point", MeshFactory.Cylinder(14f, 0.2f, 20), Props.Glow("Mission Point", new Color(1f, 0.45f, 0.1f)), place.position with { Y = 1f });
-            Pin(pins.transform, camera, "Mission " + place.name, place.position + new Vector3(0f, 0f, -22f), new Vector2(260f, 26f), place.name.ToUpperInvariant(), 18, Color.white);
+            names.Add(Pin(pins.transform, camera, "Mission " + place.name, place.position + new Vector3(0f, 0f, -22f), new Vector2(260f, 26f), place.name.ToUpperInvariant(), 18, Color.white));
         }
+        // Start points close together would print their names over each other.
+        pins.AddComponent<MapLabelSpread>().pins = names.ToArray();
         var (you, caption) = LastCityPosition.known ? (LastCityPosition.position, "YOU") : (CityPlaces.GarageSpot.position, "GARAGE");
         Props.Visual("Player Mark", MeshFactory.Cylinder(20f, 0.3f, 24), Props.Glow("Player Mark", new Color(0.2f, 0.85f, 1f)), you with { Y = 2f });
         Pin(pins.transform, camera, "Player Pin", you + new Vector3(0f, 0f, 30f), new Vector2(200f, 34f), caption, 26, new Color(0.3f, 0.9f, 1f), bold: true);
@@ -113,7 +116,7 @@ public static class GlobalMapScene
         Props.Visual("Roads", ribbon.ToMesh("Map Roads"), Props.Lit("Map Road", new Color(0.25f, 0.25f, 0.28f)), Vector3.Zero);
     }
 
-    static void Pin(Transform parent, Camera camera, string name, Vector3 world, Vector2 size, string text, int fontSize, Color color, bool bold = false)
+    static MapPin Pin(Transform parent, Camera camera, string name, Vector3 world, Vector2 size, string text, int fontSize, Color color, bool bold = false)
     {
         var label = UiKit.Label(parent, name, UiKit.BottomLeft, Vector2.Zero, size, text, fontSize, bold: bold, color: color);
         label.raycastTarget = false;
@@ -121,5 +124,6 @@ public static class GlobalMapScene
         var pin = label.sceneObject.AddComponent<MapPin>();
         pin.map = camera;
         pin.world = world;
+        return pin;
     }
 }

@@ -100,6 +100,8 @@ public sealed class BigMapView : Component
         bool hasPlayer = TryGetPlayerPosition(out var player);
         var middle = followPlayer && hasPlayer ? player : center;
         mapCamera.orthographicSize = orthographicSize;
+        // Far enough for the corners of the view, not only the ground straight below.
+        mapCamera.farClipPlane = cameraHeight + 50f + orthographicSize * 2.5f;
         // Looking straight down with +z at the top of the screen.
         mapCamera.transform.SetPositionAndRotation(new Vector3(middle.X, middle.Y + cameraHeight, middle.Z), EulerAngles.ToQuaternion(90f, 0f, 0f));
 

@@ -58,4 +58,7 @@ public static class RoadNetwork
         grown[^1] = item;
         return grown;
     }
+
+    /// <summary>The enabled nodes of one layer as a graph to find ways over (once a scene, as it starts).</summary>
+    public static RoadGraph Graph(int layer = TrafficLayers.VehicleNodes) => RoadGraph.Build(TrafficWorld.nodes, layer);
 }

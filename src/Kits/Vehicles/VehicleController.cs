@@ -153,7 +153,7 @@ public class VehicleController : Component
 
         if (running)
         {
-            fuel = MathF.Max(0f, fuel - (tuning.idleBurn + (tuning.fullBurn - tuning.idleBurn) * appliedThrottle) * dt);
+            fuel = MathF.Max(0f, fuel - (tuning.idleBurn + (tuning.fullBurn - tuning.idleBurn) * appliedThrottle) * dt * 0.2f); // a fifth of the rates: a tank lasts a real drive, 25 min of full throttle in the first car
             if (fuel <= 0f) { running = false; appliedThrottle = 0f; }
         }
 

@@ -1,0 +1,292 @@
+using System.Numerics;
+using ZaviCity.Engine;
+using ZaviCity.Kits.Traffic;
+using ZaviCity.Kits.Vehicles;
+
+namespace ZaviCity.Game.Missions.Route;
+
+/// <summary>
+/// The way from the player (the car, or the figure on foot) to a target along the roads, one-way
+/// streets driven their way: the route's points, the distance left along it and the next turn.
+/// It is worked out again when the player leaves it, ends on arrival, hides while a mission runs
+/// (a race's course is shown instead) and, unless the player chose a target, leads to the nearest
+/// mission not yet won.
+/// </summary>
+public sealed class RouteGuide : Component
+{
+    /// <summary>Start points the default target is chosen from.</summary>
+    public Universal_Mission_SCRPT[] missions = [];
+    /// <summary>Bodies that stand for the player on foot; the first one shown wins over the car.</summary>
+    public SceneObject[] onFoot = [];
+    public MissionGiveUp? missionRun;
+
+    /// <summary>The route's line from the road under the player to the target.</summary>
+    public readonly RoutePath route = new();
+    /// <summary>A course shown instead of the route (a running race's), when set.</summary>
+    public readonly RoutePath course = new();
+
+    [NonSerialized] RoadGraph? graph;
+    [NonSerialized] Vector3[] searchBuffer = new Vector3[RouteNumbers.Capacity];
+    [NonSerialized] readonly float[] turnAlong = new float[64];
+    [NonSerialized] readonly int[] turnSide = new int[64];
+    [NonSerialized] int turnCount, piece, coursePiece;
+    [NonSerialized] float offTime, lastRecompute = -10f;
+    [NonSerialized] Universal_Mission_SCRPT? running;
+    [NonSerialized] bool courseShown;
+
+    public bool hasTarget { get; private set; }
+    public RouteTarget target { get; private set; }
+    /// <summary>True until the player picks a target or clears the route: the route then follows the missions.</summary>
+    public bool automatic { get; private set; } = true;
+    /// <summary>Metres left along the route, not as the crow flies.</summary>
+    public float remaining { get; private set; }
+    /// <summary>Metres along the route from its start to the player.</summary>
+    public float progress { get; private set; }
+    /// <summary>The next turn: -1 left, 1 right, 0 none ahead; and how far before it the player is.</summary>
+    public int nextTurn { get; private set; }
+    public float nextTurnDistance { get; private set; }
+    /// <summary>The route begins behind the way the player faces.</summary>
+    public bool turnAround { get; private set; }
+    /// <summary>How many times the route has been worked out.</summary>
+    public int recomputes { get; private set; }
+    /// <summary>The game time of the last arrival, or below zero.</summary>
+    public float arrivedAt { get; private set; } = -1f;
+    /// <summary>A mission runs: the route waits, the course is drawn.</summary>
+    public bool busy => running != null;
+
+    /// <summary>The line the drawings show now: the course during a race, else the route, else none.</summary>
+    public RoutePath? shown => courseShown ? course : hasTarget && !busy ? route : null;
+
+    protected override void OnStart() => EnsureGraph();
+
+    void EnsureGraph()
+    {
+        if (graph == null || graph.nodeCount == 0) graph = RoadNetwork.Graph(TrafficLayers.VehicleNodes);
+    }
+
+    /// <summary>Leads the route to a place the player chose.</summary>
+    public void Choose(RouteTarget to)
+    {
+        automatic = false;
+        Set(to);
+    }
+
+    /// <summary>The player clears the route; it stays off until a target is chosen or a mission is won.</summary>
+    public void ClearRoute()
+    {
+        automatic = false;
+        hasTarget = false;
+        route.Clear();
+    }
+
+    /// <summary>Leads the route to the nearest mission not yet won (races only, if asked); false when none is left.</summary>
+    public bool ChooseNearestMission(bool racesOnly = false)
+    {
+        automatic = true;
+        var best = NearestMission(racesOnly);
+        if (best == null) { hasTarget = false; route.Clear(); return false; }
+        Set(new RouteTarget(best.transform.position, CaptionOf(best), best));
+        return true;
+    }
+
+    /// <summary>The start point a route would lead to by default: nearest along the roads, not won, not the garage.</summary>
+    public Universal_Mission_SCRPT? NearestMission(bool racesOnly = false)
+    {
+        EnsureGraph();
+        if (!TryPlayer(out var at, out var heading)) return null;
+        Universal_Mission_SCRPT? best = null;
+        float bestLength = float.MaxValue;
+        foreach (var m in missions)
+        {
+            int kind = m.race_tiv_but;
+            if (kind == 1 || WonMissions.Has(kind)) continue;
+            if (racesOnly && !MissionStartPose.IsRace(kind)) continue;
+            int n = graph!.FindPath(at, heading, m.transform.position, searchBuffer, out float length);
+            if (n == 0) length = Vector3.Distance(at, m.transform.position) * 3f;
+            if (length < bestLength) { bestLength = length; best = m; }
+        }
+        return best;
+    }
+
+    /// <summary>Shows a line (a race's course) in place of the route, on the road and the maps.</summary>
+    public void ShowCourse(ReadOnlySpan<Vector3> line)
+    {
+        course.Set(line);
+        coursePiece = 0;
+        courseShown = course.Count >= 2;
+    }
+
+    public void HideCourse()
+    {
+        courseShown = false;
+        course.Clear();
+    }
+
+    void Set(RouteTarget to)
+    {
+        target = to;
+        hasTarget = true;
+        arrivedAt = -1f;
+        Recompute();
+    }
+
+    /// <summary>Works the route out again from where the player is now.</summary>
+    public void Recompute()
+    {
+        if (!hasTarget) return;
+        EnsureGraph();
+        lastRecompute = GameTime.time;
+        offTime = 0f;
+        piece = 0;
+        recomputes++;
+        if (!TryPlayer(out var at, out var heading)) return;
+        var buffer = route.buffer;
+        int n = graph!.FindPath(at, heading, target.position, buffer, out _);
+        if (n == 0)
+        {
+            buffer[0] = at;
+            buffer[1] = target.position;
+            n = 2;
+        }
+        route.Commit(n);
+        FindTurns();
+        var first = route.Count > 1 ? route[1] - route[0] : Vector3.Zero;
+        first.Y = 0f;
+        turnAround = first.LengthSquared() > 1f && Vector3.Dot(Vector3.Normalize(first), heading) < -0.3f;
+        Follow(at);
+    }
+
+    protected override void OnFrame()
+    {
+        TrackMission();
+        if (courseShown && TryPlayer(out var on, out _)) course.Locate(on, coursePiece, out coursePiece, out _);
+        if (!hasTarget || busy || !TryPlayer(out var at, out _)) return;
+        Follow(at);
+        if (remaining <= RouteNumbers.ArriveDistance)
+        {
+            hasTarget = false;
+            arrivedAt = GameTime.time;
+            route.Clear();
+            return;
+        }
+    }
+
+    void Follow(Vector3 at)
+    {
+        float along = route.Locate(at, Math.Max(0, piece - 1), out int found, out float off);
+        // A player well off the line ahead may be nearer to an earlier piece (a turn taken back).
+        if (off > RouteNumbers.OffRouteDistance && piece > 0) along = route.Locate(at, 0, out found, out off);
+        piece = found;
+        progress = along;
+        remaining = MathF.Max(0f, route.Length - along) + (route.Count > 0 ? Flat(target.position - route[route.Count - 1]) : 0f);
+        if (off > RouteNumbers.OffRouteDistance)
+        {
+            offTime += GameTime.deltaTime;
+            if (offTime >= RouteNumbers.OffRouteTime && GameTime.time - lastRecompute >= RouteNumbers.RecomputeInterval) Recompute();
+        }
+        else offTime = 0f;
+        nextTurn = 0;
+        nextTurnDistance = 0f;
+        for (int i = 0; i < turnCount; i++)
+        {
+            if (turnAlong[i] < along) continue;
+            nextTurn = turnSide[i];
+            nextTurnDistance = turnAlong[i] - along;
+            break;
+        }
+        if (turnAround && along > 30f) turnAround = false;
+    }
+
+    /// <summary>The route's turns sharper than the set angle, each with its side and distance along.</summary>
+    void FindTurns()
+    {
+        turnCount = 0;
+        float cosLimit = MathF.Cos(RouteNumbers.TurnAngle * MathF.PI / 180f);
+        int n = route.Count;
+        for (int i = 1; i < n - 1 && turnCount < turnAlong.Length; i++)
+        {
+            float at = route.DistanceTo(i);
+            int j = i - 1, k = i + 1;
+            while (j > 0 && at - route.DistanceTo(j) < 10f) j--;
+            while (k < n - 1 && route.DistanceTo(k) - at < 10f) k++;
+            var before = route[i] - route[j];
+            var after = route[k] - route[i];
+            before.Y = after.Y = 0f;
+            if (before.LengthSquared() < 1f || after.LengthSquared() < 1f) continue;
+            before = Vector3.Normalize(before);
+            after = Vector3.Normalize(after);
+            if (Vector3.Dot(before, after) > cosLimit) continue;
+            // The bend from where the player stands onto the road is no junction.
+            if (at < 12f) continue;
+            int side = Vector3.Dot(after, TrafficWorld.RightOf(before)) > 0f ? 1 : -1;
+            // One turn is one junction: points close together keep the first.
+            if (turnCount > 0 && at - turnAlong[turnCount - 1] < 25f) continue;
+            turnAlong[turnCount] = at;
+            turnSide[turnCount] = side;
+            turnCount++;
+        }
+    }
+
+    void TrackMission()
+    {
+        var now = missionRun?.running;
+        if (ReferenceEquals(now, running)) return;
+        var ended = running;
+        running = now;
+        if (now != null)
+        {
+            ShowCourseOf(now);
+            return;
+        }
+        HideCourse();
+        if (ended != null && !ended.IsDestroyed && Won(ended)) WonMissions.Mark(ended.race_tiv_but);
+        if (automatic) ChooseNearestMission();
+        else if (hasTarget) Recompute();
+    }
+
+    static bool Won(Universal_Mission_SCRPT point) =>
+        point.Finish_Text != null && point.Finish_Text.activeSelf && point.Finish_Txt?.text == Universal_Mission_SCRPT.FinishText;
+
+    void ShowCourseOf(Universal_Mission_SCRPT point)
+    {
+        var line = point.TrassMiacum?.GetComponent<MissionCourse>();
+        if (line == null || line.waypoints.Length < 2) return;
+        var buffer = course.buffer;
+        int n = Math.Min(buffer.Length, line.waypoints.Length);
+        for (int i = 0; i < n; i++) buffer[i] = line.waypoints[i].position;
+        course.Commit(n);
+        coursePiece = 0;
+        courseShown = true;
+    }
+
+    /// <summary>Where the player is and the way they face on the ground: the figure on foot, else the car.</summary>
+    public bool TryPlayer(out Vector3 at, out Vector3 heading)
+    {
+        Transform? t = null;
+        for (int i = 0; i < onFoot.Length; i++)
+            if (onFoot[i] != null && !onFoot[i].IsDestroyed && onFoot[i].activeInHierarchy) { t = onFoot[i].transform; break; }
+        if (t == null)
+        {
+            var car = VehicleRegistry.playerVehicle;
+            if (car != null && !car.IsDestroyed) t = car.transform;
+        }
+        if (t == null) { at = default; heading = Vector3.UnitZ; return false; }
+        at = t.position;
+        var f = t.forward;
+        f.Y = 0f;
+        heading = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        return true;
+    }
+
+    /// <summary>The point of the roads nearest to a spot of the map, whatever its height.</summary>
+    public Vector3 RoadUnder(Vector3 spot)
+    {
+        EnsureGraph();
+        return graph!.NearestPiece(spot, out _, out _, out _, out var on, anyLevel: true) ? on : spot;
+    }
+
+    /// <summary>The name a start point goes by on the map and in the route's line.</summary>
+    public static string CaptionOf(Universal_Mission_SCRPT point) => point.GetComponent<MissionCaption>()?.text ?? point.sceneObject.name;
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+}
