@@ -18,6 +18,8 @@ public sealed class MissionCaption : Component
     /// <summary>The prompt shown while the car moves in the ring, with its name and reward lines.</summary>
     public SceneObject? prompt;
     public TextWidget? promptName, promptReward;
+    /// <summary>The mission's name alone, for the prompt (the offer's caption may add its reward).</summary>
+    public string title = "";
     public string reward = "";
     /// <summary>The start offer, which takes the prompt's place once the car stands.</summary>
     public SceneObject? offer;
@@ -39,9 +41,9 @@ public sealed class MissionCaption : Component
         if (caption != null && !ReferenceEquals(caption.text, text)) caption.text = text;
         if (prompt == null) return;
         bool offered = offer != null && offer.activeSelf;
-        if (!offered && !ReferenceEquals(promptName?.text, text))
+        if (!offered && !ReferenceEquals(promptName?.text, title))
         {
-            if (promptName != null) promptName.text = text;
+            if (promptName != null) promptName.text = title;
             if (promptReward != null) promptReward.text = reward;
         }
         showing = !offered;
@@ -63,6 +65,6 @@ public sealed class MissionCaption : Component
     {
         if (!showing) return;
         showing = false;
-        if (prompt != null && ReferenceEquals(promptName?.text, text)) prompt.SetActive(false);
+        if (prompt != null && ReferenceEquals(promptName?.text, title)) prompt.SetActive(false);
     }
 }

@@ -64,9 +64,11 @@ public class Racing_Mission : Component
         rivalGridTurn = Car_Other_Player.transform.rotation;
     }
 
+    // Only the player's own car counts: traffic driving into the start volume would offer the race
+    // wherever the player is, and the rival lapping through the armed line would end it.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!PlayerDrives) return;
+        if (!PlayerDrives || !ReferenceEquals(other.sceneObject, My_Car_Trans)) return;
         if (Trig_tiv == 0 && !racing && !offered)
         {
             offered = true;

@@ -355,6 +355,7 @@ public static class CityMissions
         caption.prompt = shared.prompt;
         caption.promptName = shared.promptName;
         caption.promptReward = shared.promptReward;
+        caption.title = p.caption;
         caption.reward = p.reward > 0 ? "REWARD $" + p.reward : "";
         caption.offer = shared.startPanel;
 
@@ -709,7 +710,9 @@ public static class CityMissions
         var arrow = Arrow("Street Race Arrow", 0);
         arrow.transform.position = Racing_Mission.StartLine + new Vector3(0f, 3f, 0f);
         arrow.tag = "Untagged";
-        arrow.GetComponent<RouteArrow>()!.course = lapCourse;
+        var lapArrow = arrow.GetComponent<RouteArrow>()!;
+        lapArrow.course = lapCourse;
+        lapArrow.fromFirstPoint = true;
         arrow.SetActive(false);
 
         var smoke = Props.Volume("Racing Start Line", Racing_Mission.StartLine + new Vector3(0f, 1f, 0f), new Vector3(3f, 4f, 16f));
