@@ -207,6 +207,8 @@ public sealed class StartOfferTests : MissionScene
         var map = new Rect(view.x * Screen.width, view.y * Screen.height, view.width * Screen.width, view.height * Screen.height);
         var giveUp = Named("Give Up").GetComponent<UiRect>()!.windowRect;
         Assert.True(Named("Give Up").activeInHierarchy);
+        // What shows the way reads the running course from here.
+        Assert.Same(Point(0).TrassMiacum!.GetComponent<MissionCourse>(), MissionCourse.active);
         Assert.False(giveUp.xMin < map.xMax && giveUp.xMax > map.xMin && giveUp.yMin < map.yMax && giveUp.yMax > map.yMin, $"GIVE UP {giveUp} covers the minimap {map}");
         foreach (var mode in new[] { VehicleCameraMode.ThirdPerson, VehicleCameraMode.Fixed, VehicleCameraMode.Cinematic })
         {
