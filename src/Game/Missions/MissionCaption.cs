@@ -4,11 +4,29 @@ using ZaviCity.Engine.UI;
 
 namespace ZaviCity.Game.Missions;
 
-/// <summary>Names the start point on the shared start offer while the player's car is in its volume.</summary>
+/// <summary>
+/// What a start point's ring says to the car the player drives into it: while the car still moves,
+/// a prompt with the mission's name, its reward and that it starts once the car stops; once the
+/// start offer is up, the offer's caption names the mission and the prompt steps aside.
+/// </summary>
 public sealed class MissionCaption : Component
 {
+    public const string StopToStart = "Stop in the ring to start";
+
     public TextWidget? caption;
     public string text = "";
+    /// <summary>The prompt shown while the car moves in the ring, with its name and reward lines.</summary>
+    public SceneObject? prompt;
+    public TextWidget? promptName, promptReward;
+    /// <summary>The mission's name alone, for the prompt (the offer's caption may add its reward).</summary>
+    public string title = "";
+    public string reward = "";
+    /// <summary>The start offer, which takes the prompt's place once the car stands.</summary>
+    public SceneObject? offer;
+
+    [NonSerialized] float seenAt = -1f;
+    [NonSerialized] bool showing;
+    const float Grace = 0.25f;
 
     public void Set(TextWidget widget, string name)
     {
@@ -18,6 +36,35 @@ public sealed class MissionCaption : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (caption != null && other.sceneObject.CompareTag("Player") && !ReferenceEquals(caption.text, text)) caption.text = text;
+        if (!PlayerCar.IsDriven(other.sceneObject)) return;
+        seenAt = GameTime.time;
+        if (caption != null && !ReferenceEquals(caption.text, text)) caption.text = text;
+        if (prompt == null) return;
+        bool offered = offer != null && offer.activeSelf;
+        if (!offered && !ReferenceEquals(promptName?.text, title))
+        {
+            if (promptName != null) promptName.text = title;
+            if (promptReward != null) promptReward.text = reward;
+        }
+        showing = !offered;
+        if (prompt.activeSelf != showing) prompt.SetActive(showing);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.sceneObject.CompareTag("Player")) Hide();
+    }
+
+    // Out of the ring without an exit report (sent away, got out): the prompt goes too.
+    protected override void OnFrame()
+    {
+        if (showing && (!PlayerCar.Driving || GameTime.time - seenAt > Grace)) Hide();
+    }
+
+    void Hide()
+    {
+        if (!showing) return;
+        showing = false;
+        if (prompt != null && ReferenceEquals(promptName?.text, title)) prompt.SetActive(false);
     }
 }

@@ -12,6 +12,27 @@ public sealed class MissionCourse : Component
     public Transform[] waypoints = [];
     public Transform? finish;
 
+    static MissionCourse? running;
+
+    static MissionCourse() => GameSetup.OnReset(() => running = null);
+
+    /// <summary>
+    /// The course of the race that runs now (the one switched on last), or none: for whatever shows
+    /// the way (the route on the road and the minimap) to read its points and finish.
+    /// </summary>
+    public static MissionCourse? active => running is { IsDestroyed: false } c && c.sceneObject.activeInHierarchy ? c : null;
+
+    public int pointCount => waypoints.Length;
+
+    public Vector3 PointAt(int index) => waypoints[index].position;
+
+    protected override void OnEnable() => running = this;
+
+    protected override void OnDisable()
+    {
+        if (running == this) running = null;
+    }
+
     /// <summary>The switched-on course whose first point lies nearest; none when no course is on.</summary>
     public static MissionCourse? Nearest(Vector3 at)
     {

@@ -17,7 +17,7 @@ public class MissionFinishTrigger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.sceneObject;
-        if (who.CompareTag("Player"))
+        if (PlayerCar.IsDriven(who))
         {
             OnPlayerAction?.Invoke();
             VehicleRegistry.playerCamera?.Fixed();

@@ -28,6 +28,8 @@ public sealed class MissionMarkers : Component
         int nearest = -1;
         float nearestDistance = float.MaxValue;
         var at = car?.transform.position ?? Vector3.Zero;
+        // Metres the player drives, not the camera's: the chase camera trails the car.
+        Hud.distanceFrom = car?.transform;
         for (int i = 0; i < entries.Length; i++)
         {
             float d = Vector3.Distance(points[i].transform.position, at);

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Animation;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
+using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
@@ -33,18 +35,41 @@ public class Racing_Mission : Component
     public BoxCollider? Smoke_Effect;
     public SceneObject? Mission_Completed_Racing;
     public int Trig_tiv;
+    /// <summary>On the finish trigger: the start trigger, whose start time the completion panel reads.</summary>
+    public Racing_Mission? Start_Trigger;
+    /// <summary>The completion panel's line with the time the race took.</summary>
+    public TextWidget? Result_Text;
 
     /// <summary>The offer is taken back once the player's car is farther than this from the start volume.</summary>
     public float offerReach = 20f;
 
-    [NonSerialized] bool racing, offered;
+    [NonSerialized] bool offered;
+    [NonSerialized] float startedAt;
+    [NonSerialized] Vector3 rivalGrid;
+    [NonSerialized] Quaternion rivalGridTurn;
+    [NonSerialized] bool gridKnown;
+
+    // Read from the scene rather than kept here: the start and the finish are two components, and
+    // the finish is the one that ends the race.
+    bool racing => IsScheduled(nameof(Start_Tver)) || IsScheduled(nameof(Start_Racing))
+        || (Smoke_Effect != null && Smoke_Effect.sceneObject.activeSelf);
 
     bool PlayerDrives => My_Car_Trans?.GetComponent<TrafficVehicle>() is { driverStatus: DriverStatus.Player };
 
+    protected override void OnStart()
+    {
+        if (Car_Other_Player == null || gridKnown) return;
+        gridKnown = true;
+        rivalGrid = Car_Other_Player.transform.position;
+        rivalGridTurn = Car_Other_Player.transform.rotation;
+    }
+
+    // Only the player's own car counts: traffic driving into the start volume would offer the race
+    // wherever the player is, and the rival lapping through the armed line would end it.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!PlayerDrives) return;
-        if (Trig_tiv == 0)
+        if (!PlayerDrives || !ReferenceEquals(other.sceneObject, My_Car_Trans)) return;
+        if (Trig_tiv == 0 && !racing && !offered)
         {
             offered = true;
             Canvas_car?.sceneObject.SetActive(false);
@@ -60,7 +85,8 @@ public class Racing_Mission : Component
     protected override void OnFrame()
     {
         if (!offered || racing || My_Car_Trans == null) return;
-        if (Vector3.Distance(My_Car_Trans.transform.position, transform.position) > offerReach) Withdraw();
+        // Out of the car (or too far away), the offer goes, and R is the robot's again.
+        if (!PlayerDrives || Vector3.Distance(My_Car_Trans.transform.position, transform.position) > offerReach) Withdraw();
     }
 
     void Withdraw()
@@ -73,8 +99,7 @@ public class Racing_Mission : Component
 
     public void Racing_Start_Invoke()
     {
-        if (racing) return;
-        racing = true;
+        if (racing || !PlayerDrives) return;
         offered = false;
         Mut_Bacacum?.Play("Mtecucich 0");
         Ai_Controller?.SetActive(false);
@@ -86,10 +111,12 @@ public class Racing_Mission : Component
 
     public void Start_Tver()
     {
+        // The last finish hid the countdown; each start shows it again.
+        Start_Number_Anim?.sceneObject.SetActive(true);
         Start_Number_Anim?.Play("Tver");
         Arrow?.SetActive(true);
         Smoke_Effect?.sceneObject.SetActive(true);
-        Car_Other_Player?.sceneObject.SetActive(true);
+        PutRivalOnGrid();
         var rotation = EulerAngles.ToQuaternion(0f, StartYaw, 0f);
         var car = My_Car_Trans?.GetComponent<VehicleController>();
         if (car != null) car.Transport(StartLine, rotation);
@@ -106,6 +133,7 @@ public class Racing_Mission : Component
         }
         Canvas_car?.sceneObject.SetActive(true);
         if (Blure_Effect != null) { Blure_Effect.enabled = true; Blure_Effect.Play("Blure_Anim minus"); }
+        startedAt = GameTime.time;
         Schedule(nameof(Finish_Trig), ArmAfter);
     }
 
@@ -122,7 +150,6 @@ public class Racing_Mission : Component
 
     public void Finish()
     {
-        racing = false;
         Car_Other_Player?.sceneObject.SetActive(false);
         Start_Number_Anim?.sceneObject.SetActive(false);
         Start_Button?.sceneObject.SetActive(false);
@@ -130,5 +157,32 @@ public class Racing_Mission : Component
         Smoke_Effect?.sceneObject.SetActive(false);
         Mission_Completed_Racing?.SetActive(true);
         Arrow?.SetActive(false);
+        // Whatever the offer or the start left on: the controls, the blur, the start button.
+        Canvas_car?.sceneObject.SetActive(true);
+        if (Blure_Effect != null) Blure_Effect.enabled = false;
+        PostEffects.depthOfField = false;
+        if (Start_Trigger != null) Start_Trigger.offered = false;
+        if (Result_Text != null && Start_Trigger != null && Start_Trigger.startedAt > 0f)
+            Result_Text.text = RaceTime(GameTime.time - Start_Trigger.startedAt);
+    }
+
+    /// <summary>"TIME 1:07" for a race of 67 s.</summary>
+    public static string RaceTime(float seconds)
+    {
+        int whole = (int)MathF.Round(seconds);
+        return "TIME " + (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The rival back at its place beside the line, held, in view at every start.</summary>
+    void PutRivalOnGrid()
+    {
+        if (Car_Other_Player == null) return;
+        var rival = Car_Other_Player.sceneObject;
+        rival.SetActive(true);
+        Car_Other_Player.isKinematic = true;
+        if (!gridKnown) return;
+        if (rival.GetComponent<VehicleController>() is { } car) car.Transport(rivalGrid, rivalGridTurn);
+        else rival.transform.SetPositionAndRotation(rivalGrid, rivalGridTurn);
+        Car_Other_Player.velocity = Vector3.Zero;
     }
 }

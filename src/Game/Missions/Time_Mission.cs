@@ -56,7 +56,7 @@ public class Time_Mission : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!PlayerCar.IsDriven(other.sceneObject)) return;
         if (tiv is >= 0 and <= 5)
         {
             MoveTo(tiv + 1);

@@ -56,7 +56,11 @@ public class Universal_Mission_SCRPT : Component
     /// <summary>Told when a start routine has run, with this point (the give-up control listens).</summary>
     public static event Action<Universal_Mission_SCRPT>? started;
 
-    static Universal_Mission_SCRPT() => GameSetup.OnReset(() => started = null);
+    static Universal_Mission_SCRPT() => GameSetup.OnReset(() => { started = null; offering = null; });
+
+    static Universal_Mission_SCRPT? offering;
+    [NonSerialized] float standingSeenAt;
+    const float OfferGrace = 0.25f;
 
     // PERF: the start routines are bound once; rebinding on entry only swaps delegates.
     [NonSerialized] Action? startRoutine;
@@ -74,24 +78,55 @@ public class Universal_Mission_SCRPT : Component
 
     // ---------------------------------------------------------------- the volume
 
-    protected override void OnTriggerEnter(Collider other) => Start_Func_1();
+    // Only the car the player drives rebinds the shared button: traffic standing in another
+    // point's volume, an empty car left in one, or a shell flying through would take it over.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (PlayerCar.IsDriven(other.sceneObject)) Start_Func_1();
+    }
 
     protected override void OnTriggerStay(Collider other)
     {
         var who = other.sceneObject;
-        if (!who.CompareTag("Player") || race_tiv != 0) return;
+        if (!PlayerCar.IsDriven(who) || race_tiv != 0) return;
         Player_Car = who;
+        standingSeenAt = GameTime.time;
         var car = who.GetComponent<VehicleController>();
-        if (car != null && car.speed <= StandingStill && button_bul && Button_Start_Racing != null && !Button_Start_Racing.activeSelf)
+        if (car == null || Button_Start_Racing == null) return;
+        bool standing = car.speed <= StandingStill && button_bul;
+        if (standing && (offering != this || !Button_Start_Racing.activeSelf))
+        {
+            // The point the car stands in owns the shared button, whichever volume was entered last.
+            offering = this;
+            Start_Func_1();
             Button_Start_Racing.SetActive(true);
+        }
+        // Rolling again: the ring's prompt says to stop, the offer waits for it.
+        else if (!standing && offering == this && Button_Start_Racing.activeSelf) Withdraw();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.sceneObject.CompareTag("Player")) return;
-        Button_Start_Racing?.SetActive(false);
+        if (offering == null || offering == this) Withdraw();
         if (race_tiv_but == 6) button_bul = true;
     }
+
+    // The offer goes when its car is no longer driven here (the player got out, or the car was sent away).
+    protected override void OnFrame()
+    {
+        if (offering != this) return;
+        if (!PlayerCar.Driving || GameTime.time - standingSeenAt > OfferGrace) Withdraw();
+    }
+
+    void Withdraw()
+    {
+        if (offering == this) offering = null;
+        Button_Start_Racing?.SetActive(false);
+    }
+
+    /// <summary>The point whose start the shared button offers now, if any.</summary>
+    public static Universal_Mission_SCRPT? offered => offering is { IsDestroyed: false } o ? o : null;
 
     public void Start_Func_1()
     {
@@ -162,7 +197,7 @@ public class Universal_Mission_SCRPT : Component
         RandomYexanak.Instance?.Schedule(nameof(RandomYexanak.Rain_OnOff), RainRollDelay);
         TrassMiacum?.SetActive(true);
         Xar_Smoke_Arrow?.SetActive(true);
-        Button_Start_Racing?.SetActive(false);
+        Withdraw();
         RigCanvas?.sceneObject.SetActive(false);
         ActionButton?.sceneObject.SetActive(false);
         Anim_Start_Tver?.SetActive(false);
@@ -285,7 +320,7 @@ public class Universal_Mission_SCRPT : Component
         }
         RigCanvas?.sceneObject.SetActive(false);
         Rig_Cam?.Cinematic();
-        Button_Start_Racing?.SetActive(false);
+        Withdraw();
     }
 
     static void Place(SceneObject? car, System.Numerics.Vector3 at, float yaw)
@@ -303,7 +338,13 @@ public class Universal_Mission_SCRPT : Component
         if (blur != null) blur.enabled = on;
     }
 
-    void PlayCountdown() => Anim_Start_Tver?.GetComponent<AnimationController>()?.Play("Tver");
+    // The practice course hides the shared countdown; every intro shows it again.
+    void PlayCountdown()
+    {
+        if (Anim_Start_Tver == null) return;
+        Anim_Start_Tver.SetActive(true);
+        Anim_Start_Tver.GetComponent<AnimationController>()?.Play("Tver");
+    }
 
     void RestartMusic()
     {

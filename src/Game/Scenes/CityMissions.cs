@@ -55,7 +55,11 @@ public static class CityMissions
     /// <summary>Opponents drive at this pace: ahead of a dawdler, behind a clean newcomer in the first car.</summary>
     public const float OpponentTopSpeed = 78f;
     const float OpponentCornerGrip = 0.5f;
-    const float VolumeSize = 14f;
+    const float VolumeSize = 14f, BeaconHeight = 40f;
+    /// <summary>The object the course marker points at: the next point of the running course.</summary>
+    public const string NextCoursePoint = "Next Course Point";
+    /// <summary>The marker list's entry of the course marker.</summary>
+    public static int CourseMarker { get; private set; } = -1;
     /// <summary>Marker list entries: 0 is the club errand's, 6 the time run's checkpoint.</summary>
     const int ClubMarker = 0;
 
@@ -66,7 +70,8 @@ public static class CityMissions
     {
         public required Button action;
         public required SceneObject startPanel, countdown, result, timeText, timeResult;
-        public required TextWidget finishTxt, moneyTxt, positionTxt, timeFinish, timeMoney, startCaption;
+        public required TextWidget finishTxt, moneyTxt, positionTxt, timeFinish, timeMoney, startCaption, promptName, promptReward;
+        public required SceneObject prompt, courseTarget;
         public required AudioSource warning;
         public required Point wallet;
         public required VehicleCamera rig;
@@ -101,12 +106,16 @@ public static class CityMissions
             points.Add(point);
             // Entries 0 and 6 are taken: the club errand's marker and the checkpoint's.
             int entry = shared.hud.markers.Count;
-            shared.hud.markers.Add(new HudMarker(point.transform) { color = KindColor(p.kind), signal = KindSignal(p.kind), heightOffset = 4f });
+            // Over the sign (4.5 m, a line of text), so the icon never hides the mission's name.
+            shared.hud.markers.Add(new HudMarker(point.transform) { color = KindColor(p.kind), signal = KindSignal(p.kind), heightOffset = 9f, radius = VolumeSize * 0.5f });
             entries.Add(entry);
             if (shared.hud.markers.Count == Timeing.CheckpointMarker)
                 shared.hud.markers.Add(new HudMarker(time.transform) { color = TimeColor, signal = Signal.TimeRun, heightOffset = 3f, hide = true });
             Scenes.ActiveScene.Checkpoint();
         }
+        // The next point of the course that runs: a marker that any camera shows, on screen or at its edge.
+        CourseMarker = shared.hud.markers.Count;
+        shared.hud.markers.Add(new HudMarker(shared.courseTarget.transform) { color = new Color(0.2f, 1f, 0.35f), signal = Signal.Course, heightOffset = 1.5f, hide = true });
         var markers = shared.hud.sceneObject.AddComponent<MissionMarkers>();
         markers.Hud = shared.hud;
         markers.points = points.ToArray();
@@ -166,9 +175,18 @@ public static class CityMissions
         // The start offer: what the point is, and its button, clear above the dials.
         var startPanel = UiKit.Panel(canvas, "Button_Start_Racing", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(420f, 130f), UiKit.PanelDark).sceneObject;
         var caption = UiKit.Label(startPanel.transform, "Mission Name", UiKit.Top, new Vector2(0f, -8f), new Vector2(400f, 36f), "", 24, bold: true, color: UiKit.Gold);
-        var action = UiKit.Button(startPanel.transform, "Start Mission", UiKit.Bottom, new Vector2(0f, 12f), new Vector2(300f, 70f), "START", UiKit.ButtonGreen, Key.R, 34);
+        var action = UiKit.Button(startPanel.transform, "Start Mission", UiKit.Bottom, new Vector2(0f, 12f), new Vector2(300f, 70f), "START (R)", UiKit.ButtonGreen, Key.R, 34);
         Anims.Controller(startPanel, ("Pop", Anims.Pop("Start Pop"))).defaultState = "Pop";
         startPanel.SetActive(false);
+
+        // While the car still rolls through a ring: what it is, what it pays, and how to take it.
+        var prompt = UiKit.Panel(canvas, "Mission Prompt", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(460f, 118f), UiKit.PanelDark).sceneObject;
+        var promptName = UiKit.Label(prompt.transform, "Prompt Name", UiKit.Top, new Vector2(0f, -6f), new Vector2(440f, 36f), "", 24, bold: true, color: UiKit.Gold);
+        var promptReward = UiKit.Label(prompt.transform, "Prompt Reward", UiKit.Top, new Vector2(0f, -42f), new Vector2(440f, 30f), "", 22, bold: true);
+        UiKit.Label(prompt.transform, "Prompt Hint", UiKit.Bottom, new Vector2(0f, 8f), new Vector2(440f, 32f), MissionCaption.StopToStart, 22, bold: true, color: Color.white);
+        foreach (var t in prompt.GetComponentsInChildren<TextWidget>()) t.raycastTarget = false;
+        prompt.GetComponent<ImageWidget>()!.raycastTarget = false;
+        prompt.SetActive(false);
 
         var countdown = BuildCountdown(canvas, "Anim_Start_Tver", 5f, ["3", "2", "1", "GO!"]);
 
@@ -205,7 +223,8 @@ public static class CityMissions
         ok.onClick.Add(() => timeResult.SetActive(false));
         timeResult.SetActive(false);
 
-        var giveUpButton = UiKit.Button(canvas, "Give Up", UiKit.TopRight, new Vector2(-24f, -250f), new Vector2(170f, 52f), "GIVE UP", UiKit.ButtonRed, Key.Backspace, 22);
+        // Under the minimap and GET OUT, never over the map.
+        var giveUpButton = UiKit.Button(canvas, "Give Up", UiKit.TopRight, new Vector2(-24f, -410f), new Vector2(170f, 52f), "GIVE UP", UiKit.ButtonRed, Key.Backspace, 22);
         var giveUp = new SceneObject("Mission Give Up").AddComponent<MissionGiveUp>();
         giveUp.button = giveUpButton.sceneObject;
         giveUpButton.onClick.Add(giveUp.GiveUp);
@@ -238,6 +257,7 @@ public static class CityMissions
         {
             action = action, startPanel = startPanel, countdown = countdown, result = result, timeText = timeText, timeResult = timeResult,
             finishTxt = finishTxt, moneyTxt = moneyTxt, positionTxt = positionTxt, timeFinish = timeFinish, timeMoney = timeMoney, startCaption = caption,
+            prompt = prompt, promptName = promptName, promptReward = promptReward, courseTarget = new SceneObject(NextCoursePoint),
             warning = warning, wallet = wallet, rig = rig, dashboard = dashboard,
             music = SceneObject.Find("Music_Random")!.GetComponent<RandomMusic>()!,
             roster = SceneObject.FindObjectOfType<Car_Transform>()!,
@@ -330,13 +350,23 @@ public static class CityMissions
         point.Map = shared.map;
         point.Selector = shared.selector;
         if (p.kind == 5) point.Timeing = time;
-        volume.AddComponent<MissionCaption>().Set(shared.startCaption, p.caption);
+        var caption = volume.AddComponent<MissionCaption>();
+        caption.Set(shared.startCaption, p.reward > 0 ? p.caption + "   $" + p.reward : p.caption);
+        caption.prompt = shared.prompt;
+        caption.promptName = shared.promptName;
+        caption.promptReward = shared.promptReward;
+        caption.title = p.caption;
+        caption.reward = p.reward > 0 ? "REWARD $" + p.reward : "";
+        caption.offer = shared.startPanel;
 
         // The pad on the street: a glowing ring in the point's colour, and a sign over it.
         var color = KindColor(p.kind);
         var ring = Props.Visual("Start Ring", MeshFactory.Cylinder(VolumeSize * 0.5f, 0.05f, 32), Props.Glow("Start Ring " + p.kind, color), new Vector3(0f, -1.45f, 0f), volume.transform);
         ring.AddComponent<SignalMaterial>().signal = KindSignal(p.kind);
         Props.Sign("Start Sign", p.caption, new Vector3(0f, 4.5f, 0f), 0f, 1.1f, color, volume.transform);
+        // A column of light over the ring, seen down the street long before the ring on the road.
+        Props.Visual("Start Beacon", MeshFactory.Cylinder(0.9f, BeaconHeight, 12), Props.Glow("Start Beacon " + p.kind, color * 0.7f), new Vector3(0f, BeaconHeight * 0.5f - 1.5f, 0f), volume.transform);
+        Props.Visual("Start Rim", MeshFactory.Cylinder(VolumeSize * 0.5f + 0.3f, 0.6f, 32), Props.Glow("Start Rim " + p.kind, color * 0.5f), new Vector3(0f, -1.2f, 0f), volume.transform);
         var smoke = Props.Visual("Xar_Smoke_Arrow", MeshFactory.Cone(1.2f, 3f, 12), Props.Glow("Start Smoke " + p.kind, color * 0.9f), new Vector3(0f, 2.5f, 0f), volume.transform);
         smoke.SetActive(false);
         point.Xar_Smoke_Arrow = smoke;
@@ -626,7 +656,7 @@ public static class CityMissions
         var head = Props.Visual("Head", MeshFactory.Cone(0.7f, 1.2f, 12), glow, new Vector3(0f, 0f, 0.9f), arrow.transform);
         head.transform.localRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
         Props.Visual("Shaft", MeshFactory.Box(0.35f, 0.2f, 1.4f), glow, new Vector3(0f, 0f, -0.2f), arrow.transform);
-        arrow.AddComponent<RouteArrow>();
+        arrow.AddComponent<RouteArrow>().markerEntry = CourseMarker;
         return arrow;
     }
 
@@ -641,13 +671,14 @@ public static class CityMissions
         var canvas = UiKit.Canvas("Racing Canvas", 7).transform;
         var fade = Anims.Controller(new SceneObject("Racing Fade"), ("Mtecucich 0", Anims.Dip("Racing Fade", (0f, 0f), (0.5f, 1f), (1.5f, 0f))));
         var count = BuildCountdown(canvas, "Racing Countdown", 3f, ["3", "2", "1"]);
-        var start = UiKit.Button(canvas, "Racing Start", UiKit.Bottom, new Vector2(0f, 190f), new Vector2(320f, 80f), "STREET RACE", UiKit.ButtonOrange, Key.R, 32);
+        var start = UiKit.Button(canvas, "Racing Start", UiKit.Bottom, new Vector2(0f, 190f), new Vector2(320f, 80f), "STREET RACE (R)", UiKit.ButtonOrange, Key.R, 32);
         var startAnim = Anims.Controller(start.sceneObject, ("Racing_Anim", Anims.Pop("Racing Pop")));
         start.sceneObject.SetActive(false);
         var blur = Anims.Controller(new SceneObject("Racing Blur"), ("Blure_Anim", Anims.Blur("Racing Blur In", 0f, 4f, 0.5f)), ("Blure_Anim minus", Anims.Blur("Racing Blur Out", 4f, 0f, 0.5f)));
         blur.enabled = false;
         var done = UiKit.Panel(canvas, "Mission_Completed_Racing", UiKit.Middle, new Vector2(0f, 40f), new Vector2(520f, 220f), UiKit.PanelDark).sceneObject;
         UiKit.Label(done.transform, "Title", UiKit.Top, new Vector2(0f, -24f), new Vector2(500f, 60f), "RACE COMPLETE", 46, bold: true, color: UiKit.Gold);
+        var raceTime = UiKit.Label(done.transform, "Race Time", UiKit.Top, new Vector2(0f, -92f), new Vector2(500f, 40f), "", 30, bold: true);
         var close = UiKit.Button(done.transform, "Racing OK", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), "OK", UiKit.ButtonGreen, Key.Enter, 28);
         close.onClick.Add(() => done.SetActive(false));
         done.SetActive(false);
@@ -679,18 +710,35 @@ public static class CityMissions
         var arrow = Arrow("Street Race Arrow", 0);
         arrow.transform.position = Racing_Mission.StartLine + new Vector3(0f, 3f, 0f);
         arrow.tag = "Untagged";
-        arrow.GetComponent<RouteArrow>()!.course = lapCourse;
+        var lapArrow = arrow.GetComponent<RouteArrow>()!;
+        lapArrow.course = lapCourse;
+        lapArrow.fromFirstPoint = true;
         arrow.SetActive(false);
 
         var smoke = Props.Volume("Racing Start Line", Racing_Mission.StartLine + new Vector3(0f, 1f, 0f), new Vector3(3f, 4f, 16f));
         var line = smoke.GetComponent<BoxCollider>()!;
         line.enabled = false;
-        var puff = new Material("Start Smoke", new Color(0.85f, 0.85f, 0.9f, 0.45f), ShaderKind.Additive);
-        for (int i = -3; i <= 3; i++)
-            Props.Visual("Smoke Puff", MeshFactory.Sphere(1.3f, 10, 8), puff, new Vector3(0f, -0.2f, i * 2.2f), smoke.transform);
+        // A thin grey haze along the line, low on the road: smoke, not a row of white balls.
+        for (int i = -3; i <= 3; i += 2)
+        {
+            var haze = new SceneObject("Smoke Puff", smoke.transform);
+            haze.transform.localPosition = new Vector3(0f, -0.9f, i * 2.2f);
+            var fx = haze.AddComponent<ParticleEffect>();
+            fx.UsePreset(ParticleKind.Smoke);
+            fx.startColor = new Color(0.55f, 0.56f, 0.6f, 0.35f);
+            fx.endColor = new Color(0.5f, 0.5f, 0.55f, 0f);
+            fx.startSize = 0.5f;
+            fx.endSizeFactor = 2.5f;
+            fx.startSpeed = 0.6f;
+            fx.lifetime = 1.6f;
+            fx.emissionRate = 6f;
+            fx.shapeRadius = 1f;
+            fx.additive = false;
+            fx.seed = 7 + i;
+        }
         smoke.SetActive(false);
 
-        var volume = Props.Volume("Racing Start", CityPlaces.StreetRaceOffer.position + new Vector3(0f, 1.5f, 0f), new Vector3(VolumeSize, 4f, VolumeSize));
+        var volume = Props.Volume("Street Race Volume", CityPlaces.StreetRaceOffer.position + new Vector3(0f, 1.5f, 0f), new Vector3(VolumeSize, 4f, VolumeSize));
         Props.Visual("Start Ring", MeshFactory.Cylinder(VolumeSize * 0.5f, 0.05f, 32), Props.Glow("Street Race Ring", RampColor), new Vector3(0f, -1.45f, 0f), volume.transform);
         Props.Sign("Start Sign", "STREET RACE", new Vector3(0f, 4.5f, 0f), 90f, 1.1f, RampColor, volume.transform);
         MapIcon(volume.transform, RampColor, Signal.Ramp, shared);
@@ -711,8 +759,10 @@ public static class CityMissions
             race.Ai_Controller = traffic;
             race.Smoke_Effect = line;
             race.Mission_Completed_Racing = done;
+            race.Result_Text = raceTime;
             races[i] = race;
         }
+        races[1].Start_Trigger = races[0];
         start.onClick.Add(races[0].Racing_Start_Invoke);
         volume.AddComponent<RacingCarLink>().races = races;
         _ = hud;

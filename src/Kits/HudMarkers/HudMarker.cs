@@ -21,6 +21,8 @@ public sealed class HudMarker
     /// <summary>Height above the target's origin where the icon floats, in metres.</summary>
     public float heightOffset = 2f;
     public bool showDistance = true;
+    /// <summary>Metres around the target that count as reached: the distance is to this edge, 0 inside it.</summary>
+    public float radius;
 
     // ---- placement, written by the manager each frame ----
 
@@ -32,7 +34,7 @@ public sealed class HudMarker
     public Vector2 screenPosition { get; internal set; }
     /// <summary>Direction of the edge arrow in degrees counter-clockwise from screen right (0 when on screen).</summary>
     public float arrowAngle { get; internal set; }
-    /// <summary>Metres from the camera to the target.</summary>
+    /// <summary>Metres to the target's edge: on the ground from the manager's reference when it has one, else from the camera.</summary>
     public float distance { get; internal set; }
 
     public HudMarker() { }

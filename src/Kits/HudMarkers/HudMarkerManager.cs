@@ -25,6 +25,12 @@ public sealed class HudMarkerManager : Component
     /// <summary>The camera that sees the markers; the main camera when unset.</summary>
     public Camera? viewCamera;
 
+    /// <summary>
+    /// Where distances are measured from (the player's car or figure), along the ground; unset, from
+    /// the camera. A chase camera sits metres behind and above the car, and a cinematic one anywhere.
+    /// </summary>
+    public Transform? distanceFrom;
+
     /// <summary>Distance of an edge arrow from the screen's border, in window pixels.</summary>
     public float edgeMargin = 48f;
 
@@ -78,6 +84,7 @@ public sealed class HudMarkerManager : Component
                 continue;
             }
             Place(m, cam, screen, edgeMargin);
+            if (distanceFrom != null && !distanceFrom.sceneObject.IsDestroyed) m.distance = GroundDistance(distanceFrom.position, m);
         }
         SpreadEdgeArrows(screen);
         if (drawWidgets) DrawWidgets();
@@ -130,7 +137,7 @@ public sealed class HudMarkerManager : Component
         var world = m.target!.position + new Vector3(0f, m.heightOffset, 0f);
         var p = cam.WorldToScreenPoint(world);
         m.shown = true;
-        m.distance = Vector3.Distance(cam.transform.position, m.target.position);
+        m.distance = MathF.Max(0f, Vector3.Distance(cam.transform.position, m.target.position) - m.radius);
         bool inFront = p.Z > cam.nearClipPlane;
         var at = new Vector2(p.X, p.Y);
         if (inFront && at.X >= margin && at.X <= screen.X - margin && at.Y >= margin && at.Y <= screen.Y - margin)
@@ -150,6 +157,13 @@ public sealed class HudMarkerManager : Component
         float scale = MathF.Min(half.X / MathF.Max(MathF.Abs(dir.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
         m.screenPosition = centre + dir * scale;
         m.arrowAngle = MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>Metres along the ground from a point to the marker's edge.</summary>
+    public static float GroundDistance(Vector3 from, HudMarker m)
+    {
+        var d = m.target!.position - from;
+        return MathF.Max(0f, MathF.Sqrt(d.X * d.X + d.Z * d.Z) - m.radius);
     }
 
     void DrawWidgets()

@@ -127,4 +127,21 @@ public class HudMarkerManagerTests : RuntimeTest
         Assert.False(a.shown);
         Assert.False(b.shown);
     }
+
+    [Theory]
+    [InlineData(0f, 100f, 0f, 93f)]      // 100 m ahead of the car, ring of 7 m: 93 m to its edge
+    [InlineData(60f, 80f, 0f, 93f)]      // off to the side: the same, along the ground
+    [InlineData(0f, 5f, 0f, 0f)]         // inside the ring
+    [InlineData(0f, 100f, 40f, 93f)]     // a target high above counts on the ground
+    public void with_a_reference_the_distance_is_along_the_ground_to_the_targets_edge_wherever_the_camera_is(float x, float z, float y, float expected)
+    {
+        var car = new SceneObject("Car").transform;
+        car.position = new Vector3(0f, 0f, 0f);
+        cam.transform.position = new Vector3(0f, 8f, -14f);   // a chase camera behind and above
+        hud.distanceFrom = car;
+        var m = Add(new Vector3(x, y, z));
+        m.radius = 7f;
+        Frame();
+        Assert.Equal(expected, m.distance, 2);
+    }
 }
