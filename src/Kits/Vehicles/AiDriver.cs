@@ -103,7 +103,7 @@ public sealed class AiDriver : Component
         curvature = Math.Clamp(curvature, -maxCurvature, maxCurvature);
         float wheel = MathF.Atan(tuning.wheelBase * curvature) * Mathf.Rad2Deg;
         wheel += MathF.Sign(wheel) * MathF.Min(MathF.Abs(wheel), 2f);
-        float lockNow = MathF.Max(1f, tuning.steeringLock * Mathf.Lerp(1f, tuning.highSpeedSteering, c.speed / tuning.topSpeed));
+        float lockNow = MathF.Max(1f, tuning.LockAt(c.speed));
         // Facing well away from the aim, turn in hard whatever the arc says.
         if (MathF.Abs(angleDeg) > 45f) return MathF.Sign(angleDeg);
         return Math.Clamp(wheel / lockNow, -1f, 1f);
