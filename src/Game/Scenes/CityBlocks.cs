@@ -110,6 +110,7 @@ public sealed class CityBlocks
         var c = o.AddComponent<BoxCollider>();
         c.size = new Vector3(0.5f, 2.4f, 0.5f);
         c.center = new Vector3(0f, 1.2f, 0f);
+        Avatar.BreakawayProp.On(o, 150f, 0.75f);
     }
 
     /// <summary>The materials every district shares, made once per process.</summary>
