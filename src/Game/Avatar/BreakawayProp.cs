@@ -7,9 +7,9 @@ namespace ZaviCity.Game.Avatar;
 /// <summary>
 /// Street furniture that gives way to a car: a lamp post, a traffic-light pole, a sign or a young
 /// tree stands as a plain static collider (costing nothing while it stands), and a car that runs
-/// into it above walking pace snaps it off its foot. The car keeps most of its speed, the prop goes
-/// free, is thrown along the car's way tipping over, and is gone <see cref="RemoveDelay"/> seconds
-/// later, as a knocked prop is. A car at a crawl only leans on it.
+/// into it above walking pace snaps it off its foot. The car keeps most of its speed, the prop
+/// topples along the car's way (<see cref="ToppledProp"/>), no longer solid, and is gone
+/// <see cref="RemoveDelay"/> seconds later, as a knocked prop is. A car at a crawl only leans on it.
 /// </summary>
 public sealed class BreakawayProp : Component
 {
@@ -19,7 +19,7 @@ public sealed class BreakawayProp : Component
     public const float CarMass = 300f;
     public const float RemoveDelay = 10.2f;
 
-    /// <summary>The prop's mass once it is loose.</summary>
+    /// <summary>What the prop weighs: the share of speed a car keeps comes from it.</summary>
     public float mass = 60f;
     /// <summary>Share of its speed the car keeps through the prop.</summary>
     public float keep = 0.85f;
@@ -54,16 +54,13 @@ public sealed class BreakawayProp : Component
         // The contact already braked the car to a halt in this step: give it back what a light prop takes.
         if (car != null) car.velocity = carVelocity * keep;
 
-        var body = GetComponent<PhysicsBody>() ?? sceneObject.AddComponent<PhysicsBody>();
-        body.isKinematic = false;
-        body.mass = mass;
-        body.useGravity = true;
+        // Out of every car's way at once: a prop left solid would ride on the bumper and drag the car down.
+        foreach (var c in sceneObject.GetComponents<Collider>()) c.enabled = false;
         Vector3 along = new(carVelocity.X, 0f, carVelocity.Z);
         float speed = along.Length();
-        Vector3 dir = speed > 1e-3f ? along / speed : Vector3.UnitZ;
-        body.velocity = dir * (speed * 0.9f) + Vector3.UnitY * 1.5f;
-        // Tips over away from the car, foot first.
-        body.angularVelocity = Vector3.Cross(Vector3.UnitY, dir) * MathF.Min(4f, 1f + speed * 0.2f);
+        var fall = sceneObject.AddComponent<ToppledProp>();
+        fall.direction = speed > 1e-3f ? along / speed : Vector3.UnitZ;
+        fall.slide = MathF.Min(8f, speed * 0.35f);
         SceneObject.Destroy(sceneObject, RemoveDelay);
     }
 }

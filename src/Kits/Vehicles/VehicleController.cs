@@ -51,10 +51,10 @@ public class VehicleController : Component
     [NonSerialized] float appliedThrottle, appliedBrake, appliedSteer, appliedHandbrake, forward, holdBrake;
     [NonSerialized] bool reversing;
 
-    /// <summary>Below this speed (m/s) a car left without throttle is held by its brakes, as an automatic box holds it.</summary>
+    /// <summary>Below this speed (m/s) a car left without throttle is slowed to a stop by a light touch of the brakes.</summary>
     const float HoldSpeed = 1.2f;
-    /// <summary>Share of the full brake that holds a car at rest.</summary>
-    const float HoldBrake = 0.3f;
+    /// <summary>The deceleration of that touch (m/s²): a crawl dies away, but a car can still be nudged along.</summary>
+    const float HoldDeceleration = 0.3f;
 
     public PhysicsBody? physicsBody => body;
     public IReadOnlyList<VehicleWheel> wheels => wheelSet ??= BuildWheels();
@@ -172,7 +172,7 @@ public class VehicleController : Component
         var wheelInput = new WheelForces.Input
         {
             driveForce = drivenCount > 0 ? drive / drivenCount : 0f,
-            brakeForce = MathF.Max(appliedBrake, holdBrake) * tuning.brakeStrength * tuning.mass * 9.81f / set.Length,
+            brakeForce = MathF.Max(appliedBrake * tuning.brakeStrength * tuning.mass * 9.81f, holdBrake * tuning.mass) / set.Length,
             frontHandbrakeForce = appliedHandbrake * tuning.handbrakeFrontBrake * tuning.brakeStrength * tuning.mass * 9.81f / set.Length,
             handbrake = appliedHandbrake,
             steerAngle = SteerAngle(),
@@ -180,6 +180,15 @@ public class VehicleController : Component
         };
         WheelForces.Suspension(this, body, set, hits, up, dt);
         for (int i = 0; i < set.Length; i++) WheelForces.Tyre(tuning, body, set[i], rot, in wheelInput);
+
+        // Engine braking through the driven wheels on the ground, pushed at the centre of mass: the
+        // gentle slowing of a lifted foot, without the nose dive of the brakes.
+        if (appliedThrottle < 0.05f && !reversing && running && drivenCount > 0)
+        {
+            int drivenDown = 0;
+            foreach (var w in set) if (w.driven && w.grounded) drivenDown++;
+            if (drivenDown > 0) body.AddForce(fwd * (EngineBraking(box) * drivenDown / drivenCount));
+        }
 
         // Air drag and downforce through the centre of mass.
         float v2 = velocity.LengthSquared();
@@ -248,20 +257,19 @@ public class VehicleController : Component
             if (-forward * 3.6f >= tuning.reverseSpeed) return 0f;
             return -tuning.launchForce * tuning.mass * 9.81f * 0.6f;
         }
-        if (appliedThrottle < 0.05f && MathF.Abs(forward) < HoldSpeed) holdBrake = HoldBrake;
+        if (appliedThrottle < 0.05f && MathF.Abs(forward) < HoldSpeed) holdBrake = HoldDeceleration;
         if (!running) return 0f;
-        float drive = box.DriveForce(tuning, forward, appliedThrottle);
-        if (appliedThrottle > 0.05f) return drive;
-        return drive + EngineBraking(box);
+        return box.DriveForce(tuning, forward, appliedThrottle);
     }
 
     /// <summary>The engine's pull against the way the car rolls, with the throttle shut (newtons).</summary>
     float EngineBraking(Gearbox box)
     {
+        if (box.isShifting) return 0f;
         // Reverse is the shortest gear of all: it holds the car back as first gear at the red line.
         float revs = forward < 0f ? 1.5f : Mathf.InverseLerp(tuning.idleRpm, tuning.maxRpm, box.rpm) / box.gear;
         // Fades out at a walk, where the clutch lets go.
-        float fade = Mathf.Clamp01(MathF.Abs(forward) / 2f);
+        float fade = Mathf.Clamp01(MathF.Abs(forward) / 0.5f);
         return -MathF.Sign(forward) * tuning.engineBraking * tuning.mass * 9.81f * revs * fade;
     }
 
