@@ -55,7 +55,7 @@ public sealed class BreakawayProp : Component
         if (car != null) car.velocity = carVelocity * keep;
 
         // Out of every car's way at once: a prop left solid would ride on the bumper and drag the car down.
-        foreach (var c in sceneObject.GetComponents<Collider>()) c.enabled = false;
+        foreach (var c in sceneObject.GetComponentsInChildren<Collider>()) c.enabled = false;
         Vector3 along = new(carVelocity.X, 0f, carVelocity.Z);
         float speed = along.Length();
         var fall = sceneObject.AddComponent<ToppledProp>();

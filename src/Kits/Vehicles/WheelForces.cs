@@ -142,7 +142,7 @@ internal static class WheelForces
     static bool ClosestGround(Vector3 origin, Vector3 down, float reach, PhysicsBody own, RaycastHit[] hits, out RaycastHit best)
     {
         best = default;
-        int count = Physics.RaycastAll(origin, down, hits, reach, Physics.AllLayers);
+        int count = Physics.RaycastAll(origin, down, hits, reach, ~(1 << VehicleCamera.CameraOnlyLayer));
         bool found = false;
         for (int i = 0; i < count; i++)
         {
