@@ -190,7 +190,7 @@ public static class CityHud
         refuel.sceneObject.SetActive(false);
 
         // A stuck or upturned car back on its wheels on the nearest road; the fade outlives the dashboard.
-        var reset = UiKit.Button(root.transform, "Reset Button", UiKit.Right, new Vector2(-24f, -50f), new Vector2(170f, 50f), "RESET CAR", UiKit.ButtonBlue, Key.K, 20);
+        var reset = UiKit.Button(root.transform, "Reset Button", UiKit.Top, new Vector2(265f, -20f), new Vector2(136f, 44f), "RESET CAR", UiKit.ButtonBlue, Key.K, 16);
         reset.onClick.Add(new SceneObject("Car Reset").AddComponent<Avatar.CarReset>().ResetCar);
 
         root.SetActive(false);

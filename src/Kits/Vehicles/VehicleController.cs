@@ -267,7 +267,7 @@ public class VehicleController : Component
     {
         if (box.isShifting) return 0f;
         // Reverse is the shortest gear of all: it holds the car back as first gear at the red line.
-        float revs = forward < 0f ? 1.5f : Mathf.InverseLerp(tuning.idleRpm, tuning.maxRpm, box.rpm) / box.gear;
+        float revs = forward < 0f ? 1.5f : Mathf.InverseLerp(tuning.idleRpm, tuning.maxRpm, box.rpm) / MathF.Sqrt(box.gear);
         // Fades out at a walk, where the clutch lets go.
         float fade = Mathf.Clamp01(MathF.Abs(forward) / 0.5f);
         return -MathF.Sign(forward) * tuning.engineBraking * tuning.mass * 9.81f * revs * fade;

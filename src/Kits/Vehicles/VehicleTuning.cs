@@ -69,7 +69,7 @@ public sealed class VehicleTuning
     /// <summary>Rolling resistance of the tyres as a share of the load on them.</summary>
     public float rollingResistance = 0.015f;
     /// <summary>Engine braking off the throttle, in multiples of the car's weight, at the red line in first gear.</summary>
-    public float engineBraking = 0.22f;
+    public float engineBraking = 0.2f;
 
     // ---- wheels and suspension ----
     public float wheelRadius = 0.32f;
