@@ -55,6 +55,8 @@ public class VehicleController : Component
     const float HoldSpeed = 1.2f;
     /// <summary>The deceleration of that touch (m/s²): a crawl dies away, but a car can still be nudged along.</summary>
     const float HoldDeceleration = 0.3f;
+    /// <summary>Share per second of the pitch and roll spin that a car in the air loses.</summary>
+    const float AirSteadying = 3f;
 
     public PhysicsBody? physicsBody => body;
     public IReadOnlyList<VehicleWheel> wheels => wheelSet ??= BuildWheels();
@@ -188,6 +190,15 @@ public class VehicleController : Component
             int drivenDown = 0;
             foreach (var w in set) if (w.driven && w.grounded) drivenDown++;
             if (drivenDown > 0) body.AddForce(fwd * (EngineBraking(box) * drivenDown / drivenCount));
+        }
+
+        // In the air the car's tumbling dies away a little, as a driver's weight and the air steady it:
+        // a jump lands on its wheels more often than on its roof.
+        if (groundedWheels == 0)
+        {
+            var spin = body.angularVelocity;
+            float yawSpin = Vector3.Dot(spin, up);
+            body.angularVelocity = up * yawSpin + (spin - up * yawSpin) * MathF.Max(0f, 1f - AirSteadying * dt);
         }
 
         // Air drag and downforce through the centre of mass.
