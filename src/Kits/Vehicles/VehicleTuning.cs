@@ -67,7 +67,7 @@ public sealed class VehicleTuning
 
     // ---- rolling and engine braking ----
     /// <summary>Rolling resistance of the tyres as a share of the load on them.</summary>
-    public float rollingResistance = 0.012f;
+    public float rollingResistance = 0.015f;
     /// <summary>Engine braking off the throttle, in multiples of the car's weight, at the red line in first gear.</summary>
     public float engineBraking = 0.2f;
 
