@@ -28,6 +28,7 @@ internal sealed class KeyLegend
             ("{lights}", "lights"),
             ("{camera}", "camera"),
             ("{getInOut}", "get in / out of a car"),
+            ("{reset}", "reset a stuck car onto the road"),
         ]),
         ("On foot", 0, [
             ("{drive} {steerLeft} {brake} {steerRight}  or  arrows", "walk"),

@@ -38,9 +38,10 @@ public sealed class AIPedestrianHit : Component
         var other = collision.sceneObject;
         if (other.CompareTag("Vehicle"))
         {
-            float speed = collision.body != null ? collision.body.velocity.Length() : 0f;
-            speed = MathF.Max(speed, collision.relativeVelocity.Length());
-            if (speed > KnockSpeed) walker.KnockDown(collision.relativeVelocity);
+            // The vehicle's own speed, not the meeting's: a walker who steps into a car that barely
+            // moves is not run over.
+            var car = collision.body;
+            if (car != null && walker.HitterSpeed(collision.relativeVelocity) > KnockSpeed) walker.RunOver(car, collision.relativeVelocity);
         }
         else if (other.CompareTag("dambul")) Knocked();
     }

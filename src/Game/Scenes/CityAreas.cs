@@ -27,6 +27,7 @@ public static class CityAreas
     /// <summary>Registers the templates (they read the plan, so buildings keep off its roads) and places the areas.</summary>
     public static void Build(CityPlan plan)
     {
+        KeepTimeRunOpen(plan);
         Templates.Register(All[0].name, () => Foothills(plan));
         Templates.Register(All[1].name, () => North(plan));
         Templates.Register(All[2].name, () => East(plan));
@@ -39,6 +40,24 @@ public static class CityAreas
             box.isTrigger = true;
             box.size = size;
             o.AddComponent<Area>().name = name;
+        }
+    }
+
+    /// <summary>
+    /// The time run crosses the streamed districts from checkpoint to checkpoint: its lots and the
+    /// straights between them stay open there too (the city's own blocks are cleared after building).
+    /// </summary>
+    static void KeepTimeRunOpen(CityPlan plan)
+    {
+        int n = Missions.Time_Mission.Checkpoints.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var at = Missions.Time_Mission.CheckpointPosition(i);
+            plan.KeepClear(at, 28f);
+            if (i + 1 == n) break;
+            var next = Missions.Time_Mission.CheckpointPosition(i + 1);
+            int steps = (int)(Vector3.Distance(at, next) / 12f);
+            for (int k = 1; k < steps; k++) plan.KeepClear(Vector3.Lerp(at, next, (float)k / steps), 11f);
         }
     }
 

@@ -110,6 +110,11 @@ public sealed class CityBlocks
         var c = o.AddComponent<BoxCollider>();
         c.size = new Vector3(0.5f, 2.4f, 0.5f);
         c.center = new Vector3(0f, 1.2f, 0f);
+        // The crown is no obstacle to a car, but the chase camera keeps out of it.
+        var shade = MeshObjects.Pivot(o.transform, "Crown Shade", new Vector3(0f, 4.6f, 0f)).AddComponent<BoxCollider>();
+        shade.size = new Vector3(3.4f, 4.6f, 3.4f);
+        Kits.Vehicles.VehicleCamera.CameraOnly(shade);
+        Avatar.BreakawayProp.On(o, 150f, 0.75f);
     }
 
     /// <summary>The materials every district shares, made once per process.</summary>

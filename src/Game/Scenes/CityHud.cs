@@ -189,6 +189,10 @@ public static class CityHud
         refuel.onClick.Add(display.Fuel_Lcnel_);
         refuel.sceneObject.SetActive(false);
 
+        // A stuck or upturned car back on its wheels on the nearest road; the fade outlives the dashboard.
+        var reset = UiKit.Button(root.transform, "Reset Button", UiKit.Top, new Vector2(265f, -20f), new Vector2(136f, 44f), "RESET CAR", UiKit.ButtonBlue, Key.K, 16);
+        reset.onClick.Add(new SceneObject("Car Reset").AddComponent<Avatar.CarReset>().ResetCar);
+
         root.SetActive(false);
         panel.Dashbord = root;
         return (display, refuel, prompt);

@@ -3,6 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Avatar;
 using ZaviCity.Kits.Traffic;
 
 namespace ZaviCity.Game.Content;
@@ -19,6 +20,11 @@ public static class CityRoads
     const float PieceLength = 90f;
     const float PavementWidth = 3f;
     static readonly float[] Sides = [-1f, 1f];
+    /// <summary>Traffic-light poles stand this far short of the crossing road and out on the pavement, clear of the corner.</summary>
+    const float PoleBack = 5f, PoleSide = 2f;
+    /// <summary>No lamp post within this many metres of a junction's middle, beyond the road's half width.</summary>
+    const float LampClearance = 9f;
+    const float TrafficPoleMass = 50f;
 
     public static void Build(CityPlan plan)
     {
@@ -36,6 +42,7 @@ public static class CityRoads
         var stops = SplitAtMeetings(plan.roads);
         Scenes.ActiveScene.Checkpoint();
         var meetings = new Dictionary<(int, int, int), List<WayNode>>();
+        var lampLines = new List<(CityRoad road, List<Vector3> line)>();
         foreach (var road in plan.roads)
         {
             var line = Densify(stops[road], road.nodeSpacing);
@@ -50,9 +57,15 @@ public static class CityRoads
                 list.Add(node);
             }
             if (road.pavements) Pavements(roadsRoot, walksRoot, road, detail, paving, nodes[0]);
-            if (road.lamps) lamps.Along(road, detail);
+            if (road.lamps) lampLines.Add((road, detail));
             Scenes.ActiveScene.Checkpoint();
         }
+
+        var junctions = new List<Vector3>();
+        foreach (var (_, meeting) in meetings)
+            if (meeting.Count >= 2) junctions.Add(meeting[0].position);
+        foreach (var (road, line) in lampLines) lamps.Along(road, line, junctions, LampClearance);
+        Scenes.ActiveScene.Checkpoint();
 
         int lightIndex = 0;
         foreach (var (_, meeting) in meetings)
@@ -61,8 +74,12 @@ public static class CityRoads
             for (int i = 0; i + 1 < meeting.Count; i++) RoadNetwork.Join(meeting[i], meeting[i + 1]);
             var approaches = Approaches(meeting, out float halfWidth);
             if (BitOperations.PopCount((uint)approaches) < 3) continue;
-            var light = TrafficLightFactory.Create(roadsRoot, "Traffic Light " + (lightIndex + 1), meeting[0].position, halfWidth, approaches, timeOffset: lightIndex * 4.5f);
+            var light = TrafficLightFactory.Create(roadsRoot, "Traffic Light " + (lightIndex + 1), meeting[0].position, halfWidth, approaches,
+                timeOffset: lightIndex * 4.5f, poleBack: PoleBack, poleSide: PoleSide);
             lightIndex++;
+            // Its poles snap off when a car runs into one, rather than stopping it dead.
+            foreach (var pole in light.transform.Children)
+                if (pole.GetComponent<BoxCollider>() != null) BreakawayProp.On(pole.sceneObject, TrafficPoleMass, 0.9f);
             foreach (var node in meeting) node.trafficLight = light;
             Scenes.ActiveScene.Checkpoint();
         }

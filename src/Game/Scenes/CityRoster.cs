@@ -16,14 +16,23 @@ namespace ZaviCity.Game.Content;
 /// </summary>
 public static class CityRoster
 {
-    /// <summary>Price text per roster index; the free cars show "FREE".</summary>
-    public static readonly int[] Prices =
-    [
-        0, 3000, 5000, 7000, 6000, 12000,
-        8000, 15000, 9000, 18000, 14000, 10000,
-        13000, 17000, 16000, 22000, 20000, 25000,
-        0, 0, 0, 28000, 35000, 0,
-    ];
+    /// <summary>Price per roster index, following each car's power; the free cars cost nothing.</summary>
+    public static readonly int[] Prices = PricesByPower();
+
+    /// <summary>Dollars per kilowatt, and the step prices are rounded to.</summary>
+    const int PerKilowatt = 75, Offset = -125, Step = 250;
+
+    /// <summary>What a car of this power costs: a 48 kW city car a few thousand, a 480 kW GT ten times that.</summary>
+    public static int PriceFor(float kilowatts) =>
+        (int)(MathF.Round((PerKilowatt * kilowatts + Offset) / Step, MidpointRounding.AwayFromZero) * Step);
+
+    static int[] PricesByPower()
+    {
+        var prices = new int[VehicleRoster.Count];
+        for (int i = 0; i < prices.Length; i++)
+            prices[i] = Car_Transform.IsFree(i) ? 0 : PriceFor(VehicleRoster.Get(i).power);
+        return prices;
+    }
 
     /// <summary>The garage's paint palette.</summary>
     public static readonly Color[] Palette =

@@ -3,6 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Avatar;
 
 namespace ZaviCity.Game.Content;
 
@@ -14,6 +15,7 @@ public sealed class StreetLamps
 {
     public const string Tag = "StreetLight";
     const float Spacing = 48f;
+    const float PostMass = 90f;
 
     readonly Transform parent;
     readonly Mesh pole = MeshFactory.Cylinder(0.12f, 6f, 8);
@@ -25,7 +27,11 @@ public sealed class StreetLamps
 
     public StreetLamps(Transform parent) => this.parent = parent;
 
-    public void Along(CityRoad road, List<Vector3> line)
+    /// <summary>
+    /// Posts along a road, none within <paramref name="clearance"/> metres beyond the road's half
+    /// width of a junction's middle: a car turning there cuts the corner.
+    /// </summary>
+    public void Along(CityRoad road, List<Vector3> line, IReadOnlyList<Vector3>? junctions = null, float clearance = 0f)
     {
         float run = Spacing * 0.5f, next = 0f;
         for (int i = 1; i < line.Count; i++)
@@ -39,11 +45,23 @@ public sealed class StreetLamps
                 var at = Vector3.Lerp(a, b, t);
                 var right = RibbonMesh.Right(line, i);
                 float side = (count & 1) == 0 ? 1f : -1f;
-                Post(at + right * (side * (road.width * 0.5f + (road.barriers ? 0.35f : 2.6f))), -right * side, road.barriers ? 1.1f : 0.15f);
                 next += Spacing;
+                if (NearJunction(at, junctions, road.width * 0.5f + clearance)) { count++; continue; }
+                Post(at + right * (side * (road.width * 0.5f + (road.barriers ? 0.35f : 2.6f))), -right * side, road.barriers ? 1.1f : 0.15f);
             }
             run += length;
         }
+    }
+
+    static bool NearJunction(Vector3 at, IReadOnlyList<Vector3>? junctions, float radius)
+    {
+        if (junctions == null) return false;
+        foreach (var j in junctions)
+        {
+            float dx = at.X - j.X, dz = at.Z - j.Z;
+            if (dx * dx + dz * dz < radius * radius && MathF.Abs(at.Y - j.Y) < 4f) return true;
+        }
+        return false;
     }
 
     /// <summary>One lamp post standing at <paramref name="foot"/>, its arm reaching towards <paramref name="toRoad"/>.</summary>
@@ -59,6 +77,8 @@ public sealed class StreetLamps
         var collider = o.AddComponent<BoxCollider>();
         collider.size = new Vector3(0.3f, 6f, 0.3f);
         collider.center = new Vector3(0f, 3f, 0f);
+        // Snaps off its foot when a car runs into it.
+        BreakawayProp.On(o, PostMass);
         var light = new SceneObject("Lamp Light", o.transform) { tag = Tag };
         light.transform.localPosition = new Vector3(0f, 5.7f, 1.4f);
         var flare = light.AddComponent<LensFlare>();

@@ -144,10 +144,25 @@ public sealed class Pedestrian : Component, ITrafficSpawned
     {
         if (!ragdollOnHit || down) return;
         var other = collision.body;
-        var impact = collision.relativeVelocity;
-        if (other == null || other.mass < hitMass || impact.Length() <= hitSpeed) return;
-        // The walking figure is kinematic and so stopped the car like a wall; a person barely slows a car.
-        if (!other.isKinematic) other.velocity = (impact + (body?.velocity ?? Vector3.Zero)) * 0.9f;
+        // The hitter's own speed: a walker stepping into a parked car does not fall over.
+        if (other == null || other.mass < hitMass || HitterSpeed(collision.relativeVelocity) <= hitSpeed) return;
+        RunOver(other, collision.relativeVelocity);
+    }
+
+    /// <summary>
+    /// How fast the body that hit it was moving as they met (m/s): the meeting's speed less the
+    /// walker's own (the contact has already stopped a car by the time it is reported).
+    /// </summary>
+    public float HitterSpeed(Vector3 impact) => (impact + (body?.velocity ?? Vector3.Zero)).Length();
+
+    /// <summary>
+    /// Knocked down by a car: the walking figure is kinematic and so stopped the car like a wall,
+    /// but a person barely slows a car, so the car gets its speed back.
+    /// </summary>
+    public void RunOver(PhysicsBody car, Vector3 impact)
+    {
+        if (down) return;
+        if (!car.isKinematic) car.velocity = (impact + (body?.velocity ?? Vector3.Zero)) * 0.9f;
         KnockDown(impact);
     }
 

@@ -28,9 +28,12 @@ public static class TrafficLightFactory
 
     /// <summary>
     /// A light at <paramref name="centre"/> for roads <paramref name="roadHalfWidth"/> metres wide
-    /// each side; each pole stands on the right, before the junction, facing its drivers.
+    /// each side; each pole stands on the right, before the junction, facing its drivers:
+    /// <paramref name="poleBack"/> metres short of the crossing road and <paramref name="poleSide"/>
+    /// metres out from the road's edge (back from the corner, where turning cars cut it).
     /// </summary>
-    public static TrafficLight Create(Transform? parent, string name, Vector3 centre, float roadHalfWidth, Approaches approaches = Approaches.All, float timeOffset = 0f)
+    public static TrafficLight Create(Transform? parent, string name, Vector3 centre, float roadHalfWidth, Approaches approaches = Approaches.All, float timeOffset = 0f,
+        float poleBack = 1.2f, float poleSide = 1.2f)
     {
         pole ??= MeshObjects.Lit("Light Pole", new Color(0.3f, 0.32f, 0.34f));
         housing ??= MeshObjects.Lit("Light Housing", new Color(0.08f, 0.08f, 0.09f));
@@ -55,7 +58,7 @@ public static class TrafficLightFactory
             if ((approaches & kind) == 0) continue;
             bool northSouth = kind is Approaches.North or Approaches.South;
             var right = TrafficWorld.RightOf(travel);
-            var at = centre - travel * (roadHalfWidth + 1.2f) + right * (roadHalfWidth + 1.2f);
+            var at = centre - travel * (roadHalfWidth + poleBack) + right * (roadHalfWidth + poleSide);
             Pole(root.transform, kind + " Pole", at, -travel,
                 northSouth ? nsRed : ewRed, northSouth ? nsAmber : ewAmber, northSouth ? nsGreen : ewGreen);
         }

@@ -28,6 +28,12 @@ public sealed class AiDriver : Component
     /// <summary>Chasing slows down inside this distance so the car does not overshoot its target.</summary>
     public float chaseStopDistance = 4f;
 
+    /// <summary>A car this close ahead in the driver's lane is passed on its other side.</summary>
+    public float passDistance = 30f;
+
+    // PERF: the few cars driven by the kit's drivers, for overtaking without a physics search.
+    static readonly List<AiDriver> drivers = new();
+
     [NonSerialized] VehicleController? car;
     [NonSerialized] int next;
     [NonSerialized] int lapCount;
@@ -44,8 +50,14 @@ public sealed class AiDriver : Component
         if (car != null) car.playerInput = false;
     }
 
+    protected override void OnEnable()
+    {
+        if (!drivers.Contains(this)) drivers.Add(this);
+    }
+
     protected override void OnDisable()
     {
+        drivers.Remove(this);
         if (car == null) return;
         car.throttleInput = 0f;
         car.steerInput = 0f;
@@ -78,6 +90,7 @@ public sealed class AiDriver : Component
         }
 
         Vector3 fwd = Flat(transform.forward);
+        if (mode == AiDriverMode.FollowRoute) aim = PastSlowerCars(c, pos, fwd, aim, ref wantedKmh);
         Vector3 to = Flat(aim - pos);
         float angle = Mathf.SignedAngle(fwd, to, Vector3.UnitY);
         c.steerInput = SteerTowards(c, angle, MathF.Max(to.Length(), 1f));
@@ -88,6 +101,31 @@ public sealed class AiDriver : Component
         c.throttleInput = Mathf.Clamp01(error / 10f);
         c.brakeInput = error < -4f ? Mathf.Clamp01(-error / 15f) : 0f;
         c.handbrakeInput = 0f;
+    }
+
+    /// <summary>
+    /// A slower car in the way ahead: aim beside it, on the side it leaves more room, and do not
+    /// run into its back while still behind it.
+    /// </summary>
+    Vector3 PastSlowerCars(VehicleController c, Vector3 pos, Vector3 fwd, Vector3 aim, ref float wantedKmh)
+    {
+        if (fwd.LengthSquared() < 1e-6f) return aim;
+        fwd = Vector3.Normalize(fwd);
+        var right = new Vector3(fwd.Z, 0f, -fwd.X);
+        for (int i = 0; i < drivers.Count; i++)
+        {
+            var other = drivers[i].car;
+            if (other == null || other == c || other.IsDestroyed || !other.sceneObject.activeInHierarchy) continue;
+            Vector3 d = Flat(other.transform.position - pos);
+            float ahead = Vector3.Dot(d, fwd), side = Vector3.Dot(d, right);
+            if (ahead <= 0f || ahead > passDistance || MathF.Abs(side) > 3f) continue;
+            if (other.forwardSpeed > c.forwardSpeed + 0.5f) continue;
+            float pass = side > 0f ? -1f : 1f;
+            aim = pos + fwd * ahead + right * (side + pass * 3.5f) + Flat(aim - pos) * 0.2f;
+            // Right on its tail and not yet beside it: no faster than it goes.
+            if (ahead < 7f && MathF.Abs(side) < 2.2f) wantedKmh = MathF.Min(wantedKmh, other.speed);
+        }
+        return aim;
     }
 
     /// <summary>
@@ -103,7 +141,7 @@ public sealed class AiDriver : Component
         curvature = Math.Clamp(curvature, -maxCurvature, maxCurvature);
         float wheel = MathF.Atan(tuning.wheelBase * curvature) * Mathf.Rad2Deg;
         wheel += MathF.Sign(wheel) * MathF.Min(MathF.Abs(wheel), 2f);
-        float lockNow = MathF.Max(1f, tuning.steeringLock * Mathf.Lerp(1f, tuning.highSpeedSteering, c.speed / tuning.topSpeed));
+        float lockNow = MathF.Max(1f, tuning.LockAt(c.speed));
         // Facing well away from the aim, turn in hard whatever the arc says.
         if (MathF.Abs(angleDeg) > 45f) return MathF.Sign(angleDeg);
         return Math.Clamp(wheel / lockNow, -1f, 1f);

@@ -29,7 +29,7 @@ public sealed class Gearbox
         float span = tuning.topSpeed / 3.6f / tuning.gears;
         float wheelRpm = tuning.idleRpm + (tuning.maxRpm - tuning.idleRpm) * speed / (span * gear);
         if (forwardSpeed < -0.5f) gear = 1;
-        else if (wheelRpm > tuning.maxRpm * 0.95f && gear < tuning.gears && throttle > 0.05f) Shift(+1);
+        else if (wheelRpm > tuning.maxRpm * (throttle > 0.05f ? 0.95f : 0.9f) && gear < tuning.gears) Shift(+1);
         else if (gear > 1 && speed < span * (gear - 1) * 0.85f) Shift(-1);
 
         wheelRpm = tuning.idleRpm + (tuning.maxRpm - tuning.idleRpm) * speed / (span * gear);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
+using ZaviCity.Engine.Physics;
 
 namespace ZaviCity.Kits.Vehicles;
 
@@ -36,6 +37,19 @@ public sealed class VehicleCamera : Component
     /// <summary>Becomes the registry's player camera when created.</summary>
     public bool registerAsPlayerCamera = true;
 
+    // ---- keeping clear ----
+    /// <summary>Layers whose static colliders the chase camera will not go behind (buildings, trunks, crowns).</summary>
+    public int obstacleMask = Physics.AllLayers;
+    /// <summary>How far in front of a wall or a tree the camera stops, in metres.</summary>
+    public float wallMargin = 0.4f;
+
+    /// <summary>
+    /// A layer for shapes only the camera sees (a tree's crown): solid to its ray, passed through by
+    /// every body. <see cref="CameraOnly"/> puts a collider there.
+    /// </summary>
+    public const int CameraOnlyLayer = 22;
+
+    [NonSerialized] RaycastHit[] hits = new RaycastHit[16];
     [NonSerialized] float yaw, shotTime;
     [NonSerialized] bool placed;
     [NonSerialized] int shot = -1;
@@ -69,6 +83,14 @@ public sealed class VehicleCamera : Component
         if (registerAsPlayerCamera) VehicleRegistry.playerCamera = this;
     }
 
+    /// <summary>Makes a collider one that only the camera's ray meets: nothing collides with it.</summary>
+    public static void CameraOnly(Collider collider)
+    {
+        collider.sceneObject.layer = CameraOnlyLayer;
+        if (Physics.GetIgnoreLayerCollision(CameraOnlyLayer, 0)) return;
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(CameraOnlyLayer, layer);
+    }
+
     protected override void OnEnable() => placed = false;
 
     protected override void OnLateFrame()
@@ -80,7 +102,7 @@ public sealed class VehicleCamera : Component
         {
             case VehicleCameraMode.ThirdPerson: Follow(t, dt); break;
             case VehicleCameraMode.Cinematic: Film(t, dt); break;
-            default: LookAtSmoothly(t.position + Vector3.UnitY * 0.8f, dt); break;
+            default: KeepOutOfTheCar(t); LookAtSmoothly(t.position + Vector3.UnitY * 0.8f, dt); break;
         }
     }
 
@@ -93,8 +115,46 @@ public sealed class VehicleCamera : Component
         Vector3 aim = t.position + Vector3.Transform(offset, t.rotation);
         Vector3 wanted = aim + Vector3.Transform(new Vector3(0f, height, -distance), turn);
         Vector3 at = placed ? Vector3.Lerp(transform.position, wanted, Mathf.Damp(smoothness * 2f, dt)) : wanted;
+        at = InFrontOfWalls(t, t.position + Vector3.UnitY * 1.2f, at);
         transform.SetPositionAndRotation(at, EulerAngles.ToQuaternion(pitch, yaw, 0f));
         placed = true;
+    }
+
+    /// <summary>
+    /// The camera point pulled in towards the car where a building, a trunk or a crown stands between
+    /// them: a ray from the car to the camera, static colliders only (cars and loose props pass).
+    /// </summary>
+    Vector3 InFrontOfWalls(Transform car, Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        float length = d.Length();
+        if (length < 1e-3f) return to;
+        d /= length;
+        hits ??= new RaycastHit[16];
+        int n = Physics.RaycastAll(from, d, hits, length + wallMargin, obstacleMask);
+        float nearest = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            var h = hits[i];
+            if (h.collider == null || h.collider.isTrigger || h.body != null || h.collider.transform.IsChildOf(car)) continue;
+            if (h.distance < nearest) nearest = h.distance;
+        }
+        return nearest == float.MaxValue ? to : from + d * MathF.Max(0.5f, nearest - wallMargin);
+    }
+
+    /// <summary>A fixed camera the car has driven onto is moved out to the chase point, clear of the body.</summary>
+    void KeepOutOfTheCar(Transform t)
+    {
+        var car = t.GetComponent<VehicleController>();
+        float clear = car != null ? car.tuning.bodySize.Z * 0.5f + 1.5f : 3f;
+        Vector3 rel = transform.position - t.position;
+        if (new Vector2(rel.X, rel.Z).Length() >= clear && rel.Y > -0.5f) return;
+        Vector3 back = t.forward;
+        back = new Vector3(back.X, 0f, back.Z);
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : Vector3.UnitZ;
+        var at = t.position - back * MathF.Max(distance, clear + 1f) + Vector3.UnitY * MathF.Max(height, 1.5f);
+        transform.position = InFrontOfWalls(t, t.position + Vector3.UnitY * 1.2f, at);
+        transform.LookAt(t.position + Vector3.UnitY * 0.8f);
     }
 
     void Film(Transform t, float dt)

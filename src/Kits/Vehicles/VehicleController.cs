@@ -48,7 +48,15 @@ public class VehicleController : Component
     RaycastHit[] hits = new RaycastHit[8];
     [NonSerialized] bool running, playerDriving;
     [NonSerialized] HeadlightState lights;
-    [NonSerialized] float appliedThrottle, appliedBrake, appliedSteer, appliedHandbrake, forward;
+    [NonSerialized] float appliedThrottle, appliedBrake, appliedSteer, appliedHandbrake, forward, holdBrake;
+    [NonSerialized] bool reversing;
+
+    /// <summary>Below this speed (m/s) a car left without throttle is slowed to a stop by a light touch of the brakes.</summary>
+    const float HoldSpeed = 1.2f;
+    /// <summary>The deceleration of that touch (m/s²): a crawl dies away, but a car can still be nudged along.</summary>
+    const float HoldDeceleration = 0.3f;
+    /// <summary>Share per second of the pitch and roll spin that a car in the air loses.</summary>
+    const float AirSteadying = 3f;
 
     public PhysicsBody? physicsBody => body;
     public IReadOnlyList<VehicleWheel> wheels => wheelSet ??= BuildWheels();
@@ -166,13 +174,32 @@ public class VehicleController : Component
         var wheelInput = new WheelForces.Input
         {
             driveForce = drivenCount > 0 ? drive / drivenCount : 0f,
-            brakeForce = appliedBrake * tuning.brakeStrength * tuning.mass * 9.81f / set.Length,
+            brakeForce = MathF.Max(appliedBrake * tuning.brakeStrength * tuning.mass * 9.81f, holdBrake * tuning.mass) / set.Length,
+            frontHandbrakeForce = appliedHandbrake * tuning.handbrakeFrontBrake * tuning.brakeStrength * tuning.mass * 9.81f / set.Length,
             handbrake = appliedHandbrake,
             steerAngle = SteerAngle(),
             dt = dt,
         };
         WheelForces.Suspension(this, body, set, hits, up, dt);
         for (int i = 0; i < set.Length; i++) WheelForces.Tyre(tuning, body, set[i], rot, in wheelInput);
+
+        // Engine braking through the driven wheels on the ground, pushed at the centre of mass: the
+        // gentle slowing of a lifted foot, without the nose dive of the brakes.
+        if (appliedThrottle < 0.05f && !reversing && running && drivenCount > 0)
+        {
+            int drivenDown = 0;
+            foreach (var w in set) if (w.driven && w.grounded) drivenDown++;
+            if (drivenDown > 0) body.AddForce(fwd * (EngineBraking(box) * drivenDown / drivenCount));
+        }
+
+        // In the air the car's tumbling dies away a little, as a driver's weight and the air steady it:
+        // a jump lands on its wheels more often than on its roof.
+        if (groundedWheels == 0)
+        {
+            var spin = body.angularVelocity;
+            float yawSpin = Vector3.Dot(spin, up);
+            body.angularVelocity = up * yawSpin + (spin - up * yawSpin) * MathF.Max(0f, 1f - AirSteadying * dt);
+        }
 
         // Air drag and downforce through the centre of mass.
         float v2 = velocity.LengthSquared();
@@ -220,29 +247,45 @@ public class VehicleController : Component
         appliedThrottle = gas;
         appliedBrake = stop;
         appliedHandbrake = pull;
-        appliedSteer = Mathf.MoveTowards(appliedSteer, turn, tuning.steeringRate * dt);
+        // The wheel comes back to the middle faster than it turns away from it.
+        bool centring = MathF.Abs(turn) < MathF.Abs(appliedSteer) || turn * appliedSteer < 0f;
+        appliedSteer = Mathf.MoveTowards(appliedSteer, turn, tuning.steeringRate * (centring ? 1.5f : 1f) * dt);
     }
 
-    /// <summary>Forward push of the engine; the player's brake pedal backs the car up once it has stopped.</summary>
+    /// <summary>
+    /// Forward push of the engine; the player's brake pedal backs the car up once it has stopped.
+    /// Off the throttle the engine holds the car back, hardest at high revs in a low gear; at a
+    /// crawl the brakes hold it, so a car let go stops rather than rolling on.
+    /// </summary>
     float DriveForce(Gearbox box)
     {
-        if (!running) return 0f;
-        bool wantsReverse = playerDriving && appliedBrake > 0.1f && appliedThrottle < 0.05f && forward < 0.5f && canControl;
-        if (wantsReverse && fuel > 0f)
+        holdBrake = 0f;
+        bool wantsReverse = running && playerDriving && appliedBrake > 0.1f && appliedThrottle < 0.05f && forward < 0.5f && canControl;
+        reversing = wantsReverse && fuel > 0f;
+        if (reversing)
         {
             appliedBrake = 0f;
             if (-forward * 3.6f >= tuning.reverseSpeed) return 0f;
             return -tuning.launchForce * tuning.mass * 9.81f * 0.6f;
         }
+        if (appliedThrottle < 0.05f && MathF.Abs(forward) < HoldSpeed) holdBrake = HoldDeceleration;
+        if (!running) return 0f;
         return box.DriveForce(tuning, forward, appliedThrottle);
     }
 
-    /// <summary>Front wheel angle in degrees; the lock narrows with speed so motorway lane changes stay calm.</summary>
-    float SteerAngle()
+    /// <summary>The engine's pull against the way the car rolls, with the throttle shut (newtons).</summary>
+    float EngineBraking(Gearbox box)
     {
-        float speedShare = Mathf.Clamp01(MathF.Abs(forward) * 3.6f / tuning.topSpeed);
-        return appliedSteer * tuning.steeringLock * Mathf.Lerp(1f, tuning.highSpeedSteering, speedShare);
+        if (box.isShifting) return 0f;
+        // Reverse is the shortest gear of all: it holds the car back as first gear at the red line.
+        float revs = forward < 0f ? 1.5f : Mathf.InverseLerp(tuning.idleRpm, tuning.maxRpm, box.rpm) / MathF.Sqrt(box.gear);
+        // Fades out at a walk, where the clutch lets go.
+        float fade = Mathf.Clamp01(MathF.Abs(forward) / 0.5f);
+        return -MathF.Sign(forward) * tuning.engineBraking * tuning.mass * 9.81f * revs * fade;
     }
+
+    /// <summary>Front wheel angle in degrees; the lock narrows with speed so the car is calm when fast.</summary>
+    float SteerAngle() => appliedSteer * tuning.LockAt(forward * 3.6f);
 
     float DragArea()
     {

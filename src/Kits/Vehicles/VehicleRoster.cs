@@ -81,8 +81,8 @@ public static class VehicleRoster
             launchForce = drive == DriveType.AllWheel ? 0.8f : sporty ? 0.7f : 0.55f,
             gears = topSpeed > 260f ? 7 : topSpeed > 200f ? 6 : 5,
             maxRpm = sporty ? 8000f : 6500f,
-            handbrakeGrip = drive == DriveType.RearWheel ? 0.3f : 0.4f,
-            steeringLock = tall ? 32f : 35f,
+            handbrakeGrip = drive == DriveType.RearWheel ? 0.75f : 0.8f,
+            steeringLock = tall ? 30f : 32f,
             fuelCapacity = tall ? 90f : sporty ? 65f : 70f,
             fullBurn = 0.2f + power / 2000f,
         };

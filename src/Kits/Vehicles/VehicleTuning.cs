@@ -47,16 +47,29 @@ public sealed class VehicleTuning
     public float grip = 1.0f;
     /// <summary>Lateral stiffness of one tyre in newtons per radian of slip, per tonne of car.</summary>
     public float corneringStiffness = 75000f;
-    /// <summary>Share of rear grip kept while the handbrake is pulled: low values slide the tail out.</summary>
-    public float handbrakeGrip = 0.35f;
+    /// <summary>
+    /// Grip of a rear wheel the handbrake has locked, as a share of <see cref="grip"/>: the sliding
+    /// rubber pulls against the way the wheel moves, so it brakes and lets the tail swing out.
+    /// </summary>
+    public float handbrakeGrip = 0.8f;
+    /// <summary>Share of the full brake the front wheels get while the handbrake is pulled.</summary>
+    public float handbrakeFrontBrake = 0.95f;
     /// <summary>Total braking force in multiples of the car's weight.</summary>
     public float brakeStrength = 1.1f;
     /// <summary>Front wheel angle at full lock, in degrees, at walking pace.</summary>
-    public float steeringLock = 34f;
-    /// <summary>Share of the lock left at top speed (steering narrows as the car goes faster).</summary>
-    public float highSpeedSteering = 0.3f;
-    /// <summary>How fast the wheels turn to the asked angle, in full locks per second.</summary>
-    public float steeringRate = 3.5f;
+    public float steeringLock = 32f;
+    /// <summary>Speed (km/h) at which the lock is down to half: calm at speed, nimble when slow.</summary>
+    public float steeringHalfSpeed = 40f;
+    /// <summary>The least share of the lock, however fast the car goes.</summary>
+    public float highSpeedSteering = 0.12f;
+    /// <summary>How fast the wheels turn to the asked angle, in full locks per second; they come back half as fast again.</summary>
+    public float steeringRate = 2.2f;
+
+    // ---- rolling and engine braking ----
+    /// <summary>Rolling resistance of the tyres as a share of the load on them.</summary>
+    public float rollingResistance = 0.015f;
+    /// <summary>Engine braking off the throttle, in multiples of the car's weight, at the red line in first gear.</summary>
+    public float engineBraking = 0.2f;
 
     // ---- wheels and suspension ----
     public float wheelRadius = 0.32f;
@@ -78,6 +91,10 @@ public sealed class VehicleTuning
     public float idleBurn = 0.02f;
     /// <summary>Fuel units per second at full throttle.</summary>
     public float fullBurn = 0.3f;
+
+    /// <summary>Front wheel angle in degrees that full lock gives at a speed in km/h.</summary>
+    public float LockAt(float kmh) =>
+        steeringLock * MathF.Max(highSpeedSteering, 1f / (1f + MathF.Abs(kmh) / steeringHalfSpeed));
 
     public VehicleTuning Clone() => (VehicleTuning)MemberwiseClone();
 

@@ -15,7 +15,7 @@ internal static class WheelForces
 
     public struct Input
     {
-        public float driveForce, brakeForce, handbrake, steerAngle, dt;
+        public float driveForce, brakeForce, frontHandbrakeForce, handbrake, steerAngle, dt;
     }
 
     /// <summary>Casts each wheel's ray and pushes the body up where the wheels meet the ground.</summary>
@@ -96,30 +96,41 @@ internal static class WheelForces
         float massShare = tuning.mass / 4f;
         float dt = input.dt;
 
-        // Sideways: a slip-angle curve, but never more than stops the sideways slide in one step.
-        float stiffness = tuning.corneringStiffness * tuning.mass / 1000f;
-        float slipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), 0.5f));
-        float cancelLat = MathF.Abs(vLat) * massShare / dt;
-        float lat = Math.Clamp(-stiffness * slipAngle, -cancelLat, cancelLat);
-
-        // Along: drive, brakes (a pulled handbrake locks the rear), rolling resistance.
-        float along = w.driven ? input.driveForce : 0f;
-        float brake = input.brakeForce;
-        if (locked) brake = MathF.Max(brake, tuning.brakeStrength * tuning.mass * Gravity * 0.5f);
-        brake += 0.012f * w.load;
-        float cancelLong = MathF.Abs(vLong) * massShare / dt;
-        along -= MathF.Sign(vLong) * MathF.Min(brake, cancelLong);
-
-        // One friction circle for both: what the tyre cannot hold becomes a slide.
-        float mu = tuning.grip;
-        if (!w.front && input.handbrake > 0f) mu *= Mathf.Lerp(1f, tuning.handbrakeGrip, input.handbrake);
-        float limit = mu * w.load;
-        float total = MathF.Sqrt(along * along + lat * lat);
-        if (total > limit && total > 0f)
+        float along, lat;
+        if (locked)
         {
-            float scale = limit / total;
-            along *= scale;
-            lat *= scale;
+            // A locked wheel slides: its rubber pulls against the way the contact moves, whichever way
+            // that is, so it brakes hard and holds the tail sideways only weakly.
+            float slide = MathF.Sqrt(vLong * vLong + vLat * vLat);
+            float pull = MathF.Min(tuning.grip * tuning.handbrakeGrip * w.load, slide * massShare / dt);
+            along = slide > 1e-3f ? -vLong / slide * pull : 0f;
+            lat = slide > 1e-3f ? -vLat / slide * pull : 0f;
+        }
+        else
+        {
+            // Sideways: a slip-angle curve, but never more than stops the sideways slide in one step.
+            float stiffness = tuning.corneringStiffness * tuning.mass / 1000f;
+            float slipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), 0.5f));
+            float cancelLat = MathF.Abs(vLat) * massShare / dt;
+            lat = Math.Clamp(-stiffness * slipAngle, -cancelLat, cancelLat);
+
+            // Along: drive, brakes (the handbrake adds some front brake), rolling resistance.
+            along = w.driven ? input.driveForce : 0f;
+            float brake = input.brakeForce;
+            if (w.front) brake = MathF.Max(brake, input.frontHandbrakeForce);
+            brake += tuning.rollingResistance * w.load;
+            float cancelLong = MathF.Abs(vLong) * massShare / dt;
+            along -= MathF.Sign(vLong) * MathF.Min(brake, cancelLong);
+
+            // One friction circle for both: what the tyre cannot hold becomes a slide.
+            float limit = tuning.grip * w.load;
+            float total = MathF.Sqrt(along * along + lat * lat);
+            if (total > limit && total > 0f)
+            {
+                float scale = limit / total;
+                along *= scale;
+                lat *= scale;
+            }
         }
 
         body.AddForceAtPosition(fwd * along + side * lat, w.contactPoint + n * (tuning.wheelRadius * 0.5f), ForceMode.Force);
@@ -131,7 +142,7 @@ internal static class WheelForces
     static bool ClosestGround(Vector3 origin, Vector3 down, float reach, PhysicsBody own, RaycastHit[] hits, out RaycastHit best)
     {
         best = default;
-        int count = Physics.RaycastAll(origin, down, hits, reach, Physics.AllLayers);
+        int count = Physics.RaycastAll(origin, down, hits, reach, ~(1 << VehicleCamera.CameraOnlyLayer));
         bool found = false;
         for (int i = 0; i < count; i++)
         {

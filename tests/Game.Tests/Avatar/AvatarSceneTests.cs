@@ -379,6 +379,8 @@ public sealed class AvatarSceneTests : SceneTest
         Assert.True(cone.IsDestroyed);
 
         var box = Named("Phone Box");
+        // Nobody on the pavement in front of it: a walker hit on the way would spark first.
+        foreach (var walker in ZaviCity.Kits.Traffic.TrafficWorld.pedestrians.ToArray()) walker.sceneObject.SetActive(false);
         var front = box.transform.position + new Vector3(0f, 0f, 10f);
         car.Transport(new Vector3(front.X, car.transform.position.Y, front.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         Run(0.1f);

@@ -126,7 +126,7 @@ public sealed class GarageSceneTests : SceneTest
         Tap("Car 22");
         Assert.Equal(NameOf(22), TextOf("Car Name"));
         Assert.Equal("FOR SALE", TextOf("Car Status"));
-        Assert.Equal("35000", TextOf("Price"));
+        Assert.Equal("36000", TextOf("Price"));
         Assert.True(Named("Price Sign").activeSelf);
         // The car list picks out the car on show.
         Assert.Equal(GarageCarCard.Picked, Named("Car 22").GetComponent<ImageWidget>()!.color);

@@ -18,6 +18,7 @@ public sealed class RaceFinishTests : MissionScene
     {
         // On empty streets: the kit's driver does not steer round traffic.
         foreach (var traffic in ZaviCity.Kits.Traffic.TrafficWorld.vehicles.ToArray()) traffic.sceneObject.SetActive(false);
+        foreach (var spawner in SceneObject.FindObjectsOfType<ZaviCity.Game.City.CreateAI>()) spawner.createVehicles = false;
         var driver = car.sceneObject.AddComponent<AiDriver>();
         driver.waypoints = point.TrassMiacum!.GetComponent<MissionCourse>()!.waypoints;
         driver.loop = false;
