@@ -76,7 +76,12 @@ public static class DesktopApp
                     return CannotRun;
                 }
             }
-            if (options.Seed is int seed) DemoScene.seed = seed;
+            if (options.Seed is int seed)
+            {
+                DemoScene.seed = seed;
+                ZaviCity.Game.GameRandom.Repeat(seed);
+            }
+            else ZaviCity.Game.GameRandom.Fresh();
 
             if (options.Headless) return RunHeadless(options, data, scene, output, error);
             if (!DisplayProbe.CanOpenWindow())
