@@ -173,6 +173,7 @@ public static class DesktopApp
         var times = new FrameTimes(keepAll: options.Stats != null);
         GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.msaaAtStart);
         settings.RendererIs(GlRenderer.Name());
+        ZaviCity.Game.City.DeviceQuality.qualityLevel = (int)settings.quality;
         try
         {
             using var renderer = new SceneRenderer();
@@ -241,6 +242,7 @@ public static class DesktopApp
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 renderer.quality = settings.quality;
+                ZaviCity.Game.City.DeviceQuality.qualityLevel = (int)settings.quality;
                 if (loading) loadingView.Draw(painter, runtime, width, height);
                 else
                 {
