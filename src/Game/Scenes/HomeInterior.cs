@@ -285,7 +285,7 @@ public static class HomeInterior
         Named("Par", SoundSynth.Get("click"), SideTable + Vector3.UnitY, wakes: false);
         var shelf = new SceneObject("Book Taking").AddComponent<CameraRotete>();
         shelf.MyPivot = figure.sceneObject;
-        var take = UiKit.Button(controls, "Take Button", UiKit.BottomRight, new Vector2(-300f, 630f), new Vector2(240f, 70f), "TAKE BOOK (Q)", UiKit.ButtonBlue, Key.Q);
+        var take = UiKit.Button(controls, "Take Button", UiKit.BottomRight, new Vector2(-300f, 630f), new Vector2(240f, 70f), "TAKE BOOK (B)", UiKit.ButtonBlue, Key.B);
         take.onClick.Add(shelf.func4);
         take.onClick.Add(() =>
         {
@@ -301,7 +301,7 @@ public static class HomeInterior
         var rug = new SceneObject("Rug Rest").AddComponent<CameraRotete>();
         rug.MyPivot = figure.sceneObject;
         var input = figure.GetComponent<CharacterInput>()!;
-        var rest = UiKit.Button(controls, "Rest Button", UiKit.BottomRight, new Vector2(-300f, 540f), new Vector2(240f, 70f), "REST (V)", UiKit.ButtonGreen, Key.V);
+        var rest = UiKit.Button(controls, "Rest Button", UiKit.BottomRight, new Vector2(-300f, 540f), new Vector2(240f, 70f), "REST (L)", UiKit.ButtonGreen, Key.L);
         rest.onClick.Add(rug.func5);
         // Resting, the figure does not walk off in its pose.
         rest.onClick.Add(() =>
