@@ -19,7 +19,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window: 60 frames a second of game time, as fast as the machine can." };
         var frames = new Option<int>("--frames") { Description = "Stop after this many frames, each 1/60 s of game time, so a run repeats exactly.", HelpName = "N", CustomParser = r => WholeNumber(r, "--frames") ?? 0 };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for everything random, so a run can be repeated.", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
+        var seed = new Option<int?>("--seed") { Description = "Seed for everything random, so a run can be repeated; without it every start differs.", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
         var stats = new Option<string?>("--stats") { Description = "Write each frame's times (update, draw, present, in ms) to this CSV file when the run ends.", HelpName = "FILE" };
         // Player input written down in advance, for the desktop's own tests (see ScriptedInput).

@@ -89,7 +89,12 @@ public static class DesktopApp
                     return CannotRun;
                 }
             }
-            if (options.Seed is int seed) DemoScene.seed = seed;
+            if (options.Seed is int seed)
+            {
+                DemoScene.seed = seed;
+                ZaviCity.Game.GameRandom.Repeat(seed);
+            }
+            else ZaviCity.Game.GameRandom.Fresh();
 
             if (options.Headless) return RunHeadless(options, data, scene, stats, output, error);
             if (!DisplayProbe.CanOpenWindow())
@@ -173,6 +178,7 @@ public static class DesktopApp
         var times = new FrameTimes(keepAll: options.Stats != null);
         GameWindow.Open(options.Fullscreen || settings.fullscreen, settings.msaaAtStart);
         settings.RendererIs(GlRenderer.Name());
+        ZaviCity.Game.City.DeviceQuality.qualityLevel = (int)settings.quality;
         try
         {
             using var renderer = new SceneRenderer();
@@ -241,6 +247,7 @@ public static class DesktopApp
                 double now = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 renderer.quality = settings.quality;
+                ZaviCity.Game.City.DeviceQuality.qualityLevel = (int)settings.quality;
                 UiDrawList? widgets = null;
                 if (loading) loadingView.Draw(painter, runtime, width, height);
                 else

@@ -10,6 +10,7 @@ internal sealed class GpuTextures : IDisposable
     {
         public Rl.Texture2D texture;
         public int version;
+        public int level;
         public int lastUsedFrame;
     }
 
@@ -24,12 +25,13 @@ internal sealed class GpuTextures : IDisposable
         if (texture == null) return White;
         if (!entries.TryGetValue(texture, out var e))
         {
-            e = new Entry { texture = Upload(texture), version = texture.version };
+            e = new Entry { texture = Upload(texture), version = texture.version, level = TextureLevel };
             entries[texture] = e;
         }
-        else if (e.version != texture.version)
+        else if (e.version != texture.version || e.level != TextureLevel)
         {
-            if (e.texture.Width == texture.width && e.texture.Height == texture.height && e.texture.Mipmaps == 1)
+            e.level = TextureLevel;
+            if (e.level == 0 && e.texture.Width == texture.width && e.texture.Height == texture.height && e.texture.Mipmaps == 1)
                 Rl.Raylib.UpdateTexture(e.texture, texture.pixels);
             else
             {
@@ -42,18 +44,22 @@ internal sealed class GpuTextures : IDisposable
         return e.texture;
     }
 
+    // The game's device quality: the world's textures go up at half or a quarter of their size.
+    static int TextureLevel => ZaviCity.Game.City.DeviceQuality.textureLevel;
+
     static unsafe Rl.Texture2D Upload(Texture t)
     {
         Rl.Texture2D tex;
-        fixed (byte* p = t.pixels)
+        var pixels = ZaviCity.Game.City.DeviceQuality.Reduced(t, TextureLevel, out int width, out int height);
+        fixed (byte* p = pixels)
         {
-            var image = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Rl.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
             tex = Rl.Raylib.LoadTextureFromImage(image);
         }
         bool repeat = t.wrapMode == TextureWrapMode.Repeat;
-        bool pow2 = (t.width & (t.width - 1)) == 0 && (t.height & (t.height - 1)) == 0;
+        bool pow2 = (width & (width - 1)) == 0 && (height & (height - 1)) == 0;
         // Mipmaps keep tiled ground and facades from shimmering in the distance.
-        if (repeat && pow2 && t.filterMode == FilterMode.Bilinear && t.width > 4) Rl.Raylib.GenTextureMipmaps(ref tex);
+        if (repeat && pow2 && t.filterMode == FilterMode.Bilinear && width > 4) Rl.Raylib.GenTextureMipmaps(ref tex);
         Rl.Raylib.SetTextureWrap(tex, repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         Rl.Raylib.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? Rl.TextureFilter.Point
             : tex.Mipmaps > 1 ? Rl.TextureFilter.Trilinear : Rl.TextureFilter.Bilinear);

@@ -9,11 +9,11 @@ namespace ZaviCity.Game.Avatar;
 /// </summary>
 public class FootStep : Component
 {
-    // Seeded and shared so a run repeats; put back by a new game.
+    // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 31;
-    internal static Random random = new(Seed);
+    internal static Random random = null!;
 
-    static FootStep() => GameSetup.OnReset(() => random = new Random(Seed));
+    static FootStep() => GameRandom.Stream(Seed, r => random = r);
 
     public AudioSource? audioSource;
     public AudioClip? defaultClip, defaultClip1, defaultClip2;

@@ -22,6 +22,9 @@ public class TurnBack : Component
     public float pullPerMetre = 0.5f, mostPull = 20f;
     /// <summary>How quickly, per second, the way out is turned into the way back.</summary>
     public float response = 6f;
+    /// <summary>Inside the edge, the notice waits for a machine heading out at least this fast:
+    /// one standing on a strip near the edge, or already coming back, is not told anything.</summary>
+    public float outwardSpeed = 2f;
 
     public bool isWarning { get; private set; }
 
@@ -42,7 +45,16 @@ public class TurnBack : Component
     {
         if (body == null) return;
         var at = body.transform.position;
-        Show(Past(at.X, minX + warning, maxX - warning) != 0f || Past(at.Z, minZ + warning, maxZ - warning) != 0f);
+        var v = body.isKinematic ? Vector3.Zero : body.velocity;
+        Show(Leaving(at.X, v.X, minX, maxX) || Leaving(at.Z, v.Z, minZ, maxZ));
+    }
+
+    /// <summary>Past the edge on this axis, or near it and heading out.</summary>
+    bool Leaving(float value, float speed, float from, float to)
+    {
+        if (Past(value, from, to) != 0f) return true;
+        float near = Past(value, from + warning, to - warning);
+        return near > 0f ? speed > outwardSpeed : near < 0f && speed < -outwardSpeed;
     }
 
     /// <summary>How far past the range a value is: positive beyond its top, negative below its bottom.</summary>

@@ -38,6 +38,11 @@ public class Udar : Component
     public int robot_kayc;
     public bool state;
 
+    // A car reaches a zone with more than one collider (its body tagged "Player", its sensor
+    // "Vehicle"): each moving thing inside counts once, however many of its parts are in.
+    [NonSerialized] readonly List<SceneObject> strikers = new(4);
+    [NonSerialized] readonly List<int> strikerParts = new(4);
+
     protected override void OnCreate()
     {
         bomb = 0;
@@ -48,14 +53,42 @@ public class Udar : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.sceneObject;
-        if (who.CompareTag("Vehicle") || who.CompareTag("Player")) Struck();
+        if ((who.CompareTag("Vehicle") || who.CompareTag("Player")) && Arrives(Striker(other))) Struck();
         if (who.CompareTag("Bomb")) Bombed();
         if (who.CompareTag("dambul")) Lift();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
+        var who = other.sceneObject;
+        if (who.CompareTag("Vehicle") || who.CompareTag("Player")) Leaves(Striker(other));
         if (tiv == 3 && other.sceneObject.CompareTag("dambul")) Button?.SetActive(false);
+    }
+
+    /// <summary>What moves the collider: its physics body's object, else the collider's own.</summary>
+    static SceneObject Striker(Collider part) => part.attachedBody?.sceneObject ?? part.sceneObject;
+
+    /// <summary>True for the first part of a striker to come in.</summary>
+    bool Arrives(SceneObject striker)
+    {
+        int i = strikers.IndexOf(striker);
+        if (i >= 0)
+        {
+            strikerParts[i]++;
+            return false;
+        }
+        strikers.Add(striker);
+        strikerParts.Add(1);
+        return true;
+    }
+
+    void Leaves(SceneObject striker)
+    {
+        int i = strikers.IndexOf(striker);
+        if (i < 0) return;
+        if (--strikerParts[i] > 0) return;
+        strikers.RemoveAt(i);
+        strikerParts.RemoveAt(i);
     }
 
     void Struck()

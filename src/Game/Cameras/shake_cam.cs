@@ -20,11 +20,11 @@ public class shake_cam : Component
     public float _shakeTimer;
     public ParticleEffect? Particle;
 
-    // Seeded and shared so a run repeats; put back by a new game.
+    // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 5;
-    internal static Random random = new(Seed);
+    internal static Random random = null!;
 
-    static shake_cam() => GameSetup.OnReset(() => random = new Random(Seed));
+    static shake_cam() => GameRandom.Stream(Seed, r => random = r);
 
     public void ShakeCamera()
     {

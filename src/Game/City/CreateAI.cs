@@ -38,13 +38,33 @@ public sealed class CreateAI : Component
     protected override void OnFrame()
     {
         if (!createVehicles) return;
+        bool trafficOff = TrafficOff();
         if (vehicleTimer != 0f)
         {
             vehicleTimer = MathF.Max(0f, vehicleTimer - GameTime.deltaTime);
             return;
         }
-        ScanNodes();
+        if (!trafficOff) ScanNodes();
         ScanAreas();
+    }
+
+    [NonSerialized] bool cleared;
+
+    /// <summary>
+    /// While the traffic kit's manager is switched off (a race has the streets), no vehicle is
+    /// spawned and those that drove are taken off at once; they come back when it is on again.
+    /// </summary>
+    bool TrafficOff()
+    {
+        var manager = TrafficManager.instance;
+        if (manager == null || manager.isActiveAndEnabled)
+        {
+            cleared = false;
+            return false;
+        }
+        if (!cleared) manager.ClearVehicles();
+        cleared = true;
+        return true;
     }
 
     // The loading routines resume once a frame, after the frame's loads have advanced.

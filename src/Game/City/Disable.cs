@@ -5,9 +5,10 @@ using ZaviCity.Kits.Traffic;
 namespace ZaviCity.Game.City;
 
 /// <summary>
-/// Sets the device-quality level when the scene starts, by the device's memory: resolution,
-/// frame rate, texture level, the view distance of its camera and, below 7500 MB, the traffic
-/// caps. The desktop's memory is the machine's; its window is never resized by this.
+/// Sets the device-quality level when the scene starts: resolution, frame rate, texture level,
+/// the view distance of its camera and the traffic caps. A phone's level follows its memory. The
+/// desktop's follows the picture quality the player chose and the machine's own memory: it keeps
+/// its window and frame rate, and its city stays full unless the machine is really small.
 /// </summary>
 public sealed class Disable : Component
 {
@@ -23,9 +24,23 @@ public sealed class Disable : Component
         _ => new Level(800, 480, 0, 2, 150f, 1),
     };
 
+    /// <summary>Below this much memory even a desktop city is kept small.</summary>
+    public const int SmallMachineMb = 2048;
+
+    /// <summary>The desktop's row for a picture quality (0 Low, 1 Medium, 2 High) and the machine's memory.</summary>
+    public static Level ForDesktop(int quality, int machineMb) => (quality, machineMb) switch
+    {
+        (_, < SmallMachineMb) => new Level(0, 0, 0, 2, 250f, 4),
+        ( >= 2, _) => new Level(0, 0, 0, 0, 560f, 0),
+        (1, _) => new Level(0, 0, 0, 1, 450f, 0),
+        _ => new Level(0, 0, 0, 1, 360f, 8),
+    };
+
     protected override void OnStart()
     {
-        var level = For(Application.systemMemorySize);
+        var level = DeviceQuality.appliesToWindow
+            ? For(Application.systemMemorySize)
+            : ForDesktop(DeviceQuality.qualityLevel, DeviceQuality.machineMemoryMb);
         if (level.width > 0) DeviceQuality.SetResolution(level.width, level.height, true, 30);
         if (level.frameRate > 0) DeviceQuality.targetFrameRate = level.frameRate;
         DeviceQuality.textureLevel = level.textureLevel;

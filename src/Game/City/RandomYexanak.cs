@@ -18,16 +18,16 @@ public class RandomYexanak : Component
     /// <summary>The last started weather; missions call through it.</summary>
     public static RandomYexanak? Instance;
 
-    // Seeded and shared so a run repeats; put back by a new game. This seed gives a newcomer's
-    // first drive a day with a shower, and the next visit a night.
+    // One stream of the game's chance (see GameRandom). Its fixed seed gives a newcomer's first
+    // drive in the tests a day with a shower, and the next visit a night.
     const int Seed = 8;
-    internal static Random random = new(Seed);
+    internal static Random random = null!;
 
-    static RandomYexanak() => GameSetup.OnReset(() =>
+    static RandomYexanak()
     {
-        Instance = null;
-        random = new Random(Seed);
-    });
+        GameSetup.OnReset(() => Instance = null);
+        GameRandom.Stream(Seed, r => random = r);
+    }
 
     /// <summary>The rain effect; its animation controller has the three rain states.</summary>
     public SceneObject? Rain;

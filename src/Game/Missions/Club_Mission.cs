@@ -27,6 +27,8 @@ public class Club_Mission : Component
     public const string MoneyAgainText = "Go get the money";
     /// <summary>Percent the progress gains each second the hold button is held.</summary>
     public const float Rate = 5f;
+    /// <summary>The yes/no choice comes as soon as the greeting's box has settled, so it is there when the player reads the question.</summary>
+    public const float ChoiceDelay = 0.4f;
 
     // Where the marker goes, in its parent's coordinates.
     public static readonly Vector3 DoorMark = new(7.896f, 7.085528f, 41.556f);
@@ -85,7 +87,7 @@ public class Club_Mission : Component
             Dialog?.sceneObject.SetActive(true);
             Dialog?.Play(TalkState);
             Say(TicketText);
-            Schedule(nameof(Dialog_Yes_No), 2f);
+            Schedule(nameof(Dialog_Yes_No), ChoiceDelay);
         }
         if (tiv == 1 && !bul) Door_Button?.SetActive(true);
         if (tiv == 2 && !bul) Robot_Button?.SetActive(true);

@@ -14,11 +14,11 @@ public class RandomMusic : Component
     public AudioSource? audioSource;
     public bool playing;
 
-    // Seeded and shared so a run repeats; put back by a new game.
+    // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 21;
-    internal static Random random = new(Seed);
+    internal static Random random = null!;
 
-    static RandomMusic() => GameSetup.OnReset(() => random = new Random(Seed));
+    static RandomMusic() => GameRandom.Stream(Seed, r => random = r);
 
     protected override void OnCreate() => audioSource = GetComponent<AudioSource>();
 

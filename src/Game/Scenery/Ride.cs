@@ -11,11 +11,11 @@ namespace ZaviCity.Game.Scenery;
 /// </summary>
 public abstract class Ride : Component
 {
-    // Seeded and shared so a run repeats; put back by a new game.
+    // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 15;
-    internal static Random random = new(Seed);
+    internal static Random random = null!;
 
-    static Ride() => GameSetup.OnReset(() => random = new Random(Seed));
+    static Ride() => GameRandom.Stream(Seed, r => random = r);
 
     bool partsMissing;
 

@@ -204,6 +204,15 @@ public static class CityAvatar
     static (SceneObject robot, Robto_Player robto) BuildRobot(SceneObject rig, CharacterMotion human, Transform robotTarget)
     {
         var (robot, _) = RobotFigure.Create(jumpSpeed: 7f);
+        // The jetpack on its back lifts it while the jetpack control is held.
+        var flame = MeshObjects.Pivot(robot.transform, "Jet Flame", new Vector3(0f, 0.75f, -0.35f)).AddComponent<ParticleEffect>();
+        flame.UsePreset(ParticleKind.Fire);
+        flame.startSize = 0.3f;
+        flame.lifetime = 0.35f;
+        flame.emissionRate = 0f;
+        var flight = robot.AddComponent<JetFlight>();
+        flight.flame = flame;
+        flight.ceiling = Street + 30f;
 
         // The right cannon fires: the component sits at its muzzle and aims far ahead of the robot.
         var cannon = MeshObjects.Pivot(robot.transform, "Cannon Muzzle", RobotModel.Muzzle);
@@ -314,19 +323,19 @@ public static class CityAvatar
         robotOn.onClick.Add(robto.Robot_Button_Func);
         fire.onClick.Add(robto.Fire_True);
         jump.onClick.Add(robto.Robot_Jump);
-        back.onClick.Add(robto.Mard_Button_Func);
-        jet.onClick.Add(robto.JetPack_Trans);
+        jump.onClick.Add(robot.GetComponent<CharacterMotion>()!.Jump);
+        // Back to the human, the robot leaves its jetpack standing at the call point.
+        back.onClick.Add(robto.JetPack_Trans);
+        robot.GetComponent<JetFlight>()!.thrust = jet;
         // One figure at a time: the human waits unseen and comes back where the robot stands.
         var swap = entry.sceneObject.AddComponent<FormSwap>();
         swap.human = human;
         swap.robot = robot;
         robotOn.onClick.Add(swap.ToRobot);
         back.onClick.Add(swap.ToHuman);
-        jet.onClick.Add(swap.ToHuman);
         // The buttons follow the form that plays.
         robotOn.onClick.Add(() => { robotGroup.SetActive(true); humanGroup.SetActive(false); });
         back.onClick.Add(() => { robotGroup.SetActive(false); humanGroup.SetActive(true); });
-        jet.onClick.Add(() => { robotGroup.SetActive(false); humanGroup.SetActive(true); });
         return new Buttons { backdrop = dim, root = root, humanGroup = humanGroup, robotGroup = robotGroup, robotOn = robotOn, human = back, fire = fire, jump = jump, jet = jet, crouch = crouch };
     }
 

@@ -218,7 +218,7 @@ public static class CityHud
 
     /// <summary>
     /// The teleport offer, at the side under MENU and MAP: a picture of the place, its name and a
-    /// line about it, GO, and a close button. It stays after the teleport until closed.
+    /// line about it, GO, and a close button. The teleport puts it away with the car gone.
     /// </summary>
     static (SceneObject offer, Button teleport) BuildTeleportOffer(Transform buttons)
     {
@@ -229,6 +229,7 @@ public static class CityHud
         var teleport = UiKit.Button(offer.transform, "Teleport Button", UiKit.BottomLeft, new Vector2(118f, 8f), new Vector2(150f, 40f), "TELEPORT", UiKit.ButtonGreen, Key.Y, 20);
         var close = UiKit.Button(offer.transform, "Close Offer", UiKit.TopRight, new Vector2(-6f, -6f), new Vector2(36f, 36f), "X", UiKit.ButtonRed, Key.None, 20);
         close.onClick.Add(() => offer.SetActive(false));
+        teleport.sceneObject.AddComponent<City.HideOnPress>().hide = offer;
         Anims.Controller(offer, ("TeleportAnim", Anims.Pop("Teleport Pop")));
         offer.SetActive(false);
         return (offer, teleport);

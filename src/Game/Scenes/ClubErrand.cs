@@ -281,8 +281,10 @@ public static class ClubErrand
 
     static void BuildDialog(Transform canvas, Club_Mission mission)
     {
-        var box = UiKit.Panel(canvas, "Dialog", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(620f, 170f), UiKit.PanelDark);
-        mission.Txt = UiKit.Label(box.transform, "Txt", UiKit.Top, new Vector2(0f, -40f), new Vector2(580f, 56f), "", 30, bold: true);
+        // Top left, under the club's name: the figure in the middle of the view stays in sight.
+        var box = UiKit.Panel(canvas, "Dialog", UiKit.TopLeft, new Vector2(30f, -86f), new Vector2(600f, 135f), UiKit.PanelDark);
+        mission.Txt = UiKit.Label(box.transform, "Txt", UiKit.Top, new Vector2(0f, -10f), new Vector2(570f, 48f), "", 30, bold: true);
+        var hint = UiKit.Label(box.transform, "Hint", UiKit.Top, new Vector2(0f, -60f), new Vector2(570f, 34f), "", 21, color: UiKit.Gold);
         var choice = UiKit.Group(box.transform, "Yes_No_Button");
         UiKit.Button(choice.transform, "Yes", UiKit.Bottom, new Vector2(-110f, 16f), new Vector2(190f, 56f), "YES (Y)", UiKit.ButtonGreen, Key.Y).onClick.Add(mission.Dialog_Yes);
         // No is only the scene's: the box closes, and walking away and back asks again.
@@ -296,13 +298,17 @@ public static class ClubErrand
         var dialog = Anims.Controller(box.sceneObject, (Club_Mission.TalkState, Anims.Pop("Dialog Talk")), (Club_Mission.WelcomeState, Welcome()));
         mission.Dialog = dialog;
         box.sceneObject.SetActive(false);
+        var reading = new SceneObject("Dialog Hint").AddComponent<ClubDialogHint>();
+        reading.line = mission.Txt;
+        reading.hint = hint;
+        reading.box = box.sceneObject;
+        reading.choice = choice;
     }
 
-    /// <summary>The welcome: the box pops and its text flashes in the club's pink.</summary>
+    /// <summary>The welcome: its text flashes; the box stands still, as it answers a click on it.</summary>
     static AnimationClip Welcome()
     {
         var clip = new AnimationClip("Dialog Welcome", 0.5f);
-        clip.Add(Curve.LocalScale("", (0f, new Vector3(0.6f)), (0.2f, new Vector3(1.12f)), (0.35f, Vector3.One), (0.5f, Vector3.One)));
         clip.Add(Curve.WidgetAlpha("Txt", (0f, 0.2f), (0.15f, 1f), (0.3f, 0.4f), (0.45f, 1f), (0.5f, 1f)));
         return clip;
     }

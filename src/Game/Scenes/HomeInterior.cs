@@ -32,6 +32,8 @@ public static class HomeInterior
     public static readonly Vector3 WomanSpot = new(-8.7f, Floor, -5f);
     public static readonly Vector3 GirlWaits = new(9.5f, Floor + 0.11f, 4.7f);
     public static readonly Vector3 DogBed = new(4.5f, Floor, -8.5f);
+    /// <summary>The side table by the sofa, with the book the figure takes and puts back.</summary>
+    public static readonly Vector3 SideTable = new(-0.4f, Floor, -4.6f);
 
     static readonly Color Wall = new(0.8f, 0.76f, 0.86f);
 
@@ -52,9 +54,12 @@ public static class HomeInterior
 
         var doorControls = BuildDoor(canvas);
         BuildWoman();
-        BuildGirl(figure, camera, canvas, doorControls);
+        var girl = BuildGirl(figure, camera, canvas, doorControls);
         BuildDog(controls.transform);
         BuildSeating(figure, camera, controls.transform);
+        BuildBook(figure, controls.transform);
+        BuildRest(figure, controls.transform);
+        BuildPhone(girl, controls.transform);
         // The lounge's own buttons show while the figure is in it.
         var room = Volume("Lounge Volume", new Vector3((West + East) * 0.5f, Floor + 1.5f, (South + North) * 0.5f), new Vector3(East - West, 3f, North - South));
         var rote = room.AddComponent<CameraRotete>();
@@ -163,7 +168,7 @@ public static class HomeInterior
         kitchen.MyPivot = woman;
     }
 
-    static void BuildGirl(CharacterMotion figure, SceneObject camera, Transform canvas, SceneObject doorControls)
+    static CameraRotete BuildGirl(CharacterMotion figure, SceneObject camera, Transform canvas, SceneObject doorControls)
     {
         var girl = Figures.Person("Girl", GirlWaits, 0f, Figures.Girl);
         girl.layer = VolumeLayer;
@@ -215,6 +220,7 @@ public static class HomeInterior
         call.onClick.Add(walker.MirelaWaking2);
         call.onClick.Add(walker.WALK);
         call.onClick.Add(walker.MirelaWaking);
+        return rote;
     }
 
     static void BuildDog(Transform controls)
@@ -264,6 +270,55 @@ public static class HomeInterior
         up.onClick.Add(() => { capsule.center = new Vector3(0f, 0.8f, 0f); figure.enabled = true; input.enabled = true; up.sceneObject.SetActive(false); sit.sceneObject.SetActive(true); });
     }
 
+    // ---------------------------------------------------------------- the book, the rest, the phone
+
+    /// <summary>A book on the side table: TAKE picks it up into the figure's hand, the next TAKE puts it back.</summary>
+    static void BuildBook(CharacterMotion figure, Transform controls)
+    {
+        var paper = Props.Lit("Book", new Color(0.7f, 0.15f, 0.12f));
+        Props.Block("Side Table", SideTable + new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Props.Lit("Side Table", new Color(0.45f, 0.3f, 0.2f)));
+        var onTable = Props.Visual("Book On Table", MeshFactory.Box(0.3f, 0.06f, 0.22f), paper, SideTable + new Vector3(0f, 0.63f, 0f));
+        var hand = figure.transform.Find("Arm R");
+        var inHand = Props.Visual("Book In Hand", MeshFactory.Box(0.06f, 0.22f, 0.3f), paper, Vector3.Zero, hand ?? figure.transform);
+        inHand.transform.localPosition = new Vector3(0.05f, -0.5f, 0.08f);
+        inHand.SetActive(false);
+        Named("Par", SoundSynth.Get("click"), SideTable + Vector3.UnitY, wakes: false);
+        var shelf = new SceneObject("Book Taking").AddComponent<CameraRotete>();
+        shelf.MyPivot = figure.sceneObject;
+        var take = UiKit.Button(controls, "Take Button", UiKit.BottomRight, new Vector2(-300f, 630f), new Vector2(240f, 70f), "TAKE BOOK (B)", UiKit.ButtonBlue, Key.B);
+        take.onClick.Add(shelf.func4);
+        take.onClick.Add(() =>
+        {
+            bool taking = !inHand.activeSelf;
+            inHand.SetActive(taking);
+            onTable.SetActive(!taking);
+        });
+    }
+
+    /// <summary>REST sits the figure down on the rug where it stands, and the next REST stands it up.</summary>
+    static void BuildRest(CharacterMotion figure, Transform controls)
+    {
+        var rug = new SceneObject("Rug Rest").AddComponent<CameraRotete>();
+        rug.MyPivot = figure.sceneObject;
+        var input = figure.GetComponent<CharacterInput>()!;
+        var rest = UiKit.Button(controls, "Rest Button", UiKit.BottomRight, new Vector2(-300f, 540f), new Vector2(240f, 70f), "REST (L)", UiKit.ButtonGreen, Key.L);
+        rest.onClick.Add(rug.func5);
+        // Resting, the figure does not walk off in its pose.
+        rest.onClick.Add(() =>
+        {
+            bool down = figure.enabled;
+            figure.enabled = !down;
+            input.enabled = !down;
+        });
+    }
+
+    /// <summary>The phone on the wall calls the girl: her call button shows from then on.</summary>
+    static void BuildPhone(CameraRotete girl, Transform controls)
+    {
+        UiKit.Button(controls, "Phone Button", UiKit.BottomRight, new Vector2(-300f, 450f), new Vector2(240f, 70f), "PHONE GIRL (H)", UiKit.ButtonOrange, Key.H)
+            .onClick.Add(girl.func12);
+    }
+
     /// <summary>"Sit_Hands" and "Getup" for the home's figure, whose parts hang straight from its root.</summary>
     static void AddFigureStates(CharacterMotion figure)
     {
@@ -288,6 +343,31 @@ public static class HomeInterior
         }
         animator.AddState("Sit_Hands", sitting);
         animator.AddState("Getup", standing).AddTransition(CharacterAnimation.Grounded, 1f);
+
+        // Taking the book and putting it back: the right arm reaches down to the table and back.
+        var take = new AnimationClip("Take Book", 0.8f);
+        take.Add(Curve.LocalRotation("Arm R", (0f, Vector3.Zero), (0.35f, new Vector3(-70f, 0f, 0f)), (0.8f, new Vector3(-25f, 0f, 0f))).With(Interpolation.Smooth));
+        var back = new AnimationClip("Put Book Back", 0.8f);
+        back.Add(Curve.LocalRotation("Arm R", (0f, new Vector3(-25f, 0f, 0f)), (0.35f, new Vector3(-70f, 0f, 0f)), (0.8f, Vector3.Zero)).With(Interpolation.Smooth));
+        animator.AddState("Take", take).AddTransition(CharacterAnimation.Grounded, 1f);
+        animator.AddState("Take 0", back).AddTransition(CharacterAnimation.Grounded, 1f);
+        // Resting on the rug: sitting on the floor, legs out in front.
+        var rest = new AnimationClip("Rest On Rug", 2f, loop: true);
+        foreach (var (part, at, turn) in new (string, Vector3, Vector3)[]
+        {
+            ("Leg L", new(-0.11f, 0.12f, 0.3f), new(-90f, 0f, 0f)),
+            ("Leg R", new(0.11f, 0.12f, 0.3f), new(-90f, 0f, 0f)),
+            ("Torso", new(0f, 0.45f, -0.1f), Vector3.Zero),
+            ("Arm L", new(-0.3f, 0.42f, -0.1f), new(20f, 0f, 0f)),
+            ("Arm R", new(0.3f, 0.42f, -0.1f), new(20f, 0f, 0f)),
+            ("Head", new(0f, 0.92f, -0.1f), Vector3.Zero),
+            ("Nose", new(0f, 0.9f, 0.05f), Vector3.Zero),
+        })
+        {
+            rest.Add(Curve.LocalPosition(part, (0f, at), (2f, at)));
+            rest.Add(Curve.LocalRotation(part, (0f, turn), (2f, turn)));
+        }
+        animator.AddState("13_03", rest);
     }
 
     // ---------------------------------------------------------------- pieces

@@ -148,6 +148,26 @@ public sealed class TrafficManager : Component
         t.position += t.right * w;
     }
 
+    /// <summary>
+    /// Takes every driving traffic vehicle off the streets at once, as their despawners would,
+    /// so the count falls with them (a scene clearing its roads for a race).
+    /// </summary>
+    public void ClearVehicles()
+    {
+        for (int i = vehicles.Count - 1; i >= 0; i--)
+        {
+            if (i >= vehicles.Count) continue;
+            var vehicle = vehicles[i];
+            var despawner = vehicle.GetComponent<DistanceDespawner>();
+            if (despawner != null) despawner.Despawn();
+            else
+            {
+                if (liveVehicleCount > 0) liveVehicleCount--;
+                if (!TrafficPool.Return(vehicle.sceneObject)) SceneObject.Destroy(vehicle.sceneObject);
+            }
+        }
+    }
+
     /// <summary>Spawns one pedestrian on a pavement node near <paramref name="centre"/>; false when none could be.</summary>
     public bool SpawnPedestrianNear(Vector3 centre, bool evenInView = false)
     {

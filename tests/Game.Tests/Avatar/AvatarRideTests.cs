@@ -86,7 +86,7 @@ public sealed class AvatarRideTests : SceneTest
     }
 
     [Fact]
-    public void the_jetpack_key_sets_the_pack_down_at_the_call_point_and_the_human_plays_again()
+    public void back_to_the_human_the_robot_sets_its_pack_down_at_the_call_point_and_the_human_plays_again()
     {
         var human = GetOut();
         Press(Key.R);
@@ -95,7 +95,7 @@ public sealed class AvatarRideTests : SceneTest
         var robto = robot.GetComponentInChildren<Robto_Player>()!;
         var call = robto.Robot_Target!.position;
 
-        Press(Key.J);
+        Press(Key.R);
         var jet = robto.Jet!;
         Assert.True(Vector3.Distance(call, jet.position) < 0.01f, $"the jetpack is at {jet.position}, the call point at {call}");
         Assert.Equal(360f - 71.58f, jet.eulerAngles.Y, 0.1f);

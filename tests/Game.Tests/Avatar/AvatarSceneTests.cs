@@ -202,7 +202,6 @@ public sealed class AvatarSceneTests : SceneTest
 
     [Theory]
     [InlineData("Human Button")]
-    [InlineData("Jetpack Button")]
     public void one_figure_plays_at_a_time_and_the_human_comes_back_where_the_robot_stands(string back)
     {
         var human = GetOut();

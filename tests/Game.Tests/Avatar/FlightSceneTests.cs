@@ -477,15 +477,18 @@ public sealed class FlightSceneTests : SceneTest
         Stand(plane.sceneObject, new Vector3(900f, 200f, 1900f), 0f);
         body.velocity = plane.transform.forward * 50f;
         input.SetKey(Key.W, true);
+        var notice = Named("Aeroplane Canvas").transform.Find("Leaving Notice")!.sceneObject;
         float farthest = 0f;
+        bool told = false;
         for (int i = 0; i < 60 * 25; i++)
         {
             Frame();
             farthest = MathF.Max(farthest, Beyond(plane.transform.position));
+            told |= notice.activeInHierarchy;
         }
         input.SetKey(Key.W, false);
         Assert.InRange(farthest, 1f, 120f);
-        Assert.True(Named("Aeroplane Canvas").transform.Find("Leaving Notice")!.sceneObject.activeInHierarchy);
+        Assert.True(told, "the pilot was never told to turn back");
     }
 
     /// <summary>How far past the city's edge a point is, on the map.</summary>

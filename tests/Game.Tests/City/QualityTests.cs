@@ -23,11 +23,12 @@ public sealed class QualityTests : GameTest
     }
 
     [Fact]
-    public void a_small_device_gets_short_sight_and_low_caps_but_the_desktop_window_is_left_alone()
+    public void a_small_phone_gets_short_sight_low_caps_and_a_smaller_screen()
     {
         int memory = Application.systemMemorySize;
         try
         {
+            Application.platform = "Android";
             Application.systemMemorySize = 2000;
             var manager = new SceneObject("AI Controller") { tag = TrafficManager.ManagerTag }.AddComponent<TrafficManager>();
             var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -38,9 +39,13 @@ public sealed class QualityTests : GameTest
             Assert.Equal(2, manager.maxVehicles);
             Assert.Equal(2, manager.maxPedestrians);
             Assert.Equal((800, 480, true), (DeviceQuality.requestedWidth, DeviceQuality.requestedHeight, DeviceQuality.requestedFullScreen));
-            Assert.False(DeviceQuality.appliesToWindow);
+            Assert.True(DeviceQuality.appliesToWindow);
         }
-        finally { Application.systemMemorySize = memory; }
+        finally
+        {
+            Application.systemMemorySize = memory;
+            Application.platform = "Desktop";
+        }
     }
 
     [Fact]

@@ -64,14 +64,12 @@ public sealed class ClubMissionTests : SceneTest
         Assert.Equal(0, mission.tiv);
         Assert.False(Shown("Dialog"));
 
-        // Stage 0: the girl sits, greets, and offers the ticket 2 s later.
+        // Stage 0: the girl sits, greets, and offers the ticket as the box settles.
         Walk(human, ClubErrand.GirlMark);
         Assert.True(mission.Girl!.GetBool(Club_Mission.SitParameter));
         Assert.True(Shown("Dialog"));
         Assert.Equal(Club_Mission.TicketText, Said);
-        Run(1.6f);
-        Assert.False(Shown("Yes_No_Button"));
-        Run(0.5f);
+        Run(0.3f);
         Assert.True(Shown("Yes_No_Button"));
         Tap("Yes");
         Assert.Equal(1, mission.tiv);

@@ -114,16 +114,19 @@ public sealed class CityScreenTests : SceneTest
         var market = picture.sprite;
         Assert.NotNull(market?.rgba);
         Assert.Contains(market.rgba!.Where((_, i) => i % 4 == 3), alpha => alpha > 0);
-
-        Tap("Teleport Button");
-        Run(0.3f);
-        Assert.True(offer.activeInHierarchy); // it stays after the teleport...
         var window = offer.GetComponent<UiRect>()!.windowRect;
         var onScreen = Camera.main!.WorldToScreenPoint(car.transform.position);
         Assert.False(window.Contains(new Vector2(onScreen.X, onScreen.Y)), "the offer covers the car");
 
-        Tap("Close Offer"); // ...until it is put away
+        Tap("Close Offer"); // put away without going
         Assert.False(offer.activeInHierarchy);
+        Choose("MARKET");
+        Run(0.5f);
+        Tap("Teleport Button"); // or gone with the car
+        Run(0.3f);
+        Assert.False(offer.activeInHierarchy, "the offer stays open after the teleport");
+        var market2 = Named("Teleport MARKET").transform.position;
+        Assert.True(Vector3.Distance(market2 with { Y = 0f }, car.transform.position with { Y = 0f }) < 1f);
 
         Choose("HARBOUR");
         Assert.True(offer.activeInHierarchy);
