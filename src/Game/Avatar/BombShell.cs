@@ -16,6 +16,9 @@ namespace ZaviCity.Game.Avatar;
 public class BombShell : Component
 {
     public const string PlayerTag = "dambul";
+    /// <summary>The shell's blast front: strike zones count it as a hit, and nothing that looks for
+    /// the player's car ("Player": finish lines, water, doors, birds) mistakes it for one.</summary>
+    public const string BlastTag = "Blast";
     const string Waiting = "Untagged";
 
     /// <summary>Where the shell waits between shots.</summary>

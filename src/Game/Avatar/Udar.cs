@@ -53,15 +53,18 @@ public class Udar : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.sceneObject;
-        if ((who.CompareTag("Vehicle") || who.CompareTag("Player")) && Arrives(Striker(other))) Struck();
+        if (Strikes(who) && Arrives(Striker(other))) Struck();
         if (who.CompareTag("Bomb")) Bombed();
         if (who.CompareTag("dambul")) Lift();
     }
 
+    static bool Strikes(SceneObject who) =>
+        who.CompareTag("Vehicle") || who.CompareTag("Player") || who.CompareTag(BombShell.BlastTag);
+
     protected override void OnTriggerExit(Collider other)
     {
         var who = other.sceneObject;
-        if (who.CompareTag("Vehicle") || who.CompareTag("Player")) Leaves(Striker(other));
+        if (Strikes(who)) Leaves(Striker(other));
         if (tiv == 3 && other.sceneObject.CompareTag("dambul")) Button?.SetActive(false);
     }
 

@@ -158,7 +158,7 @@ public static class CityAvatar
         trail.startSize = 0.25f;
         trail.lifetime = 0.3f;
 
-        var front = new SceneObject("Blast Front", bomb.transform) { tag = "Player" };
+        var front = new SceneObject("Blast Front", bomb.transform) { tag = BombShell.BlastTag };
         var frontBody = front.AddComponent<PhysicsBody>();
         frontBody.isKinematic = true;
         frontBody.useGravity = false;
