@@ -118,6 +118,7 @@ public sealed class RouteGuide : Component
 
     public void HideCourse()
     {
+        TrafficManager.instance?.OpenRoad();
         courseShown = false;
         course.Clear();
     }
@@ -257,6 +258,8 @@ public sealed class RouteGuide : Component
         course.Commit(n);
         coursePiece = 0;
         courseShown = true;
+        // The race's streets are closed to traffic while it runs.
+        TrafficManager.instance?.CloseRoad(buffer.AsSpan(0, n));
     }
 
     /// <summary>Where the player is and the way they face on the ground: the figure on foot, else the car.</summary>

@@ -20,6 +20,8 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
 {
     const float Step = 1f / 30f;
     const float LegTime = 300f;
+    // Full throttle on a straight, as a newcomer drives, eased for bends.
+    const float Cruise = 85f;
 
     RouteGuide guide = null!;
     VehicleController car = null!;
@@ -29,7 +31,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
     // Today: the first race (HARBOUR ROAD) is reached in 32 s and won in 93 s; the second (QUAY) is
     // reached in 122 s, then lost: traffic queued at the course's corners holds the car, and at the
     // opponent's pace a faster driver here loses the first race on the furniture and bends instead.
-    [Fact(Skip = "Waits for the driving and traffic mends: the first race is won, the second is not finished in time.")]
+    [Fact]
     public void a_newcomer_following_the_route_reaches_starts_and_wins_the_three_nearest_races()
     {
         NewGameToTheCity();
@@ -40,12 +42,15 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         for (int race = 0; race < 3; race++)
         {
             Assert.True(guide.hasTarget && guide.target.mission != null, $"No route to a mission after {won.Count} wins.");
+            // After a win the route leads to the nearest mission of any kind; the newcomer picks the nearest race on the map.
+            if (!MissionStartPose.IsRace(guide.target.mission!.race_tiv_but)) Assert.True(guide.ChooseNearestMission(racesOnly: true), "No race left on the map.");
             var point = guide.target.mission!;
             string name = guide.target.name;
             float began = GameTime.time;
             DriveTheRouteAndStop(point, began);
             output.WriteLine($"{name}: at the ring after {GameTime.time - began:F0} s, {reversals} times stuck");
             Assert.True(Named("Button_Start_Racing").activeInHierarchy, $"{name}: stopped {Distance(point):F1} m from the ring's middle, no START.");
+            racing = point;
             Tap("Start Mission");
             string result = RaceTheShownCourse(began);
             output.WriteLine($"{name}: {result} after {GameTime.time - began:F0} s, {reversals} times stuck");
@@ -106,6 +111,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
             }
             else Follow(line, guide.remaining, stopAtEnd: true);
             Frame(Step);
+            Trace(began);
         }
         Brake();
         Run(0.5f);
@@ -124,6 +130,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
             if (line != null && line == guide.course) Follow(line, line.Length - line.Locate(car.transform.position, 0, out _, out _), stopAtEnd: false);
             else Brake();
             Frame(Step);
+            Trace(began);
         }
         car.playerInput = true;
         Frame();
@@ -131,6 +138,25 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         // What held the car, for the message.
         bool blocked = Engine.Physics.Physics.Raycast(car.transform.position + new Vector3(0f, 0.8f, 0f), car.transform.forward, out var hit, 15f);
         return $"no result: the car at {car.transform.position} at {car.speed:F0} km/h, {(blocked ? hit.collider.sceneObject.name + " ahead" : "nothing ahead")}";
+    }
+
+    int traced;
+    Universal_Mission_SCRPT? racing;
+    void Trace(float began)
+    {
+        int n = (int)((GameTime.time - began) / 3f);
+        if (n == traced) return;
+        traced = n;
+        var opp = racing?.OpponentCar();
+        bool blocked = Engine.Physics.Physics.Raycast(car.transform.position + new Vector3(0f, 0.8f, 0f), car.transform.forward, out var hit, 15f);
+        string near = "";
+        if (car.speed < 2f)
+            foreach (var v in TrafficWorld.vehicles)
+            {
+                float d = Vector3.Distance(v.transform.position, car.transform.position);
+                if (d < 9f) near += $" [{v.sceneObject.name} {d:F1}m v{v.speed:F1} {v.driverStatus} {v.transform.position.X:F0},{v.transform.position.Z:F0}]";
+            }
+        output.WriteLine($"TR{near} {GameTime.time - began:F0}s car {car.transform.position.X:F0},{car.transform.position.Z:F0} {car.speed:F0}kmh thr {car.throttleInput:F1} st {car.steerInput:F1} opp {(opp == null ? "-" : $"{opp.transform.position.X:F0},{opp.transform.position.Z:F0} {opp.speed:F0}")} ahead {(blocked ? hit.collider.sceneObject.name + " " + hit.distance.ToString("F0") : "-")}");
     }
 
     void Brake()
@@ -160,7 +186,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         to.Y = 0f;
         float angle = Mathf.SignedAngle(fwd, to, Vector3.UnitY);
         float bend = MathF.Abs(Mathf.SignedAngle(dir, farDir, Vector3.UnitY));
-        float wanted = bend > 50f ? 28f : bend > 25f ? 40f : 60f;
+        float wanted = bend > 50f ? 28f : bend > 25f ? 40f : Cruise;
         if (stopAtEnd) wanted = MathF.Min(wanted, MathF.Sqrt(MathF.Max(0f, left - 2f) * 2f * 3f) * 3.6f);
         if (MathF.Abs(angle) > 60f) wanted = MathF.Min(wanted, 15f);
 
