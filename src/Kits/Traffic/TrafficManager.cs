@@ -47,8 +47,16 @@ public sealed class TrafficManager : Component
     /// <summary>Seeds the kit's draws (lanes, turns, spawns) when the manager is created.</summary>
     public int seed = 1;
 
+    /// <summary>How far either side of a closed road's line no traffic drives.</summary>
+    public float closedRoadWidth = 14f;
+    /// <summary>A car on a closed road that the camera sees is still taken off beyond this distance from the player.</summary>
+    public float closedRoadSeenDistance = 70f;
+
     [NonSerialized] float wait;
     [NonSerialized] bool warmedUp;
+    // The line of a road closed for a race, made once.
+    readonly Vector3[] closedLine = new Vector3[256];
+    [NonSerialized] int closedCount;
 
     // PERF: scan buffers made once.
     static readonly Collider[] found = new Collider[512];
@@ -84,6 +92,7 @@ public sealed class TrafficManager : Component
         // The first scan fills the streets before the player can look around; later ones only add out of view.
         bool first = !warmedUp;
         warmedUp = true;
+        if (closedCount > 1) ClearClosedRoad(centre, false);
         if (spawnVehicles)
         {
             int rounds = first ? maxVehicles : 1;
@@ -168,6 +177,54 @@ public sealed class TrafficManager : Component
         }
     }
 
+    /// <summary>
+    /// Closes the road along a line (a race's course) to traffic: the cars on it leave at once, none
+    /// is put on it, and any that turns onto it leaves unseen or well ahead of the player.
+    /// </summary>
+    public void CloseRoad(ReadOnlySpan<Vector3> line)
+    {
+        closedCount = Math.Min(line.Length, closedLine.Length);
+        line[..closedCount].CopyTo(closedLine);
+        if (closedCount > 1 && TryGetPlayerPosition(out var centre)) ClearClosedRoad(centre, true);
+    }
+
+    public void OpenRoad() => closedCount = 0;
+
+    public bool roadClosed => closedCount > 1;
+
+    /// <summary>True when a point lies on the closed road.</summary>
+    public bool OnClosedRoad(Vector3 p)
+    {
+        float w2 = closedRoadWidth * closedRoadWidth;
+        for (int i = 0; i + 1 < closedCount; i++)
+            if (SegmentDistanceSquared(p, closedLine[i], closedLine[i + 1]) < w2) return true;
+        return false;
+    }
+
+    void ClearClosedRoad(Vector3 centre, bool all)
+    {
+        float seen2 = closedRoadSeenDistance * closedRoadSeenDistance;
+        for (int i = vehicles.Count - 1; i >= 0; i--)
+        {
+            var v = vehicles[i];
+            if (v.driverStatus != DriverStatus.AI) continue;
+            var pos = v.transform.position;
+            if (!OnClosedRoad(pos)) continue;
+            if (!all && Vector3.DistanceSquared(pos, centre) < seen2 && IsInView(new ZaviCity.Engine.Mathematics.Bounds(pos + Vector3.UnitY, new Vector3(4.5f, 2f, 4.5f)))) continue;
+            var despawner = v.GetComponent<DistanceDespawner>();
+            if (despawner != null) despawner.Despawn();
+        }
+    }
+
+    static float SegmentDistanceSquared(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = Flat(b - a);
+        var ap = Flat(p - a);
+        float len2 = ab.LengthSquared();
+        float t = len2 > 1e-6f ? Math.Clamp(Vector3.Dot(ap, ab) / len2, 0f, 1f) : 0f;
+        return (ap - ab * t).LengthSquared();
+    }
+
     /// <summary>Spawns one pedestrian on a pavement node near <paramref name="centre"/>; false when none could be.</summary>
     public bool SpawnPedestrianNear(Vector3 centre, bool evenInView = false)
     {
@@ -221,6 +278,7 @@ public sealed class TrafficManager : Component
             if (node.next == null && (!node.isTwoWay || node.previous == null)) continue;
             if (!evenInView && IsInView(collider.bounds)) continue;
             if (needClearance && Occupied(node.position)) continue;
+            if (needClearance && closedCount > 1 && OnClosedRoad(node.position)) continue;
             candidates[n++] = node;
         }
         return n;

@@ -2,6 +2,7 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
+using ZaviCity.Kits.Vehicles;
 using static ZaviCity.Kits.Traffic.TrafficWorld;
 
 namespace ZaviCity.Kits.Traffic;
@@ -44,6 +45,8 @@ public sealed class TrafficVehicle : Component
     public float patience = 6f;
     /// <summary>Relative speed in m/s of a hit by a moving body that wrecks it.</summary>
     public float crashSpeed = 9f;
+    /// <summary>Seconds the player's stalled car may press against it while it stands before it gives way as a loose body.</summary>
+    public float pressedPatience = 2f;
     public int nodeLayerMask = TrafficLayers.VehicleNodeMask;
 
     public SceneObject? headlights;
@@ -55,7 +58,8 @@ public sealed class TrafficVehicle : Component
     [NonSerialized] bool forward, hopForward, hasHop, routed, turningBack;
     [NonSerialized] float yaw, currentSpeed, heightAboveLine, oneWayOffset, rayGap = float.MaxValue;
     [NonSerialized] int step, serial;
-    [NonSerialized] float blockedTime, passingTime;
+    [NonSerialized] float blockedTime, passingTime, pressedTime, looseTime;
+    [NonSerialized] bool loose;
     [NonSerialized] TrafficVehicle? passing;
     [NonSerialized] PhysicsBody? body;
     // What the last look ahead found nearest; two vehicles that find each other may be deadlocked.
@@ -94,7 +98,8 @@ public sealed class TrafficVehicle : Component
         hasHop = false;
         turningBack = false;
         currentSpeed = 0f;
-        blockedTime = passingTime = 0f;
+        blockedTime = passingTime = pressedTime = looseTime = 0f;
+        loose = false;
         passing = null;
         obstacle = rayObstacle = null;
         rayGap = float.MaxValue;
@@ -119,6 +124,7 @@ public sealed class TrafficVehicle : Component
     protected override void OnPhysicsStep()
     {
         if (driverStatus != DriverStatus.AI || isWrecked) { currentSpeed = 0f; return; }
+        if (loose && !Loose()) return;
         if (!routed && !Route()) return;
         // Handed back to the kit after someone drove it: it moves by its transform again.
         if (body != null && !body.isKinematic) { body.isKinematic = true; body.useGravity = false; }
@@ -178,6 +184,14 @@ public sealed class TrafficVehicle : Component
             }
         }
         blockedTime = isBlocked ? blockedTime + dt : 0f;
+
+        // Being kinematic it is a wall to a car that presses it: one that pins the player's car gives way.
+        pressedTime = currentSpeed < 0.5f && PlayerStalledAgainst(pos) ? pressedTime + dt : 0f;
+        if (pressedTime > pressedPatience)
+        {
+            GiveWay();
+            return;
+        }
 
         bool slowing = want < currentSpeed - 0.05f;
         currentSpeed = Mathf.MoveTowards(currentSpeed, want, (slowing ? 2f * braking : acceleration) * dt);
@@ -393,6 +407,49 @@ public sealed class TrafficVehicle : Component
         if (Vector3.Dot(heading, other.transform.forward) > 0.7f) return false;
         if (blockedTime >= patience) return true;
         return other.obstacle == sceneObject && other.currentSpeed < 0.5f && currentSpeed < 0.5f && blockedTime > 0.5f && serial < other.serial;
+    }
+
+    /// <summary>Becomes a loose body the player's car can push aside; it drives on once left alone.</summary>
+    void GiveWay()
+    {
+        loose = true;
+        looseTime = pressedTime = 0f;
+        currentSpeed = 0f;
+        if (body == null) return;
+        body.isKinematic = false;
+        body.useGravity = true;
+        body.velocity = Vector3.Zero;
+    }
+
+    /// <summary>While pushed about it waits; left alone and still for a moment, it takes up the nearest lane again (true).</summary>
+    bool Loose()
+    {
+        var pos = transform.position;
+        bool still = body == null || body.velocity.LengthSquared() < 0.25f;
+        looseTime = still && !PlayerStalledAgainst(pos) ? looseTime + GameTime.fixedDeltaTime : 0f;
+        if (looseTime < 2f) return false;
+        loose = false;
+        currentNode = Nearest(pos, nodeLayerMask)?.sceneObject;
+        nextNode = null;
+        routed = false;
+        hasHop = false;
+        return true;
+    }
+
+    /// <summary>The player's car stands (or nearly) touching this one.</summary>
+    bool PlayerStalledAgainst(Vector3 pos)
+    {
+        var player = VehicleRegistry.playerVehicle;
+        if (player == null || player.IsDestroyed || player.speed > 3f) return false;
+        var d = Flat(player.transform.position - pos);
+        if (d.LengthSquared() > 49f) return false;
+        var theirs = player.GetComponent<Collider>();
+        var own = GetComponent<Collider>();
+        if (theirs == null || own == null) return false;
+        var a = theirs.bounds;
+        var b = own.bounds;
+        var gap = Vector3.Abs(a.center - b.center) - a.extents - b.extents;
+        return gap.X < 0.15f && gap.Z < 0.15f;
     }
 
     void ShowBraking(bool on)

@@ -118,6 +118,7 @@ public sealed class RouteGuide : Component
 
     public void HideCourse()
     {
+        TrafficManager.instance?.OpenRoad();
         courseShown = false;
         course.Clear();
     }
@@ -148,12 +149,31 @@ public sealed class RouteGuide : Component
             buffer[1] = target.position;
             n = 2;
         }
+        n = NoDetourToTurn(buffer, n);
         route.Commit(n);
         FindTurns();
         var first = route.Count > 1 ? route[1] - route[0] : Vector3.Zero;
         first.Y = 0f;
         turnAround = first.LengthSquared() > 1f && Vector3.Dot(Vector3.Normalize(first), heading) < -0.3f;
         Follow(at);
+    }
+
+    /// <summary>
+    /// A way that runs on to the next node only to come back along the same road turns round where
+    /// the player is instead: at speed that node is passed before the turn can be made.
+    /// </summary>
+    static int NoDetourToTurn(Vector3[] points, int n)
+    {
+        if (n < 3) return n;
+        var a = points[1] - points[0];
+        var b = points[2] - points[1];
+        a.Y = b.Y = 0f;
+        if (a.LengthSquared() < 1e-4f || b.LengthSquared() < 1e-4f) return n;
+        if (Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)) > -0.9f) return n;
+        // The point on the road behind the detour's node, where the way back passes.
+        var back = Vector3.Normalize(b);
+        points[1] = points[0] + back * MathF.Min(1f, b.Length());
+        return n;
     }
 
     protected override void OnFrame()
@@ -257,6 +277,8 @@ public sealed class RouteGuide : Component
         course.Commit(n);
         coursePiece = 0;
         courseShown = true;
+        // The race's streets are closed to traffic while it runs.
+        TrafficManager.instance?.CloseRoad(buffer.AsSpan(0, n));
     }
 
     /// <summary>Where the player is and the way they face on the ground: the figure on foot, else the car.</summary>

@@ -20,16 +20,18 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
 {
     const float Step = 1f / 30f;
     const float LegTime = 300f;
+    // Full throttle on a straight, as a newcomer drives, eased for bends.
+    const float Cruise = 85f;
 
     RouteGuide guide = null!;
     VehicleController car = null!;
     float stuckFor, reverseFor, otherLaneFor;
     int reversals;
 
-    // Today: the first race (HARBOUR ROAD) is reached in 32 s and won in 93 s; the second (QUAY) is
-    // reached in 122 s, then lost: traffic queued at the course's corners holds the car, and at the
-    // opponent's pace a faster driver here loses the first race on the furniture and bends instead.
-    [Fact(Skip = "Waits for the driving and traffic mends: the first race is won, the second is not finished in time.")]
+    // Today: HARBOUR ROAD is won after 70 s and QUAY after 200-230 s; on the long way to the third
+    // race (FOOTHILLS) the car, which brakes for no traffic, runs into queues at speed, and the
+    // traffic cars it wrecks stay in the lane and hold the queue behind them.
+    [Fact(Skip = "The first two races are won; the third is not reached in time: wrecked traffic cars block the lanes.")]
     public void a_newcomer_following_the_route_reaches_starts_and_wins_the_three_nearest_races()
     {
         NewGameToTheCity();
@@ -40,6 +42,8 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         for (int race = 0; race < 3; race++)
         {
             Assert.True(guide.hasTarget && guide.target.mission != null, $"No route to a mission after {won.Count} wins.");
+            // After a win the route leads to the nearest mission of any kind; the newcomer picks the nearest race on the map.
+            if (!MissionStartPose.IsRace(guide.target.mission!.race_tiv_but)) Assert.True(guide.ChooseNearestMission(racesOnly: true), "No race left on the map.");
             var point = guide.target.mission!;
             string name = guide.target.name;
             float began = GameTime.time;
@@ -160,7 +164,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         to.Y = 0f;
         float angle = Mathf.SignedAngle(fwd, to, Vector3.UnitY);
         float bend = MathF.Abs(Mathf.SignedAngle(dir, farDir, Vector3.UnitY));
-        float wanted = bend > 50f ? 28f : bend > 25f ? 40f : 60f;
+        float wanted = bend > 50f ? 28f : bend > 25f ? 40f : Cruise;
         if (stopAtEnd) wanted = MathF.Min(wanted, MathF.Sqrt(MathF.Max(0f, left - 2f) * 2f * 3f) * 3.6f);
         if (MathF.Abs(angle) > 60f) wanted = MathF.Min(wanted, 15f);
 
