@@ -32,25 +32,8 @@ public sealed class RouteMapLine : Component
     {
         sceneObject.layer = RouteNames.MapLayer;
         int quads = RouteNumbers.MapSegments + 1;
-        vertices = new Vector3[quads * 4];
-        var normals = new Vector3[vertices.Length];
-        Array.Fill(normals, Vector3.UnitY);
-        var triangles = new int[quads * 12];
-        for (int q = 0; q < quads; q++)
-        {
-            int v = q * 4, t = q * 12;
-            ReadOnlySpan<int> one = [0, 1, 2, 0, 2, 3];
-            for (int k = 0; k < 6; k++)
-            {
-                triangles[t + k] = v + one[k];
-                triangles[t + 6 + k] = v + one[5 - k];
-            }
-        }
-        mesh = new Mesh(RouteNames.MapLine) { vertices = vertices, normals = normals, triangles = triangles };
-        sceneObject.AddComponent<MeshFilter>().mesh = mesh;
-        look = sceneObject.AddComponent<MeshRenderer>();
-        look.sharedMaterial = new Material(RouteNames.MapLine, new Color(0.1f, 0.9f, 1f), ShaderKind.Unlit);
-        look.enabled = false;
+        look = RouteMesh.Add(sceneObject, RouteNames.MapLine, new Color(0.1f, 0.9f, 1f), quads, 4, [0, 1, 2, 0, 2, 3], out var made, out vertices);
+        mesh = made;
     }
 
     protected override void OnLateFrame()

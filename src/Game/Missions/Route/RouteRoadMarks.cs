@@ -15,7 +15,7 @@ public sealed class RouteRoadMarks : Component
 {
     public RouteGuide? guide;
 
-    const int VerticesPer = 6, IndicesPer = 24;
+    const int VerticesPer = 6;
 
     [NonSerialized] Mesh? mesh;
     [NonSerialized] MeshRenderer? look;
@@ -31,26 +31,9 @@ public sealed class RouteRoadMarks : Component
     protected override void OnCreate()
     {
         int n = RouteNumbers.Chevrons;
-        vertices = new Vector3[n * VerticesPer];
-        var normals = new Vector3[vertices.Length];
-        Array.Fill(normals, Vector3.UnitY);
-        var triangles = new int[n * IndicesPer];
-        for (int c = 0; c < n; c++)
-        {
-            int v = c * VerticesPer, t = c * IndicesPer;
-            // 0 tip outer, 1 tip inner, 2 left outer, 3 left inner, 4 right outer, 5 right inner; both faces.
-            ReadOnlySpan<int> one = [0, 2, 3, 0, 3, 1, 0, 1, 5, 0, 5, 4];
-            for (int k = 0; k < 12; k++)
-            {
-                triangles[t + k] = v + one[k];
-                triangles[t + 12 + k] = v + one[11 - k];
-            }
-        }
-        mesh = new Mesh(RouteNames.RoadMarks) { vertices = vertices, normals = normals, triangles = triangles };
-        sceneObject.AddComponent<MeshFilter>().mesh = mesh;
-        look = sceneObject.AddComponent<MeshRenderer>();
-        look.sharedMaterial = new Material(RouteNames.RoadMarks, new Color(0.15f, 0.95f, 1f), ShaderKind.Unlit);
-        look.enabled = false;
+        // 0 tip outer, 1 tip inner, 2 left outer, 3 left inner, 4 right outer, 5 right inner.
+        look = RouteMesh.Add(sceneObject, RouteNames.RoadMarks, new Color(0.15f, 0.95f, 1f), n, VerticesPer, [0, 2, 3, 0, 3, 1, 0, 1, 5, 0, 5, 4], out var made, out vertices);
+        mesh = made;
     }
 
     protected override void OnLateFrame()
