@@ -76,6 +76,20 @@ public class HudMarkerManagerTests : RuntimeTest
         Assert.InRange(p.Y, margin - 0.5f, 720f - margin + 0.5f);
     }
 
+    [Fact]
+    public void an_arrow_for_a_target_behind_stands_above_the_bottom_clearance_and_a_side_one_keeps_its_edge()
+    {
+        hud.bottomClearance = 245f;
+        var behind = Add(new Vector3(0f, 0f, -50f));
+        var right = Add(new Vector3(500f, 0f, 50f));
+        Frame();
+        Assert.Equal(640f, behind.screenPosition.X, 1);
+        Assert.Equal(245f, behind.screenPosition.Y, 1);
+        Assert.Equal(-90f, behind.arrowAngle, 0);
+        Assert.Equal(1280f - hud.edgeMargin, right.screenPosition.X, 1);
+        Assert.Equal(360f, right.screenPosition.Y, 1);
+    }
+
     [Theory]
     [InlineData(-500f, 50f)]   // all far left: one spot on the left edge
     [InlineData(0f, -50f)]     // all straight behind: one spot on the bottom edge
