@@ -106,7 +106,7 @@ public static class CityScene
         scene.Checkpoint();
         CityMissions.Build(hud);
         // Arrows for rings behind the car stand above the dials, where their distance can be read.
-        if (Kits.HudMarkers.HudMarkerManager.instance is { } markers) markers.bottomClearance = MarkerClearance;
+        if (SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>() is { } markers) markers.bottomClearance = MarkerClearance;
         Missions.Route.RouteBuilder.Build(hud, bigMap, avatar);
         CityResume.Build(avatar);
     }
