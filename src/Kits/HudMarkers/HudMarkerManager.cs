@@ -161,7 +161,9 @@ public sealed class HudMarkerManager : Component
         var centre = screen * 0.5f;
         var dir = at - centre;
         // Behind the camera the projection comes out mirrored; turn it back so the arrow points the way to turn.
-        if (!inFront) dir = -dir;
+        // Behind, a target at about the eye's height would flip between the top and bottom edges
+        // with every nod of the camera: it always goes down, "turn round", or to its side.
+        if (!inFront) dir = new Vector2(-dir.X, -MathF.Abs(dir.Y));
         if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
         float halfX = MathF.Max(centre.X - margin, 1f);
         float halfY = MathF.Max(dir.Y < 0f ? centre.Y - bottom : centre.Y - margin, 1f);

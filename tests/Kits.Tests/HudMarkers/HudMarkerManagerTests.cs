@@ -60,6 +60,8 @@ public class HudMarkerManagerTests : RuntimeTest
     [InlineData(-500f, 0f, 50f, 180f)]   // far left
     [InlineData(0f, 0f, -50f, -90f)]     // straight behind: pointed down, "turn round"
     [InlineData(30f, 0f, -50f, 0f)]      // behind and to the right: the right edge, turn right
+    [InlineData(0f, 1f, -50f, -90f)]     // behind, a little above the eye: still down, not up
+    [InlineData(0f, -1f, -50f, -90f)]    // and a little below
     public void a_target_out_of_view_gets_an_edge_arrow_pointing_towards_it(float x, float y, float z, float angle)
     {
         var m = Add(new Vector3(x, y, z));
