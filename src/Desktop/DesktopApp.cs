@@ -218,9 +218,10 @@ public static class DesktopApp
                 bool photoWas = photo.isActive;
                 float frameSeconds = options.Frames > 0 ? FixedFrame : Raylib.GetFrameTime();
                 if (!menu.takesInput) photo.Update(devices, frameSeconds, mayEnter: !typing && !runtime.isBuildingScene);
-                if (!photo.isActive) menu.Update(devices, mayOpen: !typing && !photoWas);
+                bool escapeToGame = !menu.takesInput && EscapeRoute.ToGame(runtime, menu.isOpen);
+                if (!photo.isActive) menu.Update(devices, mayOpen: !typing && !photoWas && !escapeToGame);
                 if (menu.TakePhotoRequest()) photo.Enter();
-                feeder.Feed(devices, runtime.input, toGame: !menu.takesInput && !photo.isActive, passEscape: typing);
+                feeder.Feed(devices, runtime.input, toGame: !menu.takesInput && !photo.isActive, passEscape: typing || escapeToGame);
 
                 // ---- the game's frame, and what it sounds like. A new scene's first frame waits
                 //      behind the loading view until its static geometry is merged and uploaded.

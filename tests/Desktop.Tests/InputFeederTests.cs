@@ -148,6 +148,23 @@ public sealed class InputFeederTests : RuntimeTest
         return button;
     }
 
+    [Fact]
+    public void escape_presses_a_shown_button_that_answers_it_and_is_the_pause_menu_s_otherwise()
+    {
+        int presses = 0;
+        var close = PressButton(Key.Escape, () => presses++);
+        Assert.True(EscapeRoute.ToGame(runtime, menuOpen: false));
+        Assert.False(EscapeRoute.ToGame(runtime, menuOpen: true));
+        devices.PressKey(Key.Escape);
+        Step(passEscape: EscapeRoute.ToGame(runtime, menuOpen: false));
+        Step();
+        Assert.Equal(1, presses);
+
+        close.sceneObject.SetActive(false);
+        Step();
+        Assert.False(EscapeRoute.ToGame(runtime, menuOpen: false));
+    }
+
     public static TheoryData<string> ShortTaps => new() { "key", "click" };
 
     [Theory]

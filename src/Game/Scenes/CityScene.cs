@@ -105,9 +105,14 @@ public static class CityScene
         CityFlight.Build(hud, avatar);
         scene.Checkpoint();
         CityMissions.Build(hud);
+        // Arrows for rings behind the car stand above the dials, where their distance can be read.
+        if (SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>() is { } markers) markers.bottomClearance = MarkerClearance;
         Missions.Route.RouteBuilder.Build(hud, bigMap, avatar);
         CityResume.Build(avatar);
     }
+
+    /// <summary>The dials' top (180) with the marker's half icon and its distance line below it.</summary>
+    const float MarkerClearance = 245f;
 
     // ---------------------------------------------------------------- camera
 

@@ -273,6 +273,8 @@ public static class HomeScene
 
         var dashCanvas = UiKit.Canvas("Dashboard Canvas", 1);
         var dashboard = DashboardFactory.Create(dashCanvas);
+        // Keys drive the car out; the on-screen pedals come with a touch, as in the city.
+        dashboard.drivingButtons?.AddComponent<TouchOnlyControls>();
         // Below the dashboard's top row of buttons.
         GateHint(dashboard.transform, "Drive Hint", -84f, "DRIVE OUT OF THE GATE: ZAVI CITY", "or get out (E) and walk to the NIGHT CLUB");
         var carCamera = Props.Camera("Car Camera", DrivewaySpot + new Vector3(0f, 3f, -7f), DrivewaySpot);

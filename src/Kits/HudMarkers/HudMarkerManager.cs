@@ -37,6 +37,12 @@ public sealed class HudMarkerManager : Component
     /// <summary>Least distance between two edge arrows along the edge, in window pixels: they slide apart to it.</summary>
     public float edgeSpacing = 72f;
 
+    /// <summary>
+    /// Height kept free along the bottom edge, in canvas units (it grows with the interface scale):
+    /// arrows for targets behind stand above it, clear of a dashboard there. Never less than the margin.
+    /// </summary>
+    public float bottomClearance;
+
     /// <summary>Icon size in canvas units.</summary>
     public float iconSize = 44f;
 
@@ -74,6 +80,7 @@ public sealed class HudMarkerManager : Component
     {
         var cam = viewCamera != null && viewCamera.isActiveAndEnabled ? viewCamera : Camera.main;
         var screen = new Vector2(Screen.width, Screen.height);
+        float bottom = MathF.Max(edgeMargin, bottomClearance * (canvas != null && !canvas.IsDestroyed ? canvas.scaleFactor : 1f));
         for (int i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
@@ -83,7 +90,7 @@ public sealed class HudMarkerManager : Component
                 m.shown = false;
                 continue;
             }
-            Place(m, cam, screen, edgeMargin);
+            Place(m, cam, screen, edgeMargin, bottom);
             if (distanceFrom != null && !distanceFrom.sceneObject.IsDestroyed) m.distance = GroundDistance(distanceFrom.position, m);
         }
         SpreadEdgeArrows(screen);
@@ -132,7 +139,10 @@ public sealed class HudMarkerManager : Component
     }
 
     /// <summary>Works out where a marker goes on a screen of the given size, in window pixels.</summary>
-    public static void Place(HudMarker m, Camera cam, Vector2 screen, float margin)
+    public static void Place(HudMarker m, Camera cam, Vector2 screen, float margin) => Place(m, cam, screen, margin, margin);
+
+    /// <summary>As above, with the bottom edge's arrows kept <paramref name="bottom"/> pixels up.</summary>
+    public static void Place(HudMarker m, Camera cam, Vector2 screen, float margin, float bottom)
     {
         var world = m.target!.position + new Vector3(0f, m.heightOffset, 0f);
         var p = cam.WorldToScreenPoint(world);
@@ -151,10 +161,13 @@ public sealed class HudMarkerManager : Component
         var centre = screen * 0.5f;
         var dir = at - centre;
         // Behind the camera the projection comes out mirrored; turn it back so the arrow points the way to turn.
-        if (!inFront) dir = -dir;
+        // Behind, a target at about the eye's height would flip between the top and bottom edges
+        // with every nod of the camera: it always goes down, "turn round", or to its side.
+        if (!inFront) dir = new Vector2(-dir.X, -MathF.Abs(dir.Y));
         if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0f, -1f);
-        var half = Vector2.Max(centre - new Vector2(margin), Vector2.One);
-        float scale = MathF.Min(half.X / MathF.Max(MathF.Abs(dir.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
+        float halfX = MathF.Max(centre.X - margin, 1f);
+        float halfY = MathF.Max(dir.Y < 0f ? centre.Y - bottom : centre.Y - margin, 1f);
+        float scale = MathF.Min(halfX / MathF.Max(MathF.Abs(dir.X), 1e-6f), halfY / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
         m.screenPosition = centre + dir * scale;
         m.arrowAngle = MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg;
     }

@@ -36,6 +36,21 @@ public sealed class CityScreenTests : SceneTest
     }
 
     [Fact]
+    public void a_ring_straight_behind_the_car_has_its_arrow_above_the_dials()
+    {
+        var car = OpenAndPlay();
+        var hud = Named("Mission Markers").GetComponent<Kits.HudMarkers.HudMarkerManager>()!;
+        var ring = hud.markers.Find(m => m != null && !m.hide && m.target != null)!;
+        var behind = ring.target!.position;
+        car.transform.rotation = Quaternion.Identity;
+        MoveInto(car.sceneObject, new Vector3(behind.X, car.transform.position.Y, behind.Z + 80f));
+        Run(1.5f);
+        Assert.True(ring.shown && !ring.onScreen);
+        Assert.InRange(ring.arrowAngle, -135f, -45f);
+        Assert.InRange(ring.screenPosition.Y, 240f, 720f);
+    }
+
+    [Fact]
     public void exit_asks_first_and_stay_keeps_the_game_running()
     {
         OpenAndPlay();

@@ -92,6 +92,23 @@ public sealed class HomeRouteTests : SceneTest
     }
 
     [Fact]
+    public void the_car_s_pedals_stay_away_while_keys_drive_it_out()
+    {
+        WalkOut();
+        MoveInto(Named("Figure"), Named("Family Car").transform.position + new Vector3(-2.2f, 0f, 0f));
+        Run(0.6f);
+        input.SetKey(Key.E, true);
+        Frame();
+        input.SetKey(Key.E, false);
+        Run(0.3f);
+        Assert.True(SceneObject.FindObjectOfType<CarEntry>()!.isDriving);
+        var pedals = Named("Driving Buttons").GetComponent<CanvasGroup>();
+        Assert.NotNull(pedals);
+        Assert.Equal(0f, pedals.alpha);
+        Assert.False(pedals.blocksRaycasts);
+    }
+
+    [Fact]
     public void the_stick_steps_aside_while_keys_walk_and_comes_back_on_a_touch()
     {
         WalkOut();

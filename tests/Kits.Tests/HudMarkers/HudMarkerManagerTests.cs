@@ -60,6 +60,8 @@ public class HudMarkerManagerTests : RuntimeTest
     [InlineData(-500f, 0f, 50f, 180f)]   // far left
     [InlineData(0f, 0f, -50f, -90f)]     // straight behind: pointed down, "turn round"
     [InlineData(30f, 0f, -50f, 0f)]      // behind and to the right: the right edge, turn right
+    [InlineData(0f, 1f, -50f, -90f)]     // behind, a little above the eye: still down, not up
+    [InlineData(0f, -1f, -50f, -90f)]    // and a little below
     public void a_target_out_of_view_gets_an_edge_arrow_pointing_towards_it(float x, float y, float z, float angle)
     {
         var m = Add(new Vector3(x, y, z));
@@ -74,6 +76,20 @@ public class HudMarkerManagerTests : RuntimeTest
         Assert.True(onEdge, $"{p} lies on the edge");
         Assert.InRange(p.X, margin - 0.5f, 1280f - margin + 0.5f);
         Assert.InRange(p.Y, margin - 0.5f, 720f - margin + 0.5f);
+    }
+
+    [Fact]
+    public void an_arrow_for_a_target_behind_stands_above_the_bottom_clearance_and_a_side_one_keeps_its_edge()
+    {
+        hud.bottomClearance = 245f;
+        var behind = Add(new Vector3(0f, 0f, -50f));
+        var right = Add(new Vector3(500f, 0f, 50f));
+        Frame();
+        Assert.Equal(640f, behind.screenPosition.X, 1);
+        Assert.Equal(245f, behind.screenPosition.Y, 1);
+        Assert.Equal(-90f, behind.arrowAngle, 0);
+        Assert.Equal(1280f - hud.edgeMargin, right.screenPosition.X, 1);
+        Assert.Equal(360f, right.screenPosition.Y, 1);
     }
 
     [Theory]
