@@ -297,6 +297,7 @@ public class TrafficVehicleTests : TrafficTest
             Assert.True(body.isKinematic, $"still loose at {p} moving {body.velocity}");
             Assert.True(p.Z - z > 20f, $"from z {z} to {p}");
             Assert.InRange(p.X, 1.4f, 2.2f);
+            Assert.InRange(p.Y, -0.05f, 0.05f);
             Assert.True(car.transform.forward.Z > 0.95f);
         }
         finally
