@@ -155,4 +155,46 @@ public class TrafficManagerTests : TrafficTest
         Assert.DoesNotContain(car.currentNode!.GetComponent<WayNode>()!, ahead);
         Assert.Contains(car.currentNode!.GetComponent<WayNode>()!, behind);
     }
+
+    static int CarsWithin(float x, float halfWidth)
+    {
+        int n = 0;
+        foreach (var v in TrafficWorld.vehicles)
+        {
+            var p = v.transform.position;
+            // Parked in the pool under the map they are on no street.
+            if (p.Y > -10f && MathF.Abs(p.X - x) < halfWidth) n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void a_closed_road_is_cleared_at_once_gets_no_car_while_closed_and_fills_again_once_open()
+    {
+        Ground();
+        var closed = StreetAlongZ(6);
+        StreetAlongZ(6, x: 80f);
+        Player(new Vector3(40f, 0f, 50f));
+        var m = NewManager(maxVehicles: 10, spawnVehicles: true);
+        m.minSpawnDistance = 5f;
+        Run(6f);
+        Assert.True(CarsWithin(0f, 14f) > 0, "the street filled before it was closed");
+
+        var line = new Vector3[closed.Length];
+        for (int i = 0; i < line.Length; i++) line[i] = closed[i].position;
+        m.CloseRoad(line);
+        Frame();
+        Assert.Equal(0, CarsWithin(0f, 14f));
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            Frame();
+            Assert.Equal(0, CarsWithin(0f, 14f));
+        }
+        Assert.True(CarsWithin(80f, 14f) > 0, "the other street keeps its traffic");
+
+        m.OpenRoad();
+        Run(8f);
+        Assert.True(CarsWithin(0f, 14f) > 0, "cars come back once the road is open");
+    }
 }
+

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Kits.Traffic;
+using ZaviCity.Kits.Vehicles;
 
 namespace ZaviCity.Kits.Tests.Traffic;
 
@@ -261,4 +262,48 @@ public class TrafficVehicleTests : TrafficTest
         Assert.Equal(DriverStatus.EmptyOff, car.driverStatus);
         Assert.False(car.GetComponent<Engine.Physics.PhysicsBody>()!.isKinematic);
     }
+
+    [Fact]
+    public void a_standing_car_that_pins_the_players_stalled_car_gives_way_and_drives_on_in_its_lane_once_left_alone()
+    {
+        Ground();
+        var street = StreetAlongZ(11);
+        var lead = SpawnLikeTheCity(street[5], 2, 1.8f);
+        lead.driverStatus = DriverStatus.EmptyOff;
+        var car = SpawnLikeTheCity(street[2], 2, 1.8f);
+        Run(10f);
+        Assert.True(car.speed < 0.1f);
+        // Queued behind a standing car, it is pressed from behind by the player's stalled car.
+        var own = car.GetComponent<Engine.Physics.Collider>()!.bounds;
+        var playerCar = VehicleFactory.Create(VehicleRoster.Get(1), Vector3.Zero, Quaternion.Identity);
+        var theirs = playerCar.GetComponent<Engine.Physics.Collider>()!.bounds;
+        var at = new Vector3(own.center.X, 0.6f, own.center.Z - own.extents.Z - theirs.extents.Z - 0.05f);
+        try
+        {
+            VehicleRegistry.playerVehicle = playerCar;
+            playerCar.Transport(at, Quaternion.Identity);
+            var body = car.GetComponent<Engine.Physics.PhysicsBody>()!;
+            Run(1.5f);
+            Assert.True(body.isKinematic, "it does not give way at once");
+            Run(2f);
+            Assert.False(body.isKinematic, "pinning the stalled car, it became a body the car can push aside");
+            float z = car.transform.position.Z;
+
+            // The player drives off and the queue clears; left alone, it takes up its lane again.
+            SceneObject.Destroy(lead.sceneObject);
+            playerCar.Transport(new Vector3(25f, 0.6f, z), Quaternion.Identity);
+            Run(8f);
+            var p = car.transform.position;
+            Assert.True(body.isKinematic, $"still loose at {p} moving {body.velocity}");
+            Assert.True(p.Z - z > 20f, $"from z {z} to {p}");
+            Assert.InRange(p.X, 1.4f, 2.2f);
+            Assert.InRange(p.Y, -0.05f, 0.05f);
+            Assert.True(car.transform.forward.Z > 0.95f);
+        }
+        finally
+        {
+            VehicleRegistry.Clear();
+        }
+    }
 }
+

@@ -214,4 +214,26 @@ public sealed class RouteSceneTests : SceneTest
         input.TouchUp(0, to);
         Frame();
     }
+
+    [Theory]
+    [InlineData(45f)]
+    [InlineData(80f)]
+    [InlineData(120f)]
+    public void a_car_facing_away_from_its_route_is_never_led_on_to_a_node_and_straight_back(float ahead)
+    {
+        var guide = Play();
+        var car = VehicleRegistry.playerVehicle!;
+        int piece = 0;
+        var on = guide.route.PointAt(ahead, ref piece, out var along);
+        car.Transport(on + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.X, -along.Z)));
+        Run(0.2f);
+        guide.Recompute();
+        var r = guide.route;
+        Assert.True(r.Count >= 3);
+        var a = r[1] - r[0];
+        var b = r[2] - r[1];
+        a.Y = b.Y = 0f;
+        Assert.True(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)) > -0.5f, $"the way runs {a} then back {b}");
+    }
 }
+
