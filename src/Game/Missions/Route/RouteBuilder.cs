@@ -87,7 +87,8 @@ public static class RouteBuilder
         {
             string caption = RouteGuide.CaptionOf(m);
             places.Add(new RouteTarget(m.transform.position, caption, m));
-            string text = m.reward > 0 ? caption + "  $" + m.reward : caption;
+            // The caption already carries the reward; the label gives it once.
+            string text = m.GetComponent<MissionCaption>() is { title.Length: > 0 } named && m.reward > 0 ? named.title + "  $" + m.reward : caption;
             pins.Add(Pin(labels.transform, "Label " + caption, m.transform.position, text, CityMissions.KindColor(m.race_tiv_but)));
         }
         places.Add(new RouteTarget(CityPlaces.GarageEntrance.position, RouteNames.Garage));

@@ -2,6 +2,7 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Rendering;
+using ZaviCity.Engine.UI;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Missions;
 using ZaviCity.Game.Missions.Route;
@@ -156,6 +157,9 @@ public sealed class RouteSceneTests : SceneTest
         var car = VehicleRegistry.playerVehicle!.transform.position;
         Assert.True(Vector2.Distance(new Vector2(map.center.X, map.center.Z), new Vector2(car.X, car.Z)) < 1f);
         Assert.True(Named(RouteNames.MapLabels).activeInHierarchy);
+        // Every label gives its reward once.
+        foreach (var label in Named(RouteNames.MapLabels).GetComponentsInChildren<TextWidget>())
+            Assert.True(label.text.IndexOf('$') == label.text.LastIndexOf('$'), $"the map reads '{label.text}'");
 
         // "-" shows more of the city.
         float opened = map.orthographicSize;
