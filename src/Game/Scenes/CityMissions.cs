@@ -135,8 +135,10 @@ public static class CityMissions
     static void BuildOpeningHint(CityHud.Parts hud)
     {
         var canvas = hud.buttons.transform.parent!;
+        // On the garage's menu, so it goes with it: a visit that opens on the street never shows it.
+        var garage = (SceneObject.Find("Garage Menu") ?? FindHidden("Garage Menu")).transform;
         // Under the car tabs, clear of the car's card on the right.
-        var hint = UiKit.Label(canvas, "Missions Hint", UiKit.Top, new Vector2(-110f, -143f), new Vector2(560f, 30f),
+        var hint = UiKit.Label(garage, "Missions Hint", UiKit.Top, new Vector2(-110f, -143f), new Vector2(560f, 30f),
             "MISSIONS WAIT IN THE GLOWING RINGS ON THE STREETS", 18, bold: true, color: UiKit.Gold);
         hint.enabled = false;
         var timer = canvas.sceneObject.AddComponent<TextTimer>();

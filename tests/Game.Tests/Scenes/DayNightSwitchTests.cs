@@ -49,6 +49,8 @@ public sealed class DayNightSwitchTests : SceneTest
             Assert.True(Vector3.Distance(at, back.transform.position) < 1.5f, $"{scene}: the car is at {back.transform.position}, left at {at}");
             Assert.True(MathF.Abs(EulerAngles.Wrap(YawOf(back.transform) - 90f)) < 3f);
             Assert.False(Named("Garage Menu").activeInHierarchy, "back in the garage");
+            Run(2.5f);
+            Assert.True(SceneObject.Find("Missions Hint") is not { activeInHierarchy: true }, "the garage's opening hint shows on the street");
             Assert.True(Named("Dashboard").activeInHierarchy);
             var neon = back.GetComponent<Neon>()!;
             Assert.True(neon.NeonCar!.activeSelf, "the neon is off");
