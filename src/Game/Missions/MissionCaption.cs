@@ -26,7 +26,9 @@ public sealed class MissionCaption : Component
 
     [NonSerialized] float seenAt = -1f;
     [NonSerialized] bool showing;
-    const float Grace = 0.25f;
+    // A car that shot through a 14 m ring was in it for a fraction of a second: the prompt stays
+    // long enough to be read, and covers the frames with no stay report in the ring too.
+    const float Linger = 2.5f;
 
     public void Set(TextWidget widget, string name)
     {
@@ -50,15 +52,10 @@ public sealed class MissionCaption : Component
         if (prompt.activeSelf != showing) prompt.SetActive(showing);
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.sceneObject.CompareTag("Player")) Hide();
-    }
-
-    // Out of the ring without an exit report (sent away, got out): the prompt goes too.
+    // Out of the ring the prompt lingers; out of the car it goes at once.
     protected override void OnFrame()
     {
-        if (showing && (!PlayerCar.Driving || GameTime.time - seenAt > Grace)) Hide();
+        if (showing && (!PlayerCar.Driving || GameTime.time - seenAt > Linger)) Hide();
     }
 
     void Hide()

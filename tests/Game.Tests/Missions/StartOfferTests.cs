@@ -181,6 +181,27 @@ public sealed class StartOfferTests : MissionScene
     }
 
     [Fact]
+    public void a_car_that_shoots_through_a_ring_still_reads_its_prompt_a_moment_after()
+    {
+        var car = OpenAndPlay();
+        var point = Point(0);
+        StopIn(car, point, yaw: 90f);
+        for (int i = 0; i < 3; i++)
+        {
+            car.physicsBody!.velocity = car.transform.forward * 25f;
+            Frame();
+        }
+        var prompt = Named("Mission Prompt");
+        Assert.True(prompt.activeInHierarchy);
+        car.Transport(point.transform.position + car.transform.forward * 40f + new Vector3(0f, CityLayout.CarHeight - CityLayout.Street - 1.5f, 0f), car.transform.rotation);
+        Run(1f);
+        Assert.True(prompt.activeInHierarchy, "the prompt went with the ring, before it could be read");
+        Run(2f);
+        Assert.False(prompt.activeInHierarchy);
+        Assert.False(Named("Button_Start_Racing").activeSelf);
+    }
+
+    [Fact]
     public void a_rings_marker_counts_the_metres_to_its_edge_from_the_car_not_the_camera()
     {
         var car = OpenAndPlay();
