@@ -5,7 +5,7 @@ using ZaviCity.Engine.Physics;
 namespace ZaviCity.Game.Avatar;
 
 /// <summary>
-/// Street furniture that gives way to a car: a lamp post, a traffic-light pole, a sign or a young
+/// Street furniture that gives way to a car: a lamp post, a traffic-light pole or a young
 /// tree stands as a plain static collider (costing nothing while it stands), and a car that runs
 /// into it above walking pace snaps it off its foot. The car keeps most of its speed, the prop
 /// topples along the car's way (<see cref="ToppledProp"/>), no longer solid, and is gone
@@ -24,15 +24,6 @@ public sealed class BreakawayProp : Component
     /// <summary>Share of its speed the car keeps through the prop.</summary>
     public float keep = 0.85f;
     public bool broken;
-
-    /// <summary>Makes a standing prop break away, with its mass and the share of speed a car keeps.</summary>
-    public static BreakawayProp On(SceneObject prop, float mass, float keep = 0.85f)
-    {
-        var b = prop.AddComponent<BreakawayProp>();
-        b.mass = mass;
-        b.keep = keep;
-        return b;
-    }
 
     protected override void OnCollision(Collision collision)
     {

@@ -114,7 +114,9 @@ public sealed class CityBlocks
         var shade = MeshObjects.Pivot(o.transform, "Crown Shade", new Vector3(0f, 4.6f, 0f)).AddComponent<BoxCollider>();
         shade.size = new Vector3(3.4f, 4.6f, 3.4f);
         Kits.Vehicles.VehicleCamera.CameraOnly(shade);
-        Avatar.BreakawayProp.On(o, 150f, 0.75f);
+        var breaks = o.AddComponent<Avatar.BreakawayProp>();
+        breaks.mass = 150f;
+        breaks.keep = 0.75f;
     }
 
     /// <summary>The materials every district shares, made once per process.</summary>

@@ -79,7 +79,12 @@ public static class CityRoads
             lightIndex++;
             // Its poles snap off when a car runs into one, rather than stopping it dead.
             foreach (var pole in light.transform.Children)
-                if (pole.GetComponent<BoxCollider>() != null) BreakawayProp.On(pole.sceneObject, TrafficPoleMass, 0.9f);
+            {
+                if (pole.GetComponent<BoxCollider>() == null) continue;
+                var breaks = pole.sceneObject.AddComponent<BreakawayProp>();
+                breaks.mass = TrafficPoleMass;
+                breaks.keep = 0.9f;
+            }
             foreach (var node in meeting) node.trafficLight = light;
             Scenes.ActiveScene.Checkpoint();
         }

@@ -78,7 +78,7 @@ public sealed class StreetLamps
         collider.size = new Vector3(0.3f, 6f, 0.3f);
         collider.center = new Vector3(0f, 3f, 0f);
         // Snaps off its foot when a car runs into it.
-        BreakawayProp.On(o, PostMass);
+        o.AddComponent<BreakawayProp>().mass = PostMass;
         var light = new SceneObject("Lamp Light", o.transform) { tag = Tag };
         light.transform.localPosition = new Vector3(0f, 5.7f, 1.4f);
         var flare = light.AddComponent<LensFlare>();
