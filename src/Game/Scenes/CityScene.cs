@@ -37,12 +37,13 @@ public static class CityScene
     /// <summary>Teleport points: caption, detail, destination, heading.</summary>
     static readonly (string place, string detail, Vector3 at, float yaw)[] TeleportPoints =
     [
+        // Each in the right-hand lane of its road, the way it faces, as traffic drives.
         // In the first go zone, and clear of the avenue's first coin so it does not fill the view.
-        ("GARAGE", "in front of the garage", new Vector3(508.855f, CityLayout.CarHeight, 1062f), 180f),
-        ("MARKET", "Market Street, east", new Vector3(640f, CityLayout.CarHeight, 975f), 180f),
-        ("HARBOUR", "the harbour road", new Vector3(760f, CityLayout.CarHeight, 800f), 0f),
+        ("GARAGE", "in front of the garage", new Vector3(505.655f, CityLayout.CarHeight, 1062f), 180f),
+        ("MARKET", "Market Street, east", new Vector3(636.8f, CityLayout.CarHeight, 975f), 180f),
+        ("HARBOUR", "the harbour road", new Vector3(763f, CityLayout.CarHeight, 800f), 0f),
         // On Fair Road before the gate, facing in.
-        ("FAIRGROUND", "sixteen rides on Fair Road", new Vector3(772f, CityLayout.CarHeight, 860f), 90f),
+        ("FAIRGROUND", "sixteen rides on Fair Road", new Vector3(772f, CityLayout.CarHeight, 857f), 90f),
         // Far out north-east with no road: the only easy way to the aeroplane.
         ("AIRFIELD", "the aeroplane, north-east", CityPlaces.AirfieldArrival.position, CityPlaces.AirfieldArrival.yaw),
     ];

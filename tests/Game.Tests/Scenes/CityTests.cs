@@ -142,6 +142,26 @@ public sealed class CityTests : SceneTest
         Assert.True(Vector3.Distance(harbour with { Y = 0f }, car.transform.position with { Y = 0f }) < 1f);
     }
 
+    [Theory]
+    [InlineData("GARAGE")]
+    [InlineData("MARKET")]
+    [InlineData("HARBOUR")]
+    public void a_teleport_on_a_street_puts_the_car_in_the_lane_going_its_way_not_on_the_centre_line(string place)
+    {
+        var car = OpenAndPlay();
+        Tap("Menu");
+        Tap(place);
+        Run(0.5f);
+        Tap("Teleport Button");
+        Run(1f);
+        var at = car.transform.position;
+        Assert.True(ZaviCity.Game.Avatar.CarReset.NearestLane(at, car.transform.forward, out var lane, out var along));
+        float off = new Vector2(lane.X - at.X, lane.Z - at.Z).Length();
+        Assert.True(off < 0.6f, $"{place}: {off:0.0} m from the middle of its lane");
+        var forward = Vector3.Normalize(car.transform.forward with { Y = 0f });
+        Assert.True(Vector3.Dot(forward, along) > 0.95f, $"{place}: not facing along the road");
+    }
+
     [Fact]
     public void the_fairground_teleport_leaves_the_car_on_fair_road_at_the_gate_and_it_can_drive_in()
     {
