@@ -12,12 +12,20 @@ internal sealed class NavigationPathfinder
     static readonly int[] Dx = [1, -1, 0, 0, 1, 1, -1, -1];
     static readonly int[] Dz = [0, 0, 1, -1, 1, -1, 1, -1];
     const float Diagonal = 1.41421356f;
+    /// <summary>
+    /// Cells a search may close on a big grid. A goal walled off from a walker on a city-sized grid
+    /// would otherwise flood every open cell of the city (millions) each time it looks again.
+    /// </summary>
+    internal const int MaxClosed = 1 << 15;
 
     readonly NavigationGrid grid;
     readonly float[] cost;
     readonly int[] parent, stamp, heapIndex, heap;
     readonly float[] heapKey;
     int heapCount, search;
+    readonly int closeLimit;
+    /// <summary>Cells the last search closed.</summary>
+    internal int lastClosed;
     int[] cells = new int[64];
 
     public NavigationPathfinder(NavigationGrid grid)
@@ -30,6 +38,8 @@ internal sealed class NavigationPathfinder
         heapIndex = new int[n];
         heap = new int[n];
         heapKey = new float[n];
+        // A small grid is searched whole: a walker's long way round stays findable there.
+        closeLimit = n <= 4 * MaxClosed ? n : MaxClosed;
     }
 
     /// <summary>Fills <paramref name="path"/> with the corners from <paramref name="start"/> towards <paramref name="end"/>.</summary>
@@ -65,7 +75,7 @@ internal sealed class NavigationPathfinder
         return path.status = status;
     }
 
-    /// <summary>Runs A*; answers the goal, or the reached cell nearest to it when the goal cannot be reached.</summary>
+    /// <summary>Runs A*; answers the goal, or the reached cell nearest to it when the goal cannot be reached (or not within the limit).</summary>
     int Search(int from, int to)
     {
         if (++search == int.MaxValue)
@@ -80,7 +90,8 @@ internal sealed class NavigationPathfinder
         Push(from, Heuristic(from % w, from / w, gx, gz));
         int best = from;
         float bestH = float.MaxValue;
-        while (heapCount > 0)
+        lastClosed = 0;
+        while (heapCount > 0 && lastClosed++ < closeLimit)
         {
             int c = Pop();
             if (c == to) return to;

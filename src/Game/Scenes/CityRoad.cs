@@ -19,6 +19,8 @@ public sealed class CityRoad
     public bool solid;
     /// <summary>Walls along both edges, where a car could fall off.</summary>
     public bool barriers;
+    /// <summary>Metres from the first point before the barriers begin: a road that leaves another's middle keeps them off its lanes.</summary>
+    public float barrierStart;
     /// <summary>Down to this height the deck's sides are closed (a raised road on a bank).</summary>
     public float bankTo = float.NaN;
     public bool pavements = true;

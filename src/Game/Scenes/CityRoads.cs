@@ -193,19 +193,40 @@ public static class CityRoads
             else lines.Band(piece, -0.1f, 0.1f, 0.05f, 4f);
             Static(parent, road.name + " Line", lines.ToMesh(road.name + " Line"), paint);
 
-            if (road.barriers)
+            var guarded = road.barrierStart > 0f ? After(piece, line[0], road.barrierStart) : piece;
+            if (road.barriers && guarded.Count > 1)
             {
                 var walls = new RibbonMesh();
                 foreach (float side in Sides)
                 {
-                    walls.Wall(piece, side * (half + 0.2f), 0f, 1.1f, side < 0f);
-                    walls.Wall(piece, side * (half + 0.5f), 0f, 1.1f, side > 0f);
-                    walls.Band(piece, side < 0f ? -half - 0.5f : half + 0.2f, side < 0f ? -half - 0.2f : half + 0.5f, 1.1f, 1f);
+                    walls.Wall(guarded, side * (half + 0.2f), 0f, 1.1f, side < 0f);
+                    walls.Wall(guarded, side * (half + 0.5f), 0f, 1.1f, side > 0f);
+                    walls.Band(guarded, side < 0f ? -half - 0.5f : half + 0.2f, side < 0f ? -half - 0.2f : half + 0.5f, 1.1f, 1f);
                 }
                 var w = Static(parent, road.name + " Barrier", walls.ToMesh(road.name + " Barrier"), wall);
                 w.AddComponent<MeshCollider>().mesh = w.GetComponent<MeshFilter>()!.mesh;
             }
         }
+    }
+
+    /// <summary>The part of a piece farther than <paramref name="distance"/> from <paramref name="start"/> along it.</summary>
+    static List<Vector3> After(List<Vector3> piece, Vector3 start, float distance)
+    {
+        var kept = new List<Vector3>();
+        for (int i = 0; i < piece.Count; i++)
+        {
+            float d = Vector3.Distance(piece[i], start);
+            if (d >= distance)
+            {
+                if (kept.Count == 0 && i > 0)
+                {
+                    float before = Vector3.Distance(piece[i - 1], start);
+                    kept.Add(Vector3.Lerp(piece[i - 1], piece[i], (distance - before) / MathF.Max(1e-4f, d - before)));
+                }
+                kept.Add(piece[i]);
+            }
+        }
+        return kept;
     }
 
     /// <summary>The line cut into pieces of about <see cref="PieceLength"/>, each sharing its end point with the next.</summary>

@@ -26,7 +26,7 @@ public static class HillDistrict
         float s = CityLayout.Street, f = CityGround.Foothills;
         var highway = plan.Road("South Highway", 16f,
             new Vector3(HighwayX, s, 700f), new Vector3(HighwayX, s, CityGround.FoothillsEdge + 60f),
-            new Vector3(HighwayX, f, CityGround.FoothillsEdge - 10f), new Vector3(HighwayX, f, FoothillZ));
+            new Vector3(HighwayX, f, CityGround.FoothillsEdge), new Vector3(HighwayX, f, FoothillZ));
         highway.solid = true;
         highway.bankTo = s - 0.2f;
         plan.Straight("Foothill Road", 20f, f, PeakCentre.X + ClimbRadius + 10f, FoothillZ, 760f, FoothillZ);
@@ -42,6 +42,8 @@ public static class HillDistrict
         var climb = plan.Road("The Climb", 10f, points.ToArray());
         climb.solid = true;
         climb.barriers = true;
+        // It leaves from the highway's middle: no barrier across the highway's lanes.
+        climb.barrierStart = 9f;
         climb.pavements = false;
         climb.nodeSpacing = 16f;
         _ = start;

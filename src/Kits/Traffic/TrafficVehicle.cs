@@ -47,6 +47,10 @@ public sealed class TrafficVehicle : Component
     public float crashSpeed = 9f;
     /// <summary>Seconds the player's stalled car may press against it while it stands before it gives way as a loose body.</summary>
     public float pressedPatience = 2f;
+    /// <summary>Seconds a wreck lies still on its wheels before it drives back into its lane.</summary>
+    public float recoverDelay = 3f;
+    /// <summary>Seconds a vehicle may stand stuck (a wreck on its side, a car at a dead end) before the pool takes it off, once unseen.</summary>
+    public float stuckPatience = 30f;
     public int nodeLayerMask = TrafficLayers.VehicleNodeMask;
 
     public SceneObject? headlights;
@@ -58,7 +62,7 @@ public sealed class TrafficVehicle : Component
     [NonSerialized] bool forward, hopForward, hasHop, routed, turningBack;
     [NonSerialized] float yaw, currentSpeed, heightAboveLine, oneWayOffset, rayGap = float.MaxValue;
     [NonSerialized] int step, serial;
-    [NonSerialized] float blockedTime, passingTime, pressedTime, looseTime;
+    [NonSerialized] float blockedTime, passingTime, pressedTime, looseTime, wreckTime, stuckTime;
     [NonSerialized] bool loose;
     [NonSerialized] TrafficVehicle? passing;
     [NonSerialized] PhysicsBody? body;
@@ -98,7 +102,7 @@ public sealed class TrafficVehicle : Component
         hasHop = false;
         turningBack = false;
         currentSpeed = 0f;
-        blockedTime = passingTime = pressedTime = looseTime = 0f;
+        blockedTime = passingTime = pressedTime = looseTime = wreckTime = stuckTime = 0f;
         loose = false;
         passing = null;
         obstacle = rayObstacle = null;
@@ -123,6 +127,7 @@ public sealed class TrafficVehicle : Component
 
     protected override void OnPhysicsStep()
     {
+        if (isWrecked && driverStatus == DriverStatus.EmptyOff && !Recovered()) return;
         if (driverStatus != DriverStatus.AI || isWrecked) { currentSpeed = 0f; return; }
         if (loose && !Loose()) return;
         if (!routed && !Route()) return;
@@ -141,9 +146,10 @@ public sealed class TrafficVehicle : Component
             if (!PastCorner(pos, dir, along, segLen)) break;
             if (!Advance())
             {
-                // The end of a one-way chain: it stands there until it is removed.
+                // The end of a one-way chain: it stands there until the pool takes it off unseen.
                 currentSpeed = 0f;
                 ShowBraking(true);
+                if (StuckFor(GameTime.fixedDeltaTime)) TakeOff();
                 return;
             }
         }
@@ -184,6 +190,13 @@ public sealed class TrafficVehicle : Component
             }
         }
         blockedTime = isBlocked ? blockedTime + dt : 0f;
+        // Blocked for good (behind a wreck nobody clears, in a knot): out of sight it leaves the street.
+        if (!isBlocked) stuckTime = 0f;
+        else if (StuckFor(dt))
+        {
+            TakeOff();
+            return;
+        }
 
         // Being kinematic it is a wall to a car that presses it: one that pins the player's car gives way.
         pressedTime = currentSpeed < 0.5f && PlayerStalledAgainst(pos) ? pressedTime + dt : 0f;
@@ -256,6 +269,70 @@ public sealed class TrafficVehicle : Component
             body.velocity = Forward(yaw) * currentSpeed;
         }
         currentSpeed = 0f;
+    }
+
+    /// <summary>
+    /// A wreck that has come to rest on its wheels drives back into the nearest lane (true); one
+    /// that cannot drive (on its side or roof) is taken off once the camera does not see it.
+    /// </summary>
+    bool Recovered()
+    {
+        currentSpeed = 0f;
+        float dt = GameTime.fixedDeltaTime;
+        var pos = transform.position;
+        bool still = body == null || body.velocity.LengthSquared() < 0.25f && body.angularVelocity.LengthSquared() < 0.25f;
+        wreckTime = still && !PlayerStalledAgainst(pos) ? wreckTime + dt : 0f;
+        if (wreckTime < recoverDelay) return false;
+        if (transform.up.Y < 0.9f)
+        {
+            if (StuckFor(dt)) TakeOff();
+            return false;
+        }
+        isWrecked = false;
+        driverStatus = DriverStatus.AI;
+        wreckTime = stuckTime = 0f;
+        TakeUpNearestLane(pos);
+        return true;
+    }
+
+    /// <summary>Counts a stuck moment; true once it has been stuck past its patience and the camera cannot see it.</summary>
+    bool StuckFor(float dt)
+    {
+        stuckTime += dt;
+        if (stuckTime < stuckPatience) return false;
+        // PERF: the view test runs a few times a second at most.
+        if ((step++ & 15) != 0) return false;
+        var own = GetComponent<Collider>();
+        var box = own != null && own.enabled ? own.bounds : new Bounds(transform.position, new Vector3(5f));
+        return !IsInView(box);
+    }
+
+    /// <summary>Off the street as its despawner would take it: back to the pool, off the live count.</summary>
+    void TakeOff()
+    {
+        stuckTime = 0f;
+        var despawner = GetComponent<DistanceDespawner>();
+        if (despawner != null) { despawner.Despawn(); return; }
+        var manager = TrafficManager.instance;
+        if (manager != null && manager.liveVehicleCount > 0) manager.liveVehicleCount--;
+        if (!TrafficPool.Return(sceneObject)) SceneObject.Destroy(sceneObject);
+    }
+
+    /// <summary>Routes again from the nearest node, in the lane of the way it faces now.</summary>
+    void TakeUpNearestLane(Vector3 pos)
+    {
+        var node = Nearest(pos, nodeLayerMask);
+        currentNode = node?.sceneObject;
+        nextNode = null;
+        if (node != null && node.isTwoWay)
+        {
+            var ahead = node.Toward(true) ?? node.Toward(false);
+            bool along = ahead == null || Vector3.Dot(transform.forward, FlatDirection(node.position, ahead.position)) >= 0f;
+            if (ahead == node.Toward(false)) along = !along;
+            status = along ? PreviousPoint : NextPoint;
+        }
+        routed = false;
+        hasHop = false;
     }
 
     /// <summary>
@@ -429,10 +506,7 @@ public sealed class TrafficVehicle : Component
         looseTime = still && !PlayerStalledAgainst(pos) ? looseTime + GameTime.fixedDeltaTime : 0f;
         if (looseTime < 2f) return false;
         loose = false;
-        currentNode = Nearest(pos, nodeLayerMask)?.sceneObject;
-        nextNode = null;
-        routed = false;
-        hasHop = false;
+        TakeUpNearestLane(pos);
         return true;
     }
 

@@ -125,4 +125,22 @@ public class NavigationGridTests
             for (int x = 0; x < grid.width; x++)
                 Assert.Equal(atOnce.HeightAt(x, z), grid.HeightAt(x, z));
     }
+
+    [Fact]
+    public void on_a_city_sized_grid_a_walled_off_goal_ends_the_search_early_with_the_nearest_reached_point()
+    {
+        var city = new Bounds(new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
+        // A closed box round the goal.
+        var grid = NavigationGrid.Bake([city,
+            new Bounds(new Vector3(150, 1.5f, 140), new Vector3(22, 3, 1)), new Bounds(new Vector3(150, 1.5f, 160), new Vector3(22, 3, 1)),
+            new Bounds(new Vector3(140, 1.5f, 150), new Vector3(1, 3, 22)), new Bounds(new Vector3(160, 1.5f, 150), new Vector3(1, 3, 22))]);
+        var path = new NavigationPath();
+        var status = grid.FindPath(new Vector3(130, 0, 150), new Vector3(150, 0, 150), path);
+
+        Assert.Equal(NavigationPathStatus.Partial, status);
+        Assert.InRange(grid.Pathfinder.lastClosed, 1, NavigationPathfinder.MaxClosed + 1);
+        // Beside the box, as near the goal as the walls let it come.
+        var end = path.GetCorner(path.cornerCount - 1);
+        Assert.InRange(Vector3.Distance(end, new Vector3(150, 0, 150)), 10.5f, 13f);
+    }
 }

@@ -305,5 +305,53 @@ public class TrafficVehicleTests : TrafficTest
             VehicleRegistry.Clear();
         }
     }
+
+    [Fact]
+    public void a_wreck_that_comes_to_rest_on_its_wheels_drives_back_into_its_lane_and_the_queue_behind_it_goes_on()
+    {
+        Ground();
+        var street = StreetAlongZ(16);
+        var wreck = SpawnLikeTheCity(street[4], 2, 1.8f);
+        var follower = SpawnLikeTheCity(street[1], 2, 1.8f);
+        Frame();
+        // Knocked askew across its lane, as a hit leaves it.
+        wreck.Wreck();
+        wreck.transform.SetPositionAndRotation(new Vector3(0.8f, 0.05f, 80f), Engine.Mathematics.EulerAngles.ToQuaternion(0f, 50f, 0f));
+        Run(2f);
+        Assert.True(wreck.isWrecked, "it lies still a moment first");
+        Run(14f);
+
+        Assert.False(wreck.isWrecked);
+        Assert.Equal(DriverStatus.AI, wreck.driverStatus);
+        Assert.True(wreck.GetComponent<Engine.Physics.PhysicsBody>()!.isKinematic);
+        Assert.InRange(wreck.transform.position.X, 1.4f, 2.2f);
+        Assert.True(wreck.transform.forward.Z > 0.95f, $"facing {wreck.transform.forward}");
+        Assert.True(follower.transform.position.Z > 120f, $"the car behind got to {follower.transform.position}");
+    }
+
+    public static TheoryData<bool, bool> OverturnedWrecks => new()
+    {
+        // seen by the camera, taken off
+        { true, false },
+        { false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverturnedWrecks))]
+    public void a_wreck_left_on_its_roof_is_taken_off_the_street_only_where_the_camera_does_not_see_it(bool seen, bool takenOff)
+    {
+        Ground();
+        var street = StreetAlongZ(11);
+        var wreck = SpawnLikeTheCity(street[4], 2, 1.8f);
+        var at = wreck.transform.position;
+        MainCamera(new Vector3(30f, 10f, 80f), seen ? at : at + new Vector3(200f, 0f, 0f));
+        Frame();
+        wreck.Wreck();
+        wreck.transform.SetPositionAndRotation(at + new Vector3(0f, 1.2f, 0f), Engine.Mathematics.EulerAngles.ToQuaternion(0f, 0f, 180f));
+        Run(wreck.stuckPatience + wreck.recoverDelay + 5f);
+
+        Assert.Equal(takenOff, wreck.sceneObject.IsDestroyed);
+        if (!takenOff) Assert.True(wreck.isWrecked);
+    }
 }
 

@@ -22,16 +22,18 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
     const float LegTime = 300f;
     // Full throttle on a straight, as a newcomer drives, eased for bends.
     const float Cruise = 85f;
+    // In a race a newcomer drives flat out on the straights.
+    const float RaceCruise = 110f;
+    // A bound in frames as well as in game time, should something slow the game's clock.
+    const int MaxFrames = (int)(LegTime / Step) * 3;
 
     RouteGuide guide = null!;
     VehicleController car = null!;
-    float stuckFor, reverseFor, otherLaneFor;
-    int reversals;
+    float stuckFor, reverseFor, otherLaneFor, queuedFor, nextLog;
+    int reversals, resets, stuckHere;
+    Vector3 lastStuckAt;
 
-    // Today: HARBOUR ROAD is won after 70 s and QUAY after 200-230 s; on the long way to the third
-    // race (FOOTHILLS) the car, which brakes for no traffic, runs into queues at speed, and the
-    // traffic cars it wrecks stay in the lane and hold the queue behind them.
-    [Fact(Skip = "The first two races are won; the third is not reached in time: wrecked traffic cars block the lanes.")]
+    [Fact]
     public void a_newcomer_following_the_route_reaches_starts_and_wins_the_three_nearest_races()
     {
         NewGameToTheCity();
@@ -48,11 +50,11 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
             string name = guide.target.name;
             float began = GameTime.time;
             DriveTheRouteAndStop(point, began);
-            output.WriteLine($"{name}: at the ring after {GameTime.time - began:F0} s, {reversals} times stuck");
+            output.WriteLine($"{name}: at the ring after {GameTime.time - began:F0} s, {reversals} times stuck, {resets} resets");
             Assert.True(Named("Button_Start_Racing").activeInHierarchy, $"{name}: stopped {Distance(point):F1} m from the ring's middle, no START.");
             Tap("Start Mission");
             string result = RaceTheShownCourse(began);
-            output.WriteLine($"{name}: {result} after {GameTime.time - began:F0} s, {reversals} times stuck");
+            output.WriteLine($"{name}: {result} after {GameTime.time - began:F0} s, {reversals} times stuck, {resets} resets");
             Assert.True(result == Universal_Mission_SCRPT.FinishText, $"{name}: {result} ({string.Join(", ", won)} won before)");
             Assert.True(GameTime.time - began <= LegTime, $"{name}: won after {GameTime.time - began:F0} s");
             won.Add(name);
@@ -100,7 +102,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
     void DriveTheRouteAndStop(Universal_Mission_SCRPT point, float began)
     {
         car.playerInput = false;
-        while (GameTime.time - began < LegTime)
+        for (int frames = 0; GameTime.time - began < LegTime && frames < MaxFrames; frames++)
         {
             var line = guide.shown;
             if (line == null || !guide.hasTarget)
@@ -122,7 +124,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
     {
         var result = Named("Finish_Text");
         car.playerInput = false;
-        while (GameTime.time - began < LegTime + 60f && !result.activeInHierarchy)
+        for (int frames = 0; GameTime.time - began < LegTime + 60f && !result.activeInHierarchy && frames < MaxFrames; frames++)
         {
             var line = guide.shown;
             if (line != null && line == guide.course) Follow(line, line.Length - line.Locate(car.transform.position, 0, out _, out _), stopAtEnd: false);
@@ -142,6 +144,41 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         car.throttleInput = 0f;
         car.brakeInput = 1f;
         car.steerInput = 0f;
+    }
+
+    /// <summary>Metres to the nearest traffic car in the car's way ahead (within a lane's width of its heading).</summary>
+    static float TrafficGapAhead(Vector3 at, Vector3 forward)
+    {
+        var heading = Vector3.Normalize(forward);
+        var side = TrafficWorld.RightOf(heading);
+        float best = float.MaxValue;
+        foreach (var v in TrafficWorld.vehicles)
+        {
+            var rel = v.transform.position - at;
+            rel.Y = 0f;
+            float ahead = Vector3.Dot(rel, heading);
+            if (ahead <= 0f || ahead > 60f || MathF.Abs(Vector3.Dot(rel, side)) > 2.4f) continue;
+            best = MathF.Min(best, ahead - 4.5f);
+        }
+        return best;
+    }
+
+    void PressReset()
+    {
+        resets++;
+        car.playerInput = true;
+        input.SetKey(Engine.Input.Key.K, true);
+        Frame(Step);
+        input.SetKey(Engine.Input.Key.K, false);
+        Frame(Step);
+        car.playerInput = false;
+    }
+
+    void Log(float wanted, float gap)
+    {
+        if (GameTime.time < nextLog) return;
+        nextLog = GameTime.time + 10f;
+        output.WriteLine($"{GameTime.time,6:F0} s at {car.transform.position.X:F0},{car.transform.position.Z:F0} {car.speed:F0} km/h wanting {wanted:F0}, {(gap < 100f ? $"traffic {gap:F0} m ahead" : "clear")}, {TrafficWorld.vehicles.Count} cars");
     }
 
     /// <summary>A plain pursuit of a point ahead on the line, in its right-hand lane, slowing for bends and for the end.</summary>
@@ -164,9 +201,17 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         to.Y = 0f;
         float angle = Mathf.SignedAngle(fwd, to, Vector3.UnitY);
         float bend = MathF.Abs(Mathf.SignedAngle(dir, farDir, Vector3.UnitY));
-        float wanted = bend > 50f ? 28f : bend > 25f ? 40f : Cruise;
+        float wanted = bend > 50f ? 28f : bend > 25f ? 40f : stopAtEnd ? Cruise : RaceCruise;
         if (stopAtEnd) wanted = MathF.Min(wanted, MathF.Sqrt(MathF.Max(0f, left - 2f) * 2f * 3f) * 3.6f);
         if (MathF.Abs(angle) > 60f) wanted = MathF.Min(wanted, 15f);
+        // A car seen ahead in the way: slow to stop short of it, as a player does.
+        float gap = TrafficGapAhead(at, fwd);
+        bool queued = gap < 40f && otherLaneFor <= 0f;
+        if (queued) wanted = MathF.Min(wanted, MathF.Sqrt(MathF.Max(0f, gap - 5f) * 2f * 4f) * 3.6f);
+        // Held behind one that does not move off: round it in the other lane.
+        queuedFor = queued && speed < 3f ? queuedFor + Step : 0f;
+        if (queuedFor > 6f) { otherLaneFor = 5f; queuedFor = 0f; }
+        Log(wanted, gap);
 
         // Stuck against something: back off a little and go again.
         // Only the player's pedal backs a car up: for that moment the keys drive.
@@ -180,7 +225,19 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
             return;
         }
         stuckFor = wanted > 5f && speed < 2f ? stuckFor + Step : 0f;
-        if (stuckFor > 4f) { reverseFor = 1.5f; stuckFor = 0f; reversals++; }
+        if (stuckFor > 4f)
+        {
+            stuckFor = 0f;
+            reversals++;
+            bool blocked = Engine.Physics.Physics.Raycast(at + new Vector3(0f, 0.8f, 0f), car.transform.forward, out var hit, 8f);
+            string why = $"{GameTime.time,6:F0} s stuck at {at.X:F0},{at.Y:F1},{at.Z:F0}: {(blocked ? hit.collider.sceneObject.name + " " + hit.distance.ToString("F1") + " m ahead" : "nothing ahead")}";
+            output.WriteLine(why);
+            // Stuck in the same spot again and again: the reset key, as the HUD offers it.
+            stuckHere = Vector3.Distance(at, lastStuckAt) < 8f ? stuckHere + 1 : 0;
+            lastStuckAt = at;
+            if (stuckHere >= 2) { PressReset(); stuckHere = 0; return; }
+            reverseFor = 1.5f;
+        }
 
         car.steerInput = Math.Clamp(angle / 25f, -1f, 1f);
         float error = wanted - speed;
