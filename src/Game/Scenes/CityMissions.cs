@@ -87,11 +87,16 @@ public static class CityMissions
 
     /// <summary>The lines of the courses built, for clearing what stands in their way.</summary>
     static readonly List<List<Vector3>> courseLines = new();
+    /// <summary>Each race's grid on the street, worked out from its start pose and its course.</summary>
+    static readonly Dictionary<int, RaceGrid> grids = new();
 
     public static void Build(CityHud.Parts hud)
     {
         courseLines.Clear();
         var nodes = RoadNodes();
+        grids.Clear();
+        foreach (var p in Points)
+            if (MissionStartPose.IsRace(p.kind)) grids[p.kind] = GridOnRoad(nodes, p.kind, p.finish);
         RegisterTemplates();
         Scenes.ActiveScene.Checkpoint();
         var shared = BuildShared(hud);
@@ -352,6 +357,7 @@ public static class CityMissions
         point.Map = shared.map;
         point.Selector = shared.selector;
         if (p.kind == 5) point.Timeing = time;
+        if (grids.TryGetValue(p.kind, out var grid)) point.grid = grid;
         var caption = volume.AddComponent<MissionCaption>();
         caption.Set(shared.startCaption, p.reward > 0 ? p.caption + "   $" + p.reward : p.caption);
         caption.prompt = shared.prompt;
@@ -447,12 +453,12 @@ public static class CityMissions
         var from = p.kind == 6 ? CityPlaces.PracticeStart.position : StartOf(p.kind);
         var path = Route(nodes, from, p.finish);
         // The race leaves the way the cars face: course points behind the grid are dropped.
-        if (MissionStartPose.TryGet(p.kind, out var grid))
+        if (grids.TryGetValue(p.kind, out var grid))
         {
-            var ahead = Forward(grid.opponentYaw);
-            while (path.Count > 2 && Vector3.Dot(Flat(path[0] - grid.opponentAt), ahead) < 6f && Flat(path[0] - grid.opponentAt).Length() < 40f) path.RemoveAt(0);
+            var ahead = Forward(grid.rivalYaw);
+            while (path.Count > 2 && Vector3.Dot(Flat(path[0] - grid.rival), ahead) < 6f && Flat(path[0] - grid.rival).Length() < 40f) path.RemoveAt(0);
             // Both cars' ways from the grid onto the course are kept clear too.
-            courseLines.Add([grid.opponentAt, path[0]]);
+            courseLines.Add([grid.rival, path[0]]);
             courseLines.Add([grid.player, path[0]]);
         }
         var line = Thin(path, 14f);
@@ -494,10 +500,55 @@ public static class CityMissions
         return course;
     }
 
-    static Vector3 StartOf(int kind)
+    static Vector3 StartOf(int kind) => grids[kind].rival;
+
+    const float CornerClearance = 10f;
+
+    static bool Straight(WayNode? a, WayNode? b, Vector3 along) =>
+        a != null && b != null && Flat(b.position - a.position).LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(Flat(b.position - a.position)), along) > 0.97f;
+
+    /// <summary>
+    /// The race's grid: the start pose set on the road it stands by, the rival in its lane and the
+    /// player level with it in the other, on the player's side, both facing the way the course leaves.
+    /// </summary>
+    static RaceGrid GridOnRoad(List<WayNode> nodes, int kind, Vector3 finish)
     {
         MissionStartPose.TryGet(kind, out var pose);
-        return pose.opponentAt;
+        float lift = CityLayout.CarHeight - CityLayout.Street;
+        // Set on the rival's place, where its course was laid out; the player's side of the road is kept.
+        var street = pose.opponentAt - new Vector3(0f, lift, 0f);
+        WayNode? best = null;
+        Vector3 centre = street;
+        float bestDistance = float.MaxValue;
+        foreach (var n in nodes)
+        {
+            if (n.next == null) continue;
+            Vector3 a = n.position, b = n.next.position, ab = Flat(b - a);
+            float len2 = ab.LengthSquared();
+            if (len2 < 1e-4f) continue;
+            float t = Math.Clamp(Vector3.Dot(Flat(street - a), ab) / len2, 0f, 1f);
+            var on = Vector3.Lerp(a, b, t);
+            if (MathF.Abs(on.Y - street.Y) > 4f) continue;
+            float d = Flat(on - street).LengthSquared();
+            if (d < bestDistance) { bestDistance = d; best = n; centre = on; }
+        }
+        if (best == null) return new RaceGrid(pose.player, pose.playerYaw, pose.opponentAt, pose.opponentYaw);
+        var along = Vector3.Normalize(Flat(best.next!.position - best.position));
+        // Clear of a corner or a road's end, where the next road's kerb or barrier begins.
+        float length = Flat(best.next.position - best.position).Length(), at = Vector3.Dot(Flat(centre - best.position), along);
+        float from = Straight(best.previous, best, along) ? 0f : CornerClearance, to = Straight(best.next, best.next.next, along) ? length : length - CornerClearance;
+        if (from < to) centre = Vector3.Lerp(best.position, best.next.position, Math.Clamp(at, from, to) / length);
+        // The way the course leaves: towards its first point well clear of the grid.
+        float sign = Vector3.Dot(Forward(pose.playerYaw), along) < 0f ? -1f : 1f;
+        foreach (var q in Route(nodes, centre, finish))
+            if (Flat(q - centre).Length() > 25f) { sign = Vector3.Dot(Flat(q - centre), along) < 0f ? -1f : 1f; break; }
+        var forward = along * sign;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        float lane = Math.Clamp(best.laneHalfWidth, 1.8f, 3.2f);
+        float side = Vector3.Dot(Flat(pose.player - pose.opponentAt), right) < 0f ? -1f : 1f;
+        var up = new Vector3(0f, lift, 0f);
+        float yaw = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+        return new RaceGrid(centre + right * (side * lane) + up, yaw, centre - right * (side * lane) + up, yaw);
     }
 
     /// <summary>Two posts and a chequered banner across the road.</summary>
@@ -652,8 +703,9 @@ public static class CityMissions
     static SceneObject Arrow(string name, int kind)
     {
         MissionStartPose.TryGet(kind, out var pose);
+        var (at, yaw) = grids.TryGetValue(kind, out var grid) ? (grid.player, grid.playerYaw) : (pose.player, pose.playerYaw);
         var arrow = new SceneObject(name) { tag = "Arrow" };
-        arrow.transform.SetPositionAndRotation(pose.player + new Vector3(0f, 3.2f, 0f), EulerAngles.ToQuaternion(0f, pose.playerYaw, 0f));
+        arrow.transform.SetPositionAndRotation(at + new Vector3(0f, 3.2f, 0f), EulerAngles.ToQuaternion(0f, yaw, 0f));
         var glow = Props.Glow("Route Arrow", new Color(0.2f, 1f, 0.35f));
         var head = Props.Visual("Head", MeshFactory.Cone(0.7f, 1.2f, 12), glow, new Vector3(0f, 0f, 0.9f), arrow.transform);
         head.transform.localRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);

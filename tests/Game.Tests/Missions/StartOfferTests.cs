@@ -40,8 +40,8 @@ public sealed class StartOfferTests : MissionScene
         Run(0.5f);
         Tap("Start Mission");
         Frame();
-        MissionStartPose.TryGet(0, out var pose);
-        Assert.True(Near(car.transform.position, pose.player), $"the car is at {car.transform.position}, the race-0 grid at {pose.player}");
+        var grid = Point(0).grid!.Value;
+        Assert.True(Near(car.transform.position, grid.player), $"the car is at {car.transform.position}, the race-0 grid at {grid.player}");
         Assert.NotNull(SceneObject.Find("M3_E36 AI(Clone)"));
         Assert.Null(SceneObject.Find("Sport 4 AI(Clone)"));
     }
