@@ -375,15 +375,62 @@ public static class CityMissions
         // A column of light over the ring, seen down the street long before the ring on the road.
         Props.Visual("Start Beacon", MeshFactory.Cylinder(0.9f, BeaconHeight, 12), Props.Glow("Start Beacon " + p.kind, color * 0.7f), new Vector3(0f, BeaconHeight * 0.5f - 1.5f, 0f), volume.transform);
         Props.Visual("Start Rim", MeshFactory.Cylinder(VolumeSize * 0.5f + 0.3f, 0.6f, 32), Props.Glow("Start Rim " + p.kind, color * 0.5f), new Vector3(0f, -1.2f, 0f), volume.transform);
-        var smoke = Props.Visual("Xar_Smoke_Arrow", MeshFactory.Cone(1.2f, 3f, 12), Props.Glow("Start Smoke " + p.kind, color * 0.9f), new Vector3(0f, 2.5f, 0f), volume.transform);
-        smoke.SetActive(false);
-        point.Xar_Smoke_Arrow = smoke;
+        point.Xar_Smoke_Arrow = StartSmoke(p.kind);
         _ = ring;
         MapIcon(volume.transform, color, KindSignal(p.kind), shared);
 
         if (p.kind == 1) point.Mut_bac = GarageFade(volume);
         if (MissionStartPose.IsRace(p.kind) || p.kind == 6) point.TrassMiacum = BuildCourse(p, point, nodes);
         return point;
+    }
+
+    /// <summary>
+    /// The start's smoke: a thin grey haze low behind the cars' rear wheels on the grid (or the
+    /// car's start pose), off until a start switches it on.
+    /// </summary>
+    static SceneObject StartSmoke(int kind)
+    {
+        var smoke = new SceneObject("Xar_Smoke_Arrow");
+        float lift = CityLayout.CarHeight - CityLayout.Street;
+        if (grids.TryGetValue(kind, out var grid))
+        {
+            var across = grid.rival - grid.player;
+            smoke.transform.SetPositionAndRotation((grid.player + grid.rival) * 0.5f - new Vector3(0f, lift, 0f), EulerAngles.ToQuaternion(0f, grid.playerYaw, 0f));
+            float half = Flat(across).Length() * 0.5f + 0.9f;
+            LineHaze(smoke.transform, new Vector3(-half, 0.15f, -1.5f), new Vector3(half, 0.15f, -1.5f), 4, 11 * kind);
+        }
+        else if (MissionStartPose.TryGet(kind, out var pose))
+        {
+            smoke.transform.SetPositionAndRotation(pose.player - new Vector3(0f, lift, 0f), EulerAngles.ToQuaternion(0f, pose.playerYaw, 0f));
+            LineHaze(smoke.transform, new Vector3(-0.9f, 0.15f, -1.5f), new Vector3(0.9f, 0.15f, -1.5f), 2, 11 * kind);
+        }
+        smoke.SetActive(false);
+        return smoke;
+    }
+
+    /// <summary>
+    /// A thin grey haze in a row of small puffs between two local points, low on the road: smoke
+    /// at the wheels, not a row of balls in the air.
+    /// </summary>
+    static void LineHaze(Transform parent, Vector3 from, Vector3 to, int puffs, int seed)
+    {
+        for (int i = 0; i < puffs; i++)
+        {
+            var haze = new SceneObject("Smoke Puff", parent);
+            haze.transform.localPosition = Vector3.Lerp(from, to, puffs == 1 ? 0.5f : i / (puffs - 1f));
+            var fx = haze.AddComponent<ParticleEffect>();
+            fx.UsePreset(ParticleKind.Smoke);
+            fx.startColor = new Color(0.55f, 0.56f, 0.6f, 0.35f);
+            fx.endColor = new Color(0.5f, 0.5f, 0.55f, 0f);
+            fx.startSize = 0.5f;
+            fx.endSizeFactor = 2.5f;
+            fx.startSpeed = 0.6f;
+            fx.lifetime = 1.6f;
+            fx.emissionRate = 6f;
+            fx.shapeRadius = 1f;
+            fx.additive = false;
+            fx.seed = seed + i;
+        }
     }
 
     /// <summary>Where a point's volume stands: on the street behind its start pose, so the start pose lies outside.</summary>
@@ -772,24 +819,8 @@ public static class CityMissions
         var smoke = Props.Volume("Racing Start Line", Racing_Mission.StartLine + new Vector3(0f, 1f, 0f), new Vector3(3f, 4f, 16f));
         var line = smoke.GetComponent<BoxCollider>()!;
         line.enabled = false;
-        // A thin grey haze along the line, low on the road: smoke, not a row of white balls.
-        for (int i = -3; i <= 3; i += 2)
-        {
-            var haze = new SceneObject("Smoke Puff", smoke.transform);
-            haze.transform.localPosition = new Vector3(0f, -0.9f, i * 2.2f);
-            var fx = haze.AddComponent<ParticleEffect>();
-            fx.UsePreset(ParticleKind.Smoke);
-            fx.startColor = new Color(0.55f, 0.56f, 0.6f, 0.35f);
-            fx.endColor = new Color(0.5f, 0.5f, 0.55f, 0f);
-            fx.startSize = 0.5f;
-            fx.endSizeFactor = 2.5f;
-            fx.startSpeed = 0.6f;
-            fx.lifetime = 1.6f;
-            fx.emissionRate = 6f;
-            fx.shapeRadius = 1f;
-            fx.additive = false;
-            fx.seed = 7 + i;
-        }
+        // Along the line, low on the road.
+        LineHaze(smoke.transform, new Vector3(0f, -0.9f, -6.6f), new Vector3(0f, -0.9f, 6.6f), 4, 4);
         smoke.SetActive(false);
 
         var volume = Props.Volume("Street Race Volume", CityPlaces.StreetRaceOffer.position + new Vector3(0f, 1.5f, 0f), new Vector3(VolumeSize, 4f, VolumeSize));

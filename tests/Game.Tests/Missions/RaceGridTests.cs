@@ -80,4 +80,28 @@ public sealed class RaceGridTests : MissionScene
         if (Vector3.Dot(first - car.transform.position, ahead) < 0f) faults.Add($"the course's first point {first} lies behind the grid");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [MemberData(nameof(RaceKinds))]
+    public void the_start_smoke_is_a_thin_grey_haze_at_the_cars_wheels(int kind)
+    {
+        var car = OpenAndPlay();
+        var point = Start(car, kind);
+        Frame();
+        var smoke = point.Xar_Smoke_Arrow!;
+        Assert.True(smoke.activeInHierarchy);
+        Assert.Empty(smoke.GetComponentsInChildren<ZaviCity.Engine.Rendering.MeshRenderer>());
+        var puffs = smoke.GetComponentsInChildren<ZaviCity.Engine.Rendering.ParticleEffect>();
+        Assert.NotEmpty(puffs);
+        var cars = new[] { car.transform.position, point.OpponentCar()!.transform.position };
+        foreach (var puff in puffs)
+        {
+            var at = puff.transform.position;
+            var c = puff.startColor;
+            Assert.True(MathF.Abs(c.r - c.g) < 0.1f && MathF.Abs(c.g - c.b) < 0.1f && c.a < 0.5f, $"a puff coloured {c}");
+            float height = at.Y - (car.transform.position.Y - (CityLayout.CarHeight - CityLayout.Street));
+            Assert.InRange(height, -0.2f, 0.6f);
+            Assert.True(cars.Min(p => Vector3.Distance(p with { Y = 0f }, at with { Y = 0f })) < 3.5f, $"a puff at {at}, away from both cars");
+        }
+    }
 }
