@@ -64,6 +64,14 @@ public sealed class VehicleTuning
     public float highSpeedSteering = 0.12f;
     /// <summary>How fast the wheels turn to the asked angle, in full locks per second; they come back half as fast again.</summary>
     public float steeringRate = 2.2f;
+    /// <summary>
+    /// How fast the wheels turn away from the middle at walking pace, in full locks per second; the
+    /// rate rises to <see cref="steeringRate"/> by <see cref="steeringRateSpeed"/>. A held key at a
+    /// crawl, where the lock is widest, would otherwise swing the car round before the driver lets go.
+    /// </summary>
+    public float crawlSteeringRate = 0.8f;
+    /// <summary>Speed (km/h) from which the wheels turn at the full <see cref="steeringRate"/>.</summary>
+    public float steeringRateSpeed = 40f;
 
     // ---- rolling and engine braking ----
     /// <summary>Rolling resistance of the tyres as a share of the load on them.</summary>
@@ -95,6 +103,10 @@ public sealed class VehicleTuning
     /// <summary>Front wheel angle in degrees that full lock gives at a speed in km/h.</summary>
     public float LockAt(float kmh) =>
         steeringLock * MathF.Max(highSpeedSteering, 1f / (1f + MathF.Abs(kmh) / steeringHalfSpeed));
+
+    /// <summary>Full locks per second the wheels turn away from the middle at a speed in km/h.</summary>
+    public float SteeringRateAt(float kmh) =>
+        crawlSteeringRate + (steeringRate - crawlSteeringRate) * MathF.Min(1f, MathF.Abs(kmh) / steeringRateSpeed);
 
     public VehicleTuning Clone() => (VehicleTuning)MemberwiseClone();
 
