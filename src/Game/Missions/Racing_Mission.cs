@@ -40,6 +40,10 @@ public class Racing_Mission : Component
     /// <summary>The completion panel's line with the time the race took.</summary>
     public TextWidget? Result_Text;
 
+    /// <summary>Where the start puts the player's car; the scene may set it in a lane beside the rival.</summary>
+    public Vector3 playerGrid = StartLine;
+    public float playerGridYaw = StartYaw;
+
     /// <summary>The offer is taken back once the player's car is farther than this from the start volume.</summary>
     public float offerReach = 20f;
     /// <summary>On the finish trigger: how far from the line the player's car must have been since it armed before a crossing counts.</summary>
@@ -132,10 +136,10 @@ public class Racing_Mission : Component
         Arrow?.SetActive(true);
         Smoke_Effect?.sceneObject.SetActive(true);
         PutRivalOnGrid();
-        var rotation = EulerAngles.ToQuaternion(0f, StartYaw, 0f);
+        var rotation = EulerAngles.ToQuaternion(0f, playerGridYaw, 0f);
         var car = My_Car_Trans?.GetComponent<VehicleController>();
-        if (car != null) car.Transport(StartLine, rotation);
-        else My_Car_Trans?.transform.SetPositionAndRotation(StartLine, rotation);
+        if (car != null) car.Transport(playerGrid, rotation);
+        else My_Car_Trans?.transform.SetPositionAndRotation(playerGrid, rotation);
         Schedule(nameof(Start_Racing), CountdownLength);
     }
 

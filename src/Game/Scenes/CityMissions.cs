@@ -845,6 +845,8 @@ public static class CityMissions
             race.Smoke_Effect = line;
             race.Mission_Completed_Racing = done;
             race.Result_Text = raceTime;
+            race.playerGrid = CityPlaces.StreetRaceGrid.position;
+            race.playerGridYaw = CityPlaces.StreetRaceGrid.yaw;
             races[i] = race;
         }
         races[1].Start_Trigger = races[0];

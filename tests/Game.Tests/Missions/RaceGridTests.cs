@@ -52,7 +52,30 @@ public sealed class RaceGridTests : MissionScene
         var car = OpenAndPlay();
         var point = Start(car, kind);
         Frame();
-        var rival = point.OpponentCar()!;
+        var first = point.TrassMiacum!.GetComponent<MissionCourse>()!.waypoints[0].position;
+        var faults = GridFaults(roads, car, point.OpponentCar()!, first);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void the_street_race_puts_both_cars_on_race_street_side_by_side_facing_along_it()
+    {
+        var roads = Roads();
+        var car = OpenAndPlay();
+        var offer = SceneObject.FindObjectsOfType<Racing_Mission>().Single(r => r.Trig_tiv == 0);
+        MoveInto(car.sceneObject, offer.transform.position + new Vector3(0f, 0.5f, 0f));
+        Run(0.5f);
+        Tap("Racing Start");
+        Run(1.2f);
+        var rival = Named("Street Racer").GetComponent<VehicleController>()!;
+        var first = Named("Street Race Lap").GetComponent<MissionCourse>()!.waypoints[0].position;
+        var faults = GridFaults(roads, car, rival, first);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>What is wrong with two cars as a grid: off the asphalt, across the road, touching something, not level, or facing away from the course.</summary>
+    static List<string> GridFaults(List<CityRoad> roads, VehicleController car, VehicleController rival, Vector3 courseStart)
+    {
         var faults = new List<string>();
         foreach (var (who, c) in new[] { ("player", car), ("rival", rival) })
         {
@@ -61,7 +84,7 @@ public sealed class RaceGridTests : MissionScene
             // Half a car's width inside the edge: no wheel on the kerb.
             if (inside < 1.2f) faults.Add($"{who} at {at}: {inside:F1} m inside {road}");
             var forward = new Vector2(c.transform.forward.X, c.transform.forward.Z);
-            if (MathF.Abs(Vector2.Dot(forward, along)) < 0.95f) faults.Add($"{who} at {at} faces across {road}");
+            if (MathF.Abs(Vector2.Dot(forward, along)) < 0.99f) faults.Add($"{who} at {at} faces across {road}");
             // Above the road and the ground: whatever a body a car's size meets there stands in its way.
             foreach (var hit in Physics.OverlapSphere(at + new Vector3(0f, 1.2f, 0f), 1.6f))
             {
@@ -75,10 +98,9 @@ public sealed class RaceGridTests : MissionScene
         var ahead = car.transform.forward;
         float level = MathF.Abs(Vector3.Dot(gap, ahead)), apart = (gap - ahead * Vector3.Dot(gap, ahead)).Length();
         if (level > 4f || apart < 3f || apart > 7f) faults.Add($"the cars are {level:F1} m apart along and {apart:F1} m across");
-        // Facing the course: its first point lies ahead of both.
-        var first = point.TrassMiacum!.GetComponent<MissionCourse>()!.waypoints[0].position;
-        if (Vector3.Dot(first - car.transform.position, ahead) < 0f) faults.Add($"the course's first point {first} lies behind the grid");
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // Facing the course: its first point lies ahead.
+        if (Vector3.Dot(courseStart - car.transform.position, ahead) < 0f) faults.Add($"the course's first point {courseStart} lies behind the grid");
+        return faults;
     }
 
     [Theory]

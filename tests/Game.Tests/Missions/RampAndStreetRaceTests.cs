@@ -54,7 +54,7 @@ public sealed class RampAndStreetRaceTests(ITestOutputHelper output) : MissionSc
         Tap("Racing Start");
         Run(1.1f);
         Assert.False(SceneObject.FindWithTag(TrafficManager.ManagerTag)?.activeSelf ?? false);
-        Assert.True(Near(car.transform.position, Racing_Mission.StartLine));
+        Assert.True(Near(car.transform.position, CityPlaces.StreetRaceGrid.position));
         var rival = SceneObject.Find("Street Racer")!.GetComponent<VehicleController>()!;
         Assert.True(rival.physicsBody!.isKinematic);
         Run(3f);
