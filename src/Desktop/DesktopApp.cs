@@ -278,7 +278,7 @@ public static class DesktopApp
                 }
                 if (!photo.isActive)
                 {
-                    notices.Draw(painter, runtime.Notices, width, now);
+                    notices.Draw(painter, runtime, width, now);
                     // Under the desktop's cards, which are opaque and hold text of their own.
                     menu.counter.Draw(painter, times, width, height, widgets);
                     menu.Draw(painter, width, height);
@@ -290,7 +290,11 @@ public static class DesktopApp
                 if (!binding && devices.Pressed(ZaviCity.Engine.Input.Key.F12))
                 {
                     // A picture that cannot be saved is a notice; the game goes on.
-                    if (Screenshot.SaveInDataFolder(data, out var problem) is { } file) Log.Info($"Saved a screenshot to {file}.");
+                    if (Screenshot.SaveInDataFolder(data, out var problem) is { } file)
+                    {
+                        Log.Info($"Saved a screenshot to {file}.");
+                        runtime.Inform(Screenshot.SavedNotice(file));
+                    }
                     else runtime.Notify($"The screenshot was not saved: {problem}.");
                 }
                 times.EndDraw();

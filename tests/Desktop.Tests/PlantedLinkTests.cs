@@ -58,7 +58,8 @@ public sealed partial class PlantedLinkTests : IDisposable
             Thread.Sleep(500);
             Assert.False(game.HasExited, $"{kind}: the game ended: {(game.HasExited ? errors.Result : "")}");
             Assert.Equal(before, Snapshot(Outside));
-            if (savesInData) Assert.Contains("Saved a screenshot", Read(log));
+            // Saved, the player is told where, on screen and in the log, as good news rather than a warning.
+            if (savesInData) Assert.Contains("Screenshot saved: screenshots/zavi-city-", Read(log));
             else Assert.Contains("The screenshot was not saved", Read(log));
             Quit(game, display);
         }

@@ -1,3 +1,4 @@
+using ZaviCity.Engine;
 using ZaviCity.Engine.UI;
 using Rect = ZaviCity.Engine.UI.Rect;
 
@@ -6,19 +7,21 @@ namespace ZaviCity.Desktop.Ui;
 /// <summary>Shows each message the runtime has for the player once, for a few seconds, at the top of the window.</summary>
 internal sealed class NoticeBanner
 {
-    const double ShowSeconds = 6.0;
+    const double ShowSeconds = 6.0, GoodNewsSeconds = 3.0;
 
     int shown;
     string? current;
     double until;
 
-    public void Draw(UiPainter painter, IReadOnlyList<string> notices, int width, double now)
+    public void Draw(UiPainter painter, Runtime runtime, int width, double now)
     {
         UrlOpener.PostNotices();
+        var notices = runtime.Notices;
         if ((current == null || now > until) && shown < notices.Count)
         {
+            // A confirmation is read at a glance; a problem stays long enough to take in.
+            until = now + (runtime.IsGoodNews(shown) ? GoodNewsSeconds : ShowSeconds);
             current = notices[shown++];
-            until = now + ShowSeconds;
         }
         if (current == null || now > until) return;
         float scale = OverlayScale.For(width, Raylib_cs.Raylib.GetScreenHeight(), 840f, 0f);

@@ -23,6 +23,9 @@ internal static class Screenshot
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
+    /// <summary>What the player is told after F12: "Screenshot saved: screenshots/zavi-city-….png".</summary>
+    public static string SavedNotice(string file) => "Screenshot saved: " + FolderName + "/" + Path.GetFileName(file);
+
     /// <summary>
     /// F12: a new picture in the data folder's screenshots folder, never through a link and never
     /// over a file already there. Answers the file, or null with <paramref name="problem"/> saying why not.

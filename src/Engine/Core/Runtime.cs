@@ -33,6 +33,7 @@ public sealed partial class Runtime : IDisposable
     readonly List<(double due, SceneObject obj, Component? comp)> delayedDestroy = new();
     readonly List<LoadOperation> operations = new();
     readonly List<string> notices = new();
+    readonly HashSet<int> tidings = new();
     string? pendingLoad;
     bool disposed;
     SettingsStore? settings;
@@ -75,6 +76,17 @@ public sealed partial class Runtime : IDisposable
         notices.Add(message);
         Log.Warning(message);
     }
+
+    /// <summary>Good news for the player (a thing done as asked): shown like a notice, but briefly, and logged as information.</summary>
+    public void Inform(string message)
+    {
+        tidings.Add(notices.Count);
+        notices.Add(message);
+        Log.Info(message);
+    }
+
+    /// <summary>Whether the notice at that place in <see cref="Notices"/> is good news rather than a problem.</summary>
+    public bool IsGoodNews(int index) => tidings.Contains(index);
 
     public int PendingDelayedCalls => scheduler.PendingCount;
 

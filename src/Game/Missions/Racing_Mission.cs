@@ -40,14 +40,21 @@ public class Racing_Mission : Component
     /// <summary>The completion panel's line with the time the race took.</summary>
     public TextWidget? Result_Text;
 
+    /// <summary>Where the start puts the player's car; the scene may set it in a lane beside the rival.</summary>
+    public Vector3 playerGrid = StartLine;
+    public float playerGridYaw = StartYaw;
+
     /// <summary>The offer is taken back once the player's car is farther than this from the start volume.</summary>
     public float offerReach = 20f;
+    /// <summary>On the finish trigger: how far from the line the player's car must have been since it armed before a crossing counts.</summary>
+    public float lineArea = 12f;
 
     [NonSerialized] bool offered;
     [NonSerialized] float startedAt;
     [NonSerialized] Vector3 rivalGrid;
     [NonSerialized] Quaternion rivalGridTurn;
     [NonSerialized] bool gridKnown;
+    [NonSerialized] bool leftLine;
 
     // Read from the scene rather than kept here: the start and the finish are two components, and
     // the finish is the one that ends the race.
@@ -77,16 +84,28 @@ public class Racing_Mission : Component
             if (Blure_Effect != null) { Blure_Effect.enabled = true; Blure_Effect.Play("Blure_Anim"); }
             Start_Button?.Play("Racing_Anim");
         }
-        if (Trig_tiv == 1) Finish_invoke();
+        // A car that stood on the line as it armed has not driven the lap: it must leave the line first.
+        if (Trig_tiv == 1 && leftLine) Finish_invoke();
     }
 
     // An offer made while the player is elsewhere (traffic drove in), or left standing as the player
     // drives off, is taken back; not while the race is on, whose start line lies outside the volume.
     protected override void OnFrame()
     {
+        if (Trig_tiv == 1) { WatchLine(); return; }
         if (!offered || racing || My_Car_Trans == null) return;
         // Out of the car (or too far away), the offer goes, and R is the robot's again.
         if (!PlayerDrives || Vector3.Distance(My_Car_Trans.transform.position, transform.position) > offerReach) Withdraw();
+    }
+
+    // Unarmed, the line forgets; armed, it remembers once the player's car has been clear of it.
+    void WatchLine()
+    {
+        if (Smoke_Effect == null || My_Car_Trans == null || !Smoke_Effect.enabled || !Smoke_Effect.sceneObject.activeInHierarchy) { leftLine = false; return; }
+        if (leftLine) return;
+        var gap = My_Car_Trans.transform.position - Smoke_Effect.transform.position;
+        gap.Y = 0f;
+        if (gap.LengthSquared() > lineArea * lineArea) leftLine = true;
     }
 
     void Withdraw()
@@ -117,10 +136,10 @@ public class Racing_Mission : Component
         Arrow?.SetActive(true);
         Smoke_Effect?.sceneObject.SetActive(true);
         PutRivalOnGrid();
-        var rotation = EulerAngles.ToQuaternion(0f, StartYaw, 0f);
+        var rotation = EulerAngles.ToQuaternion(0f, playerGridYaw, 0f);
         var car = My_Car_Trans?.GetComponent<VehicleController>();
-        if (car != null) car.Transport(StartLine, rotation);
-        else My_Car_Trans?.transform.SetPositionAndRotation(StartLine, rotation);
+        if (car != null) car.Transport(playerGrid, rotation);
+        else My_Car_Trans?.transform.SetPositionAndRotation(playerGrid, rotation);
         Schedule(nameof(Start_Racing), CountdownLength);
     }
 

@@ -43,6 +43,8 @@ public class Universal_Mission_SCRPT : Component
     public int reward;
     public int race_tiv;
     public int race_tiv_but;
+    /// <summary>The two cars' places on the street for a race start; unset, the start pose's table is used.</summary>
+    public RaceGrid? grid;
     public Point? money;
     public bool finish_tiv;
     public SceneObject? current;
@@ -145,10 +147,11 @@ public class Universal_Mission_SCRPT : Component
     {
         if (introRunning || !MissionStartPose.TryGet(race_tiv_but, out var pose)) return;
         WeatherAndCamera(rollTime: true);
-        Place(Player_Car, pose.player, pose.playerYaw);
+        var spots = grid ?? new RaceGrid(pose.player, pose.playerYaw, pose.opponentAt, pose.opponentYaw);
+        Place(Player_Car, spots.player, spots.playerYaw);
         TrassMiacum?.SetActive(true);
         var template = Templates.Load(pose.opponent!);
-        current = template == null ? null : SceneObject.Instantiate(template, pose.opponentAt, EulerAngles.ToQuaternion(0f, pose.opponentYaw, 0f));
+        current = template == null ? null : SceneObject.Instantiate(template, spots.rival, EulerAngles.ToQuaternion(0f, spots.rivalYaw, 0f));
         if (race_tiv_but != 4) Blur(true);
         var opponent = OpponentCar();
         if (opponent != null) opponent.canControl = false;

@@ -310,12 +310,12 @@ public static class CityAvatar
         var humanGroup = UiKit.Group(root.transform, "Human Buttons");
         var robotOn = UiKit.Button(humanGroup.transform, "Robot Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 90f), "ROBOT (R)", UiKit.ButtonBlue, Key.R, 24);
         var crouch = UiKit.Button(humanGroup.transform, "Crouch Button", UiKit.BottomRight, new Vector2(-40f, 140f), new Vector2(170f, 60f), "CROUCH (C)", UiKit.ButtonBlue, Key.C, 20);
-        var jumpHuman = UiKit.Button(humanGroup.transform, "Jump Human", UiKit.BottomRight, new Vector2(-220f, 40f), new Vector2(140f, 90f), "JUMP", UiKit.ButtonGreen, Key.None, 24);
+        var jumpHuman = UiKit.Button(humanGroup.transform, "Jump Human", UiKit.BottomRight, new Vector2(-220f, 40f), new Vector2(170f, 90f), "JUMP (SPACE)", UiKit.ButtonGreen, Key.None, 20);
         jumpHuman.onClick.Add(human.Jump);
 
         var robotGroup = UiKit.Group(root.transform, "Robot Buttons");
         var fire = UiKit.Button(robotGroup.transform, "Fire Button", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 110f), "FIRE (F)", UiKit.ButtonRed, Key.F, 30);
-        var jump = UiKit.Button(robotGroup.transform, "Robot Jump", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(150f, 90f), "JUMP", UiKit.ButtonGreen, Key.Space, 24);
+        var jump = UiKit.Button(robotGroup.transform, "Robot Jump", UiKit.BottomRight, new Vector2(-230f, 40f), new Vector2(170f, 90f), "JUMP (SPACE)", UiKit.ButtonGreen, Key.Space, 20);
         var back = UiKit.Button(robotGroup.transform, "Human Button", UiKit.BottomRight, new Vector2(-40f, 170f), new Vector2(170f, 60f), "HUMAN (R)", UiKit.ButtonBlue, Key.R, 20);
         var jet = UiKit.Button(robotGroup.transform, "Jetpack Button", UiKit.BottomRight, new Vector2(-40f, 240f), new Vector2(170f, 60f), "JETPACK (J)", UiKit.ButtonOrange, Key.J, 20);
         robotGroup.SetActive(false);

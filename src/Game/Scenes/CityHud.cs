@@ -132,7 +132,7 @@ public static class CityHud
         var go = new Button[3];
         for (int i = 0; i < go.Length; i++)
         {
-            go[i] = UiKit.Button(buttons, "Buttongo" + (i + 1), UiKit.Top, new Vector2(0f, -172f), new Vector2(220f, 72f), "GO!", UiKit.ButtonGreen, Key.G, 40);
+            go[i] = UiKit.Button(buttons, "Buttongo" + (i + 1), UiKit.Top, new Vector2(0f, -172f), new Vector2(220f, 72f), "GO! (G)", UiKit.ButtonGreen, Key.G, 36);
             go[i].sceneObject.SetActive(false);
         }
         return go;

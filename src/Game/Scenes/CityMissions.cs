@@ -87,11 +87,16 @@ public static class CityMissions
 
     /// <summary>The lines of the courses built, for clearing what stands in their way.</summary>
     static readonly List<List<Vector3>> courseLines = new();
+    /// <summary>Each race's grid on the street, worked out from its start pose and its course.</summary>
+    static readonly Dictionary<int, RaceGrid> grids = new();
 
     public static void Build(CityHud.Parts hud)
     {
         courseLines.Clear();
         var nodes = RoadNodes();
+        grids.Clear();
+        foreach (var p in Points)
+            if (MissionStartPose.IsRace(p.kind)) grids[p.kind] = GridOnRoad(nodes, p.kind, p.finish);
         RegisterTemplates();
         Scenes.ActiveScene.Checkpoint();
         var shared = BuildShared(hud);
@@ -352,6 +357,7 @@ public static class CityMissions
         point.Map = shared.map;
         point.Selector = shared.selector;
         if (p.kind == 5) point.Timeing = time;
+        if (grids.TryGetValue(p.kind, out var grid)) point.grid = grid;
         var caption = volume.AddComponent<MissionCaption>();
         caption.Set(shared.startCaption, p.reward > 0 ? p.caption + "   $" + p.reward : p.caption);
         caption.prompt = shared.prompt;
@@ -369,15 +375,62 @@ public static class CityMissions
         // A column of light over the ring, seen down the street long before the ring on the road.
         Props.Visual("Start Beacon", MeshFactory.Cylinder(0.9f, BeaconHeight, 12), Props.Glow("Start Beacon " + p.kind, color * 0.7f), new Vector3(0f, BeaconHeight * 0.5f - 1.5f, 0f), volume.transform);
         Props.Visual("Start Rim", MeshFactory.Cylinder(VolumeSize * 0.5f + 0.3f, 0.6f, 32), Props.Glow("Start Rim " + p.kind, color * 0.5f), new Vector3(0f, -1.2f, 0f), volume.transform);
-        var smoke = Props.Visual("Xar_Smoke_Arrow", MeshFactory.Cone(1.2f, 3f, 12), Props.Glow("Start Smoke " + p.kind, color * 0.9f), new Vector3(0f, 2.5f, 0f), volume.transform);
-        smoke.SetActive(false);
-        point.Xar_Smoke_Arrow = smoke;
+        point.Xar_Smoke_Arrow = StartSmoke(p.kind);
         _ = ring;
         MapIcon(volume.transform, color, KindSignal(p.kind), shared);
 
         if (p.kind == 1) point.Mut_bac = GarageFade(volume);
         if (MissionStartPose.IsRace(p.kind) || p.kind == 6) point.TrassMiacum = BuildCourse(p, point, nodes);
         return point;
+    }
+
+    /// <summary>
+    /// The start's smoke: a thin grey haze low behind the cars' rear wheels on the grid (or the
+    /// car's start pose), off until a start switches it on.
+    /// </summary>
+    static SceneObject StartSmoke(int kind)
+    {
+        var smoke = new SceneObject("Xar_Smoke_Arrow");
+        float lift = CityLayout.CarHeight - CityLayout.Street;
+        if (grids.TryGetValue(kind, out var grid))
+        {
+            var across = grid.rival - grid.player;
+            smoke.transform.SetPositionAndRotation((grid.player + grid.rival) * 0.5f - new Vector3(0f, lift, 0f), EulerAngles.ToQuaternion(0f, grid.playerYaw, 0f));
+            float half = Flat(across).Length() * 0.5f + 0.9f;
+            LineHaze(smoke.transform, new Vector3(-half, 0.15f, -1.5f), new Vector3(half, 0.15f, -1.5f), 4, 11 * kind);
+        }
+        else if (MissionStartPose.TryGet(kind, out var pose))
+        {
+            smoke.transform.SetPositionAndRotation(pose.player - new Vector3(0f, lift, 0f), EulerAngles.ToQuaternion(0f, pose.playerYaw, 0f));
+            LineHaze(smoke.transform, new Vector3(-0.9f, 0.15f, -1.5f), new Vector3(0.9f, 0.15f, -1.5f), 2, 11 * kind);
+        }
+        smoke.SetActive(false);
+        return smoke;
+    }
+
+    /// <summary>
+    /// A thin grey haze in a row of small puffs between two local points, low on the road: smoke
+    /// at the wheels, not a row of balls in the air.
+    /// </summary>
+    static void LineHaze(Transform parent, Vector3 from, Vector3 to, int puffs, int seed)
+    {
+        for (int i = 0; i < puffs; i++)
+        {
+            var haze = new SceneObject("Smoke Puff", parent);
+            haze.transform.localPosition = Vector3.Lerp(from, to, puffs == 1 ? 0.5f : i / (puffs - 1f));
+            var fx = haze.AddComponent<ParticleEffect>();
+            fx.UsePreset(ParticleKind.Smoke);
+            fx.startColor = new Color(0.55f, 0.56f, 0.6f, 0.35f);
+            fx.endColor = new Color(0.5f, 0.5f, 0.55f, 0f);
+            fx.startSize = 0.5f;
+            fx.endSizeFactor = 2.5f;
+            fx.startSpeed = 0.6f;
+            fx.lifetime = 1.6f;
+            fx.emissionRate = 6f;
+            fx.shapeRadius = 1f;
+            fx.additive = false;
+            fx.seed = seed + i;
+        }
     }
 
     /// <summary>Where a point's volume stands: on the street behind its start pose, so the start pose lies outside.</summary>
@@ -447,12 +500,12 @@ public static class CityMissions
         var from = p.kind == 6 ? CityPlaces.PracticeStart.position : StartOf(p.kind);
         var path = Route(nodes, from, p.finish);
         // The race leaves the way the cars face: course points behind the grid are dropped.
-        if (MissionStartPose.TryGet(p.kind, out var grid))
+        if (grids.TryGetValue(p.kind, out var grid))
         {
-            var ahead = Forward(grid.opponentYaw);
-            while (path.Count > 2 && Vector3.Dot(Flat(path[0] - grid.opponentAt), ahead) < 6f && Flat(path[0] - grid.opponentAt).Length() < 40f) path.RemoveAt(0);
+            var ahead = Forward(grid.rivalYaw);
+            while (path.Count > 2 && Vector3.Dot(Flat(path[0] - grid.rival), ahead) < 6f && Flat(path[0] - grid.rival).Length() < 40f) path.RemoveAt(0);
             // Both cars' ways from the grid onto the course are kept clear too.
-            courseLines.Add([grid.opponentAt, path[0]]);
+            courseLines.Add([grid.rival, path[0]]);
             courseLines.Add([grid.player, path[0]]);
         }
         var line = Thin(path, 14f);
@@ -494,10 +547,55 @@ public static class CityMissions
         return course;
     }
 
-    static Vector3 StartOf(int kind)
+    static Vector3 StartOf(int kind) => grids[kind].rival;
+
+    const float CornerClearance = 10f;
+
+    static bool Straight(WayNode? a, WayNode? b, Vector3 along) =>
+        a != null && b != null && Flat(b.position - a.position).LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(Flat(b.position - a.position)), along) > 0.97f;
+
+    /// <summary>
+    /// The race's grid: the start pose set on the road it stands by, the rival in its lane and the
+    /// player level with it in the other, on the player's side, both facing the way the course leaves.
+    /// </summary>
+    static RaceGrid GridOnRoad(List<WayNode> nodes, int kind, Vector3 finish)
     {
         MissionStartPose.TryGet(kind, out var pose);
-        return pose.opponentAt;
+        float lift = CityLayout.CarHeight - CityLayout.Street;
+        // Set on the rival's place, where its course was laid out; the player's side of the road is kept.
+        var street = pose.opponentAt - new Vector3(0f, lift, 0f);
+        WayNode? best = null;
+        Vector3 centre = street;
+        float bestDistance = float.MaxValue;
+        foreach (var n in nodes)
+        {
+            if (n.next == null) continue;
+            Vector3 a = n.position, b = n.next.position, ab = Flat(b - a);
+            float len2 = ab.LengthSquared();
+            if (len2 < 1e-4f) continue;
+            float t = Math.Clamp(Vector3.Dot(Flat(street - a), ab) / len2, 0f, 1f);
+            var on = Vector3.Lerp(a, b, t);
+            if (MathF.Abs(on.Y - street.Y) > 4f) continue;
+            float d = Flat(on - street).LengthSquared();
+            if (d < bestDistance) { bestDistance = d; best = n; centre = on; }
+        }
+        if (best == null) return new RaceGrid(pose.player, pose.playerYaw, pose.opponentAt, pose.opponentYaw);
+        var along = Vector3.Normalize(Flat(best.next!.position - best.position));
+        // Clear of a corner or a road's end, where the next road's kerb or barrier begins.
+        float length = Flat(best.next.position - best.position).Length(), at = Vector3.Dot(Flat(centre - best.position), along);
+        float from = Straight(best.previous, best, along) ? 0f : CornerClearance, to = Straight(best.next, best.next.next, along) ? length : length - CornerClearance;
+        if (from < to) centre = Vector3.Lerp(best.position, best.next.position, Math.Clamp(at, from, to) / length);
+        // The way the course leaves: towards its first point well clear of the grid.
+        float sign = Vector3.Dot(Forward(pose.playerYaw), along) < 0f ? -1f : 1f;
+        foreach (var q in Route(nodes, centre, finish))
+            if (Flat(q - centre).Length() > 25f) { sign = Vector3.Dot(Flat(q - centre), along) < 0f ? -1f : 1f; break; }
+        var forward = along * sign;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        float lane = Math.Clamp(best.laneHalfWidth, 1.8f, 3.2f);
+        float side = Vector3.Dot(Flat(pose.player - pose.opponentAt), right) < 0f ? -1f : 1f;
+        var up = new Vector3(0f, lift, 0f);
+        float yaw = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+        return new RaceGrid(centre + right * (side * lane) + up, yaw, centre - right * (side * lane) + up, yaw);
     }
 
     /// <summary>Two posts and a chequered banner across the road.</summary>
@@ -652,8 +750,9 @@ public static class CityMissions
     static SceneObject Arrow(string name, int kind)
     {
         MissionStartPose.TryGet(kind, out var pose);
+        var (at, yaw) = grids.TryGetValue(kind, out var grid) ? (grid.player, grid.playerYaw) : (pose.player, pose.playerYaw);
         var arrow = new SceneObject(name) { tag = "Arrow" };
-        arrow.transform.SetPositionAndRotation(pose.player + new Vector3(0f, 3.2f, 0f), EulerAngles.ToQuaternion(0f, pose.playerYaw, 0f));
+        arrow.transform.SetPositionAndRotation(at + new Vector3(0f, 3.2f, 0f), EulerAngles.ToQuaternion(0f, yaw, 0f));
         var glow = Props.Glow("Route Arrow", new Color(0.2f, 1f, 0.35f));
         var head = Props.Visual("Head", MeshFactory.Cone(0.7f, 1.2f, 12), glow, new Vector3(0f, 0f, 0.9f), arrow.transform);
         head.transform.localRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
@@ -720,24 +819,8 @@ public static class CityMissions
         var smoke = Props.Volume("Racing Start Line", Racing_Mission.StartLine + new Vector3(0f, 1f, 0f), new Vector3(3f, 4f, 16f));
         var line = smoke.GetComponent<BoxCollider>()!;
         line.enabled = false;
-        // A thin grey haze along the line, low on the road: smoke, not a row of white balls.
-        for (int i = -3; i <= 3; i += 2)
-        {
-            var haze = new SceneObject("Smoke Puff", smoke.transform);
-            haze.transform.localPosition = new Vector3(0f, -0.9f, i * 2.2f);
-            var fx = haze.AddComponent<ParticleEffect>();
-            fx.UsePreset(ParticleKind.Smoke);
-            fx.startColor = new Color(0.55f, 0.56f, 0.6f, 0.35f);
-            fx.endColor = new Color(0.5f, 0.5f, 0.55f, 0f);
-            fx.startSize = 0.5f;
-            fx.endSizeFactor = 2.5f;
-            fx.startSpeed = 0.6f;
-            fx.lifetime = 1.6f;
-            fx.emissionRate = 6f;
-            fx.shapeRadius = 1f;
-            fx.additive = false;
-            fx.seed = 7 + i;
-        }
+        // Along the line, low on the road.
+        LineHaze(smoke.transform, new Vector3(0f, -0.9f, -6.6f), new Vector3(0f, -0.9f, 6.6f), 4, 4);
         smoke.SetActive(false);
 
         var volume = Props.Volume("Street Race Volume", CityPlaces.StreetRaceOffer.position + new Vector3(0f, 1.5f, 0f), new Vector3(VolumeSize, 4f, VolumeSize));
@@ -762,6 +845,8 @@ public static class CityMissions
             race.Smoke_Effect = line;
             race.Mission_Completed_Racing = done;
             race.Result_Text = raceTime;
+            race.playerGrid = CityPlaces.StreetRaceGrid.position;
+            race.playerGridYaw = CityPlaces.StreetRaceGrid.yaw;
             races[i] = race;
         }
         races[1].Start_Trigger = races[0];

@@ -50,7 +50,8 @@ public static class CityPlaces
     public static readonly Place PracticeStart = new("Practice course", new(450f, CityLayout.Street, 760f), 90f, "Universal_Mission_SCRPT kind 6", "the course in place starts on South Street");
     public static readonly Place PracticeFinish = new("Practice finish", new(720f, CityLayout.Street, 760f), 90f, "Universal_Mission_SCRPT kind 6", "its finish at the east end of South Street");
     public static readonly Place StreetRaceOffer = new("Street race offer", new(345f, CityLayout.Street, 1017f), -90f, "Racing_Mission (start)", "the start volume on Race Street, east of the line");
-    public static readonly Place StreetRaceRival = new("Street race rival", new(288f, CityLayout.CarHeight, 1011.5f), -90f, "Racing_Mission (opponent)", "the rival waits on the line, a length ahead on the left, in the driver's view");
+    public static readonly Place StreetRaceGrid = new("Street race grid", new(294.79f, 18.42f, 1020.2f), -90f, "Racing_Mission (start)", "the player's car on the line in the right-hand lane, facing along Race Street (the racing start's own heading points at the kerb)");
+    public static readonly Place StreetRaceRival = new("Street race rival", new(294.79f, CityLayout.CarHeight, 1013.8f), -90f, "Racing_Mission (opponent)", "the rival waits level with the player in the other lane, in the driver's view");
 
     /// <summary>The street race's lap round the West Parade block, ending back at the line (Racing_Mission's rival).</summary>
     public static readonly Vector3[] StreetRaceLap =
@@ -105,7 +106,7 @@ public static class CityPlaces
         RunTarget, RunnerStart, WalkerStart, DanceSpot, MonsterLair, XlinqBarrels,
         RobotLesson, PracticeTargets, ParkedCarWest, ParkedCarEast, HomingCop, SpeedTrap, FailZone, LiftDoor,
         Race0Finish, Race2Finish, Race3Finish, Race4Finish, Race7Finish, Race8Finish, Race11Finish,
-        GarageEntrance, PracticeStart, PracticeFinish, StreetRaceOffer, StreetRaceRival,
+        GarageEntrance, PracticeStart, PracticeFinish, StreetRaceOffer, StreetRaceGrid, StreetRaceRival,
         FlyingCarPad, Airfield, AirfieldArrival, AirfieldExit,
     ];
 

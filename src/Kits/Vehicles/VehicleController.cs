@@ -247,9 +247,11 @@ public class VehicleController : Component
         appliedThrottle = gas;
         appliedBrake = stop;
         appliedHandbrake = pull;
-        // The wheel comes back to the middle faster than it turns away from it.
+        // The wheel comes back to the middle faster than it turns away from it, and turns away
+        // slowly at a crawl, where the lock is widest.
         bool centring = MathF.Abs(turn) < MathF.Abs(appliedSteer) || turn * appliedSteer < 0f;
-        appliedSteer = Mathf.MoveTowards(appliedSteer, turn, tuning.steeringRate * (centring ? 1.5f : 1f) * dt);
+        float rate = centring ? tuning.steeringRate * 1.5f : tuning.SteeringRateAt(forward * 3.6f);
+        appliedSteer = Mathf.MoveTowards(appliedSteer, turn, rate * dt);
     }
 
     /// <summary>

@@ -64,10 +64,25 @@ public sealed class VehicleTuning
     public float highSpeedSteering = 0.12f;
     /// <summary>How fast the wheels turn to the asked angle, in full locks per second; they come back half as fast again.</summary>
     public float steeringRate = 2.2f;
+    /// <summary>
+    /// How fast the wheels turn away from the middle at walking pace, in full locks per second; the
+    /// rate rises to <see cref="steeringRate"/> by <see cref="steeringRateSpeed"/>. A held key at a
+    /// crawl, where the lock is widest, would otherwise swing the car round before the driver lets go.
+    /// </summary>
+    public float crawlSteeringRate = 0.8f;
+    /// <summary>Speed (km/h) from which the wheels turn at the full <see cref="steeringRate"/>.</summary>
+    public float steeringRateSpeed = 40f;
 
     // ---- rolling and engine braking ----
     /// <summary>Rolling resistance of the tyres as a share of the load on them.</summary>
     public float rollingResistance = 0.015f;
+    /// <summary>
+    /// Rolling resistance at speed (from <see cref="rollingFadeTo"/> km/h): a car let go at a crawl
+    /// slows as a real one does, while the pull up to 100 km/h is not held back.
+    /// </summary>
+    public float fastRollingResistance = 0.012f;
+    /// <summary>Speeds (km/h) between which the rolling resistance falls to <see cref="fastRollingResistance"/>.</summary>
+    public float rollingFadeFrom = 40f, rollingFadeTo = 80f;
     /// <summary>Engine braking off the throttle, in multiples of the car's weight, at the red line in first gear.</summary>
     public float engineBraking = 0.2f;
 
@@ -95,6 +110,17 @@ public sealed class VehicleTuning
     /// <summary>Front wheel angle in degrees that full lock gives at a speed in km/h.</summary>
     public float LockAt(float kmh) =>
         steeringLock * MathF.Max(highSpeedSteering, 1f / (1f + MathF.Abs(kmh) / steeringHalfSpeed));
+
+    /// <summary>Full locks per second the wheels turn away from the middle at a speed in km/h.</summary>
+    public float SteeringRateAt(float kmh) =>
+        crawlSteeringRate + (steeringRate - crawlSteeringRate) * MathF.Min(1f, MathF.Abs(kmh) / steeringRateSpeed);
+
+    /// <summary>Rolling resistance as a share of the load at a speed in km/h.</summary>
+    public float RollingResistanceAt(float kmh)
+    {
+        float t = Math.Clamp((MathF.Abs(kmh) - rollingFadeFrom) / (rollingFadeTo - rollingFadeFrom), 0f, 1f);
+        return rollingResistance + (fastRollingResistance - rollingResistance) * t;
+    }
 
     public VehicleTuning Clone() => (VehicleTuning)MemberwiseClone();
 

@@ -118,7 +118,7 @@ internal static class WheelForces
             along = w.driven ? input.driveForce : 0f;
             float brake = input.brakeForce;
             if (w.front) brake = MathF.Max(brake, input.frontHandbrakeForce);
-            brake += tuning.rollingResistance * w.load;
+            brake += tuning.RollingResistanceAt(vLong * 3.6f) * w.load;
             float cancelLong = MathF.Abs(vLong) * massShare / dt;
             along -= MathF.Sign(vLong) * MathF.Min(brake, cancelLong);
 

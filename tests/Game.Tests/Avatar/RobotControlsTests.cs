@@ -12,6 +12,7 @@ public sealed class RobotControlsTests : SceneTest
     [InlineData("Jetpack Button", Key.None, 1.5f, 3f)]
     [InlineData("Jetpack Button", Key.J, 1.5f, 3f)]
     [InlineData("Robot Jump", Key.None, 0.05f, 0.5f)]
+    [InlineData("Robot Jump", Key.Space, 0.05f, 0.5f)]
     public void a_held_or_tapped_robot_control_lifts_the_robot_and_it_stays_a_robot(string control, Key key, float hold, float rise)
     {
         OnFootInTheCity();
@@ -32,5 +33,17 @@ public sealed class RobotControlsTests : SceneTest
         Assert.True(robot.activeInHierarchy, "the robot turned back into the human");
         Assert.True(Named("Robot Buttons").activeInHierarchy);
         Assert.InRange(robot.transform.position.Y, ground - 0.5f, ground + 0.5f);
+    }
+
+    [Theory]
+    [InlineData("Robot Jump", "JUMP (SPACE)")]
+    [InlineData("Jump Human", "JUMP (SPACE)")]
+    [InlineData("Buttongo1", "GO! (G)")]
+    [InlineData("Buttongo2", "GO! (G)")]
+    [InlineData("Buttongo3", "GO! (G)")]
+    public void a_control_names_the_key_that_presses_it(string control, string caption)
+    {
+        OnFootInTheCity();
+        Assert.Equal(caption, Named(control).GetComponentInChildren<TextWidget>(includeInactive: true)!.text);
     }
 }

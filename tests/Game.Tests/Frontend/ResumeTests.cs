@@ -141,7 +141,7 @@ public sealed class ResumeTests : MissionScene
             Run(0.5f);
             Tap("Racing Start");
             Run(2f);
-            Assert.True(Near(car.transform.position, Racing_Mission.StartLine));
+            Assert.True(Near(car.transform.position, CityPlaces.StreetRaceGrid.position));
             marker = offer.transform.position;
         }
         else

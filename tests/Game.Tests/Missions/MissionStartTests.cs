@@ -20,12 +20,13 @@ public sealed class MissionStartTests : MissionScene
         MissionStartPose.TryGet(kind, out var pose);
         Frame();
 
-        // At the start: the car on its pose, the course on, the opponent held, the arrow out, cinematic camera, no dashboard.
-        Assert.True(Near(car.transform.position, pose.player), $"car at {car.transform.position}, wanted {pose.player}");
+        // At the start: the car on its grid spot, the course on, the opponent held, the arrow out, cinematic camera, no dashboard.
+        var grid = point.grid!.Value;
+        Assert.True(Near(car.transform.position, grid.player), $"car at {car.transform.position}, wanted {grid.player}");
         Assert.True(point.TrassMiacum!.activeSelf);
         var opponent = Assert.Single(SceneObject.FindAllWithTag("AI"));
         Assert.Equal(pose.opponent + "(Clone)", opponent.name);
-        Assert.True(Near(opponent.transform.position, pose.opponentAt, 2f));
+        Assert.True(Near(opponent.transform.position, grid.rival, 2f));
         Assert.False(point.OpponentCar()!.canControl);
         Assert.Single(SceneObject.FindAllWithTag("Arrow"));
         Assert.Equal(VehicleCameraMode.Cinematic, VehicleRegistry.playerCamera!.mode);
@@ -41,7 +42,7 @@ public sealed class MissionStartTests : MissionScene
         Assert.False(PostEffects.depthOfField);
         // Released, the opponent sets off along its course (some turn round first; one stuck at a kerb is put back on it).
         Run(8f);
-        var moved = Vector3.Distance(point.OpponentCar()!.transform.position, pose.opponentAt);
+        var moved = Vector3.Distance(point.OpponentCar()!.transform.position, grid.rival);
         Assert.True(moved > 15f, $"the opponent moved {moved} m");
     }
 
@@ -172,7 +173,8 @@ public sealed class MissionStartTests : MissionScene
             float road = roads.Where(n => n.next != null).Min(n => ZaviCity.Game.Content.CityPlan.SegmentDistance(flat,
                 new Vector2(n.position.X, n.position.Z), new Vector2(n.next!.position.X, n.next.position.Z)));
             if (road > 6f) faults.Add($"kind {point.race_tiv_but}: {road:0} m off the road");
-            if (MissionStartPose.TryGet(point.race_tiv_but, out var pose) && point.GetComponent<ZaviCity.Engine.Physics.BoxCollider>()!.bounds.Contains(pose.player))
+            var start = point.grid?.player ?? (MissionStartPose.TryGet(point.race_tiv_but, out var pose) ? pose.player : at);
+            if (start != at && point.GetComponent<ZaviCity.Engine.Physics.BoxCollider>()!.bounds.Contains(start))
                 faults.Add($"kind {point.race_tiv_but}: its start pose lies in its volume");
         }
         Assert.True(faults.Count == 0, string.Join("; ", faults));

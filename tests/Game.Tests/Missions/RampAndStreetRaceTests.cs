@@ -54,7 +54,7 @@ public sealed class RampAndStreetRaceTests(ITestOutputHelper output) : MissionSc
         Tap("Racing Start");
         Run(1.1f);
         Assert.False(SceneObject.FindWithTag(TrafficManager.ManagerTag)?.activeSelf ?? false);
-        Assert.True(Near(car.transform.position, Racing_Mission.StartLine));
+        Assert.True(Near(car.transform.position, CityPlaces.StreetRaceGrid.position));
         var rival = SceneObject.Find("Street Racer")!.GetComponent<VehicleController>()!;
         Assert.True(rival.physicsBody!.isKinematic);
         Run(3f);
@@ -74,5 +74,33 @@ public sealed class RampAndStreetRaceTests(ITestOutputHelper output) : MissionSc
         Assert.True(Named("Mission_Completed_Racing").activeSelf);
         Assert.False(rival.sceneObject.activeSelf);
         Assert.True(SceneObject.FindWithTag(TrafficManager.ManagerTag)!.activeSelf);
+    }
+
+    [Fact]
+    public void a_car_standing_on_the_line_as_it_arms_must_leave_it_before_a_crossing_finishes_the_race()
+    {
+        var car = OpenAndPlay();
+        var offer = SceneObject.FindObjectsOfType<Racing_Mission>().Single(r => r.Trig_tiv == 0);
+        MoveInto(car.sceneObject, offer.transform.position + new Vector3(0f, 0.5f, 0f));
+        Run(0.5f);
+        Tap("Racing Start");
+        Run(4.2f);
+        // The player never sets off: the car stands on the line through the 25 s and after.
+        var line = Named("Racing Start Line").transform;
+        for (int i = 0; i < 28; i++)
+        {
+            car.Transport(line.position with { Y = car.transform.position.Y }, car.transform.rotation);
+            Run(1f);
+        }
+        Run(2f);
+        Assert.False(Named("Mission_Completed_Racing").activeSelf, "the race ended for a car that never left the line");
+
+        // Away down the street, then back over the line: that crossing counts.
+        car.Transport(line.position + new Vector3(30f, 0f, 0f), car.transform.rotation);
+        Run(0.5f);
+        car.Transport(line.position + new Vector3(8f, 0f, 0f), car.transform.rotation);
+        car.physicsBody!.velocity = new Vector3(-12f, 0f, 0f);
+        Run(2.5f);
+        Assert.True(Named("Mission_Completed_Racing").activeSelf);
     }
 }

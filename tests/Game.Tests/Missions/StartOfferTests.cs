@@ -40,8 +40,8 @@ public sealed class StartOfferTests : MissionScene
         Run(0.5f);
         Tap("Start Mission");
         Frame();
-        MissionStartPose.TryGet(0, out var pose);
-        Assert.True(Near(car.transform.position, pose.player), $"the car is at {car.transform.position}, the race-0 grid at {pose.player}");
+        var grid = Point(0).grid!.Value;
+        Assert.True(Near(car.transform.position, grid.player), $"the car is at {car.transform.position}, the race-0 grid at {grid.player}");
         Assert.NotNull(SceneObject.Find("M3_E36 AI(Clone)"));
         Assert.Null(SceneObject.Find("Sport 4 AI(Clone)"));
     }
@@ -127,7 +127,7 @@ public sealed class StartOfferTests : MissionScene
             Assert.True(Named("Racing Start").activeSelf, $"no offer at race {race}");
             Tap("Racing Start");
             Run(1.2f);
-            Assert.True(Near(car.transform.position, Racing_Mission.StartLine), $"race {race}: the car is at {car.transform.position}");
+            Assert.True(Near(car.transform.position, CityPlaces.StreetRaceGrid.position), $"race {race}: the car is at {car.transform.position}");
             Assert.Equal("3", Named("Racing Countdown").GetComponentInChildren<TextWidget>()!.text);
             // The rival waits on the grid beside the player, in view.
             Assert.True(rival.activeInHierarchy);
@@ -136,7 +136,11 @@ public sealed class StartOfferTests : MissionScene
             Assert.True(seen.Z > 0f && seen.X > 0f && seen.X < Screen.width && seen.Y > 0f && seen.Y < Screen.height, $"race {race}: the rival is off screen at {seen}");
             Run(3f);
             Run(26f);
-            car.Transport(line.position + new Vector3(8f, 0f, 0f), ZaviCity.Engine.Mathematics.EulerAngles.ToQuaternion(0f, Racing_Mission.StartYaw, 0f));
+            // Round the block (away from the line), then back over it.
+            var facing = ZaviCity.Engine.Mathematics.EulerAngles.ToQuaternion(0f, CityPlaces.StreetRaceGrid.yaw, 0f);
+            car.Transport(line.position + new Vector3(30f, 0f, 0f), facing);
+            Run(0.5f);
+            car.Transport(line.position + new Vector3(8f, 0f, 0f), facing);
             car.physicsBody!.velocity = new Vector3(-12f, 0f, 0f);
             Run(2.5f);
             Assert.True(Named("Mission_Completed_Racing").activeSelf, $"race {race} never completed");

@@ -198,6 +198,21 @@ public sealed class CityTests : SceneTest
     }
 
     [Fact]
+    public void in_a_go_zone_the_g_key_releases_the_coins_as_the_button_does()
+    {
+        var car = OpenAndPlay();
+        var trail = Named("Coin Trail 1");
+        MoveInto(car.sceneObject, new Vector3(508.855f, CityLayout.CarHeight, 1060f));
+        Run(0.2f);
+        Assert.True(Named("Buttongo1").activeInHierarchy);
+        input.SetKey(ZaviCity.Engine.Input.Key.G, true);
+        Frame();
+        input.SetKey(ZaviCity.Engine.Input.Key.G, false);
+        Frame();
+        Assert.True(trail.activeSelf);
+    }
+
+    [Fact]
     public void driving_up_to_the_sculpture_offers_its_colours_and_the_choice_is_kept()
     {
         var car = OpenAndPlay();

@@ -113,6 +113,22 @@ public sealed class DrivingFeelBench(Runtime runtime)
         return t;
     }
 
+    /// <summary>Heading change from holding full left for 0.7 s (as a key is held) at a crawl, read 0.5 s after letting go.</summary>
+    public float HoldTurn(int index, float kmh)
+    {
+        var car = AtSpeed(index, kmh);
+        float yaw0 = Yaw(car);
+        car.throttleInput = 0.1f;
+        car.steerInput = -1f;
+        Run(0.7f);
+        car.steerInput = 0f;
+        car.throttleInput = 0f;
+        Run(0.5f);
+        float turned = MathF.Abs(EulerAngles.Signed(Yaw(car) - yaw0));
+        Remove(car);
+        return turned;
+    }
+
     /// <summary>Radius of the circle the car drives at 20 km/h on full lock.</summary>
     public float TightTurnRadius(int index)
     {

@@ -40,4 +40,27 @@ public sealed class DrivingFeelTests(ITestOutputHelper output) : DrivingTest
         Assert.True(t.LockAt(40f) < t.LockAt(10f) && t.LockAt(100f) < t.steeringLock / 3f);
         Assert.True(t.LockAt(400f) >= t.steeringLock * t.highSpeedSteering);
     }
+
+    /// <summary>
+    /// A key held 0.7 s at a crawl: the wheel turns away slowly where the lock is widest, so the car
+    /// eases round rather than swinging (before: the first car turned 12, 20 and 31 degrees).
+    /// </summary>
+    [Theory]
+    [InlineData(5f, 8f)]
+    [InlineData(10f, 15f)]
+    [InlineData(20f, 30f)]
+    public void a_key_held_for_0_7_s_at_a_crawl_turns_the_car_gently(float kmh, float most)
+    {
+        Ground(4000f);
+        var bench = new DrivingFeelBench(runtime);
+        var faults = new List<string>();
+        for (int i = 0; i < VehicleRoster.Count; i++)
+        {
+            float turned = bench.HoldTurn(i, kmh);
+            output.WriteLine($"{VehicleRoster.Get(i).name}: {turned:0.0} deg at {kmh} km/h");
+            if (turned > most) faults.Add($"{VehicleRoster.Get(i).name}: {turned:0.0} deg");
+            if (turned < most * 0.25f) faults.Add($"{VehicleRoster.Get(i).name}: hardly turns, {turned:0.0} deg");
+        }
+        Assert.Empty(faults);
+    }
 }
