@@ -27,6 +27,7 @@ public static class RouteBuilder
         guide.missions = missions;
         guide.onFoot = [avatar.human.sceneObject, avatar.robot];
         guide.missionRun = SceneObject.Find("Mission Give Up")?.GetComponent<MissionGiveUp>();
+        guide.carReset = SceneObject.Find("Car Reset")?.GetComponent<Avatar.CarReset>();
 
         var minimap = hud.map.GetComponent<Camera>()!;
         minimap.rect = MinimapRect;

@@ -19,6 +19,8 @@ public sealed class RouteGuide : Component
     /// <summary>Bodies that stand for the player on foot; the first one shown wins over the car.</summary>
     public SceneObject[] onFoot = [];
     public MissionGiveUp? missionRun;
+    /// <summary>The car's reset: a car set back on the road starts the route again from its lane.</summary>
+    public Avatar.CarReset? carReset;
 
     /// <summary>The route's line from the road under the player to the target.</summary>
     public readonly RoutePath route = new();
@@ -33,6 +35,7 @@ public sealed class RouteGuide : Component
     [NonSerialized] int turnCount, turnsPassed, piece, coursePiece;
     [NonSerialized] float offTime, wrongWayTime, lastRecompute = -10f;
     [NonSerialized] bool startsBehind, hadPlayer;
+    [NonSerialized] int resetsSeen;
     [NonSerialized] Vector3 lastAt, lastHeading;
     [NonSerialized] Universal_Mission_SCRPT? running;
     [NonSerialized] bool courseShown;
@@ -163,8 +166,9 @@ public sealed class RouteGuide : Component
             buffer[1] = target.position;
             n = 2;
         }
+        // Set down standing, the car turns at the next node rather than across the road where it stands.
         if (keepWay && StartsBack(buffer, n, heading)) n = AheadFirst(at, heading, buffer, n);
-        n = NoDetourToTurn(buffer, n);
+        else if (!keepWay) n = NoDetourToTurn(buffer, n);
         route.Commit(n);
         FindTurns();
         startsBehind = StartsBack(buffer, route.Count, heading);
@@ -230,6 +234,11 @@ public sealed class RouteGuide : Component
         if (courseShown && TryPlayer(out var on, out _)) course.Locate(on, coursePiece, out coursePiece, out _);
         if (!TryPlayer(out var at, out var heading)) { hadPlayer = false; return; }
         bool jumped = hadPlayer && Jumped(at, heading);
+        if (carReset != null && carReset.resets != resetsSeen)
+        {
+            resetsSeen = carReset.resets;
+            jumped = true;
+        }
         hadPlayer = true;
         lastAt = at;
         lastHeading = heading;

@@ -94,4 +94,59 @@ public sealed class RouteHintTests : SceneTest
         float stale = StaleSecondsThroughNextTurn(guide, car, takeTurn);
         Assert.True(stale < 0.25f, $"the turn's hint stayed {stale:F2} s after the junction");
     }
+
+    [Fact]
+    public void driving_against_the_route_says_turn_around_and_far_off_the_road_the_panel_points_back_to_it()
+    {
+        var guide = Play();
+        var car = VehicleRegistry.playerVehicle!;
+        int piece = 0;
+        var on = guide.route.PointAt(MathF.Min(40f, guide.route.Length * 0.5f), ref piece, out var way);
+        Pose(car, on, way);
+        Run(0.3f);
+        Assert.NotEqual(RouteNames.TurnBack, TurnText);
+        // Turned round on the road, a little at a time, then driving back along the route.
+        var at = car.transform.position;
+        for (int i = 1; i <= 20; i++)
+        {
+            float a = MathF.Atan2(way.X, way.Z) + MathF.PI * i / 20f;
+            Pose(car, on, new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)));
+            Frame();
+        }
+        for (int i = 0; i < 30; i++) { Pose(car, on - way * (i * 0.2f), -way); Frame(); }
+        Assert.Equal(RouteNames.TurnBack, TurnText);
+
+        // Far off the road (a car park, a lawn): the panel stays and leads back to the street.
+        var side = TrafficWorld.RightOf(way);
+        for (float d = 0f; d <= 45f; d += 0.25f) { Pose(car, on + side * d, side); Frame(); }
+        Run(3f);
+        Assert.True(guide.hasTarget);
+        Assert.True(Named(RouteNames.Hint).activeInHierarchy);
+        Assert.Equal(RouteNames.BackToRoad, TurnText);
+    }
+
+    [Fact]
+    public void after_a_reset_the_chevrons_start_in_the_cars_lane_going_its_way()
+    {
+        var guide = Play();
+        var car = VehicleRegistry.playerVehicle!;
+        int piece = 0;
+        var on = guide.route.PointAt(MathF.Min(40f, guide.route.Length * 0.5f), ref piece, out var way);
+        // Wedged across the road, facing against the route, then K.
+        var across = Vector3.Normalize(-way + TrafficWorld.RightOf(way) * 0.8f);
+        Pose(car, on, across);
+        Run(0.3f);
+        input.SetKey(Key.K, true);
+        Frame();
+        input.SetKey(Key.K, false);
+        Run(1f);
+        var marks = Named(RouteNames.RoadMarks).GetComponent<RouteRoadMarks>()!;
+        Assert.True(marks.shownCount > 0);
+        var pose = car.transform;
+        var forward = pose.forward with { Y = 0f };
+        forward = Vector3.Normalize(forward);
+        var toFirst = (marks.firstAt - pose.position) with { Y = 0f };
+        Assert.True(Vector3.Dot(toFirst, forward) > 0f, $"the first chevron lies behind the car ({toFirst})");
+        Assert.True(MathF.Abs(Vector3.Dot(toFirst, TrafficWorld.RightOf(forward))) < 2f, $"the first chevron is {Vector3.Dot(toFirst, TrafficWorld.RightOf(forward)):F1} m to the side of the car");
+    }
 }
