@@ -105,6 +105,15 @@ public static class RouteBuilder
         var nearest = UiKit.Button(labels.transform, "Nearest Mission", UiKit.TopRight, new Vector2(-24f, -142f), new Vector2(160f, 48f), "NEAREST MISSION", UiKit.ButtonGreen, Engine.Input.Key.None, 18);
         nearest.onClick.Add(() => guide.ChooseNearestMission());
 
+        // The player's arrow last, so it lies over every name and the route.
+        var arrow = UiKit.Panel(labels.transform, RouteNames.MapPlayer, UiKit.Middle, Vector2.Zero, new Vector2(40f, 40f), new Color(1f, 0.25f, 0.2f));
+        arrow.sprite = Frontend.PlacePictures.Arrow(64);
+        arrow.raycastTarget = false;
+        arrow.signal = Signal.Player;
+        var pointer = arrow.sceneObject.AddComponent<MapPlayerArrow>();
+        pointer.bigMap = bigMap;
+        pointer.guide = guide;
+
         bigMap.orthographicSize = RouteNumbers.MapOpenSize;
         var map = bigMap.sceneObject.AddComponent<RouteMap>();
         map.bigMap = bigMap;
