@@ -19,6 +19,9 @@ public static class RouteBuilder
     /// <summary>The minimap's corner of the screen: larger than before, the same corner, above GET OUT.</summary>
     public static readonly ViewRect MinimapRect = new(0.765f, 0.535f, 0.215f, 0.4f);
 
+    /// <summary>How far right of the middle the route's panels sit, clear of the MENU panel.</summary>
+    const float HintShift = 52f;
+
     public static RouteGuide Build(CityHud.Parts hud, BigMapView bigMap, CityAvatar.Parts avatar)
     {
         var root = new SceneObject(RouteNames.Guide);
@@ -53,7 +56,8 @@ public static class RouteBuilder
 
     static void BuildHint(Transform parent, RouteGuide guide, SceneObject keeper)
     {
-        var panel = UiKit.Panel(parent, RouteNames.Hint, UiKit.Top, new Vector2(0f, -74f), new Vector2(440f, 80f), UiKit.PanelDark);
+        // Right of the open MENU's panel, left of the minimap.
+        var panel = UiKit.Panel(parent, RouteNames.Hint, UiKit.Top, new Vector2(HintShift, -74f), new Vector2(440f, 80f), UiKit.PanelDark);
         panel.raycastTarget = false;
         // On an object that stays on: the panel itself shows and hides.
         var hint = keeper.AddComponent<RouteHint>();
@@ -70,9 +74,11 @@ public static class RouteBuilder
 
     static TextWidget BuildNotice(Transform parent)
     {
-        var plate = UiKit.Panel(parent, RouteNames.Notice, UiKit.Top, new Vector2(0f, -232f), new Vector2(820f, 40f), UiKit.PanelDark);
+        // Under the hint, in the same clear band between the MENU panel and the minimap: two lines.
+        var plate = UiKit.Panel(parent, RouteNames.Notice, UiKit.Top, new Vector2(HintShift, -164f), new Vector2(440f, 64f), UiKit.PanelDark);
         plate.raycastTarget = false;
-        var text = UiKit.Label(plate.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(810f, 38f), "", 22, bold: true, color: UiKit.Gold);
+        var text = UiKit.Label(plate.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(430f, 60f), "", 20, bold: true, color: UiKit.Gold);
+        text.wrap = true;
         text.raycastTarget = false;
         plate.sceneObject.SetActive(false);
         return text;

@@ -1,0 +1,42 @@
+using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
+using ZaviCity.Engine.Rendering;
+using ZaviCity.Engine.UI;
+using ZaviCity.Game.Content;
+using ZaviCity.Game.Missions.Route;
+using ZaviCity.Game.Tests.Content;
+
+namespace ZaviCity.Game.Tests.Missions.Route;
+
+/// <summary>The route's panels on the first play's screen, with MENU open: none lies over another or over the minimap.</summary>
+public sealed class RouteScreenLayoutTests : SceneTest
+{
+    [Theory]
+    [InlineData(1f)]
+    public void the_hint_the_first_routes_line_the_menu_and_the_minimap_stand_apart(float scale)
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(4f);
+        Tap("Menu");
+        live.ui.scale = scale;
+        live.ui.BuildDrawList();
+        var map = Named("Minimap").GetComponent<Camera>()!.rect;
+        var shown = new (string name, Rect rect)[]
+        {
+            (RouteNames.Hint, Named(RouteNames.Hint).GetComponent<UiRect>()!.windowRect),
+            (RouteNames.Notice, Named(RouteNames.Notice).GetComponent<UiRect>()!.windowRect),
+            ("Menu Panel", Named("Menu Panel").GetComponent<UiRect>()!.windowRect),
+            ("Minimap", new Rect(map.x * Screen.width, map.y * Screen.height, map.width * Screen.width, map.height * Screen.height)),
+        };
+        Assert.All(shown, s => Assert.True(Named(s.name).activeInHierarchy, $"{s.name} is not on screen"));
+        for (int i = 0; i < shown.Length; i++)
+            for (int j = i + 1; j < shown.Length; j++)
+            {
+                var (a, b) = (shown[i].rect, shown[j].rect);
+                bool overlap = a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+                Assert.False(overlap, $"{shown[i].name} {a} lies over {shown[j].name} {b}");
+            }
+    }
+}
