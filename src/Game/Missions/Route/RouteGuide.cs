@@ -175,12 +175,17 @@ public sealed class RouteGuide : Component
         Follow(at, heading);
     }
 
+    /// <summary>The route's first few metres lead behind the way the player faces (a node half a metre ahead does not count).</summary>
     static bool StartsBack(Vector3[] points, int n, Vector3 heading)
     {
-        if (n < 2) return false;
-        var first = points[1] - points[0];
-        first.Y = 0f;
-        return first.LengthSquared() > 1f && Vector3.Dot(Vector3.Normalize(first), heading) < -0.3f;
+        for (int i = 1; i < n; i++)
+        {
+            var first = points[i] - points[0];
+            first.Y = 0f;
+            if (first.LengthSquared() < 9f) continue;
+            return Vector3.Dot(Vector3.Normalize(first), heading) < -0.3f;
+        }
+        return false;
     }
 
     /// <summary>

@@ -136,10 +136,7 @@ public sealed class RouteHintTests : SceneTest
         var across = Vector3.Normalize(-way + TrafficWorld.RightOf(way) * 0.8f);
         Pose(car, on, across);
         Run(0.3f);
-        input.SetKey(Key.K, true);
-        Frame();
-        input.SetKey(Key.K, false);
-        Run(1f);
+        Reset();
         var marks = Named(RouteNames.RoadMarks).GetComponent<RouteRoadMarks>()!;
         Assert.True(marks.shownCount > 0);
         var pose = car.transform;
@@ -148,5 +145,29 @@ public sealed class RouteHintTests : SceneTest
         var toFirst = (marks.firstAt - pose.position) with { Y = 0f };
         Assert.True(Vector3.Dot(toFirst, forward) > 0f, $"the first chevron lies behind the car ({toFirst})");
         Assert.True(MathF.Abs(Vector3.Dot(toFirst, TrafficWorld.RightOf(forward))) < 2f, $"the first chevron is {Vector3.Dot(toFirst, TrafficWorld.RightOf(forward)):F1} m to the side of the car");
+    }
+
+    [Fact]
+    public void a_car_reset_facing_away_from_a_route_that_leads_back_is_told_to_turn_around()
+    {
+        var guide = Play();
+        var car = VehicleRegistry.playerVehicle!;
+        // The first route runs from the garage's street corner down the street; the car stands on the
+        // corner facing up the street, where the route leads back past it.
+        var start = guide.route[0];
+        int piece = 0;
+        guide.route.PointAt(5f, ref piece, out var way);
+        for (int i = 0; i < 20; i++) { Pose(car, start - way * (8f - i * 0.3f) + TrafficWorld.RightOf(-way) * 3f, -way); Frame(); }
+        Reset();
+        Assert.True(guide.turnAround);
+        Assert.Equal(RouteNames.TurnBack, TurnText);
+    }
+
+    void Reset()
+    {
+        input.SetKey(Key.K, true);
+        Frame();
+        input.SetKey(Key.K, false);
+        Run(1f);
     }
 }
