@@ -316,7 +316,8 @@ public sealed class RouteGuide : Component
     void WrongWay(float along, float off, Vector3 heading)
     {
         int at = piece;
-        route.PointAt(along, ref at, out var way);
+        // A few metres on: a node half a metre ahead says nothing of the way.
+        route.PointAt(along + 3f, ref at, out var way);
         float agree = Vector3.Dot(way, heading);
         if (startsBehind && (along > 30f || agree > 0.5f)) startsBehind = false;
         if (route.Count < 2 || off > RouteNumbers.OffRouteDistance || agree > -0.5f) { wrongWayTime = 0f; return; }

@@ -153,14 +153,18 @@ public sealed class RouteHintTests : SceneTest
         var guide = Play();
         var car = VehicleRegistry.playerVehicle!;
         // The first route runs from the garage's street corner down the street; the car stands on the
-        // corner facing up the street, where the route leads back past it.
+        // route's first metres facing up the street, so the route leads back past it.
         var start = guide.route[0];
         int piece = 0;
         guide.route.PointAt(5f, ref piece, out var way);
-        for (int i = 0; i < 20; i++) { Pose(car, start - way * (8f - i * 0.3f) + TrafficWorld.RightOf(-way) * 3f, -way); Frame(); }
+        for (int i = 0; i < 20; i++) { Pose(car, start + way * (6.2f - i * 0.3f) + TrafficWorld.RightOf(-way) * 3f, -way); Frame(); }
         Reset();
-        Assert.True(guide.turnAround);
-        Assert.Equal(RouteNames.TurnBack, TurnText);
+        // Every frame, through the recompute that facing the wrong way brings.
+        for (int f = 0; f < 180; f++)
+        {
+            Frame();
+            Assert.True(TurnText == RouteNames.TurnBack, $"the hint reads {TurnText} {f / 60f:F2} s on");
+        }
     }
 
     void Reset()
