@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
@@ -20,7 +21,7 @@ public static class RouteBuilder
     public static readonly ViewRect MinimapRect = new(0.765f, 0.535f, 0.215f, 0.4f);
 
     /// <summary>How far right of the middle the route's panels sit, clear of the MENU panel.</summary>
-    const float HintShift = 52f;
+    const float HintShift = 66f;
 
     public static RouteGuide Build(CityHud.Parts hud, BigMapView bigMap, CityAvatar.Parts avatar)
     {
@@ -37,6 +38,7 @@ public static class RouteBuilder
         minimap.orthographicSize = RouteNumbers.MinimapSize;
         minimap.farClipPlane = RouteNumbers.MinimapHeight + 200f;
         hud.map.AddComponent<MinimapFollow>().guide = guide;
+        KeepClearOfMinimap(hud.buttons.transform);
 
         new SceneObject(RouteNames.RoadMarks).AddComponent<RouteRoadMarks>().guide = guide;
         var line = new SceneObject(RouteNames.MapLine).AddComponent<RouteMapLine>();
@@ -52,6 +54,22 @@ public static class RouteBuilder
 
         BuildMap(hud, bigMap, guide, missions);
         return guide;
+    }
+
+    /// <summary>
+    /// An unseen card where the minimap shows: the minimap is a camera's corner, not a widget, and
+    /// this lets the interface's larger scales keep the hint and the other cards off it.
+    /// </summary>
+    static void KeepClearOfMinimap(Transform buttons)
+    {
+        var r = MinimapRect;
+        var size = new Vector2(r.width * Screen.referenceWidth, r.height * Screen.referenceHeight);
+        var corner = new Vector2(r.x + r.width, r.y + r.height);
+        var card = UiKit.Widget(buttons, RouteNames.MinimapRoom, corner, Vector2.Zero, size);
+        card.GetComponent<UiRect>()!.pivot = Vector2.One;
+        var look = card.AddComponent<ImageWidget>();
+        look.color = new Color(0f, 0f, 0f, 0f);
+        look.raycastTarget = false;
     }
 
     static void BuildHint(Transform parent, RouteGuide guide, SceneObject keeper)
