@@ -43,6 +43,9 @@ public sealed class HudMarkerManager : Component
     /// </summary>
     public float bottomClearance;
 
+    /// <summary>Widgets that edge arrows keep off (buttons along the edges, the minimap's corner): an arrow slides along its edge past them.</summary>
+    public List<UiRect> keepClear = new();
+
     /// <summary>Icon size in canvas units.</summary>
     public float iconSize = 44f;
 
@@ -94,6 +97,7 @@ public sealed class HudMarkerManager : Component
             if (distanceFrom != null && !distanceFrom.sceneObject.IsDestroyed) m.distance = GroundDistance(distanceFrom.position, m);
         }
         SpreadEdgeArrows(screen);
+        KeepEdgeArrowsClear(screen, bottom);
         if (drawWidgets) DrawWidgets();
     }
 
@@ -124,6 +128,53 @@ public sealed class HudMarkerManager : Component
             }
         }
     }
+
+    /// <summary>
+    /// An edge arrow under a widget of <see cref="keepClear"/> moves along its edge to the nearer
+    /// side of it, icon and distance line clear, and again past the next one if it lands on it.
+    /// </summary>
+    void KeepEdgeArrowsClear(Vector2 screen, float bottom)
+    {
+        if (keepClear.Count == 0) return;
+        float s = canvas != null && !canvas.IsDestroyed ? canvas.scaleFactor : 1f;
+        float halfWide = MathF.Max(iconSize * 0.5f, LabelHalfWidth) * s, up = iconSize * 0.5f * s, down = (iconSize * 0.5f + LabelHeight) * s;
+        for (int i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            if (m == null || !m.shown || m.onScreen) continue;
+            bool sideEdge = MathF.Abs(m.screenPosition.X - edgeMargin) < 1f || MathF.Abs(m.screenPosition.X - (screen.X - edgeMargin)) < 1f;
+            var p = m.screenPosition;
+            for (int round = 0; round < 4; round++)
+            {
+                bool moved = false;
+                for (int k = 0; k < keepClear.Count; k++)
+                {
+                    var r = keepClear[k];
+                    if (r == null || r.IsDestroyed || !r.sceneObject.activeInHierarchy) continue;
+                    var w = r.windowRect;
+                    if (p.X + halfWide <= w.xMin || p.X - halfWide >= w.xMax || p.Y + up <= w.yMin || p.Y - down >= w.yMax) continue;
+                    if (sideEdge)
+                    {
+                        float under = w.yMin - up - 1f, over = w.yMax + down + 1f;
+                        bool underFits = under >= bottom, overFits = over <= screen.Y - edgeMargin;
+                        p.Y = underFits && (!overFits || p.Y - under <= over - p.Y) ? under : overFits ? over : p.Y;
+                    }
+                    else
+                    {
+                        float left = w.xMin - halfWide - 1f, right = w.xMax + halfWide + 1f;
+                        bool leftFits = left >= edgeMargin, rightFits = right <= screen.X - edgeMargin;
+                        p.X = leftFits && (!rightFits || p.X - left <= right - p.X) ? left : rightFits ? right : p.X;
+                    }
+                    moved = true;
+                }
+                if (!moved) break;
+            }
+            m.screenPosition = p;
+        }
+    }
+
+    // The distance line under an arrow's icon, in canvas units (see the marker's widgets).
+    const float LabelHalfWidth = 30f, LabelHeight = 30f;
 
     /// <summary>An earlier edge arrow stands closer than the spacing to this place.</summary>
     bool Crowded(int index, Vector2 at)

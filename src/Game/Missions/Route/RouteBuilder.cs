@@ -38,7 +38,8 @@ public static class RouteBuilder
         minimap.orthographicSize = RouteNumbers.MinimapSize;
         minimap.farClipPlane = RouteNumbers.MinimapHeight + 200f;
         hud.map.AddComponent<MinimapFollow>().guide = guide;
-        KeepClearOfMinimap(hud.buttons.transform);
+        var room = KeepClearOfMinimap(hud.buttons.transform);
+        KeepMarkerArrowsClear(hud, room);
 
         new SceneObject(RouteNames.RoadMarks).AddComponent<RouteRoadMarks>().guide = guide;
         var line = new SceneObject(RouteNames.MapLine).AddComponent<RouteMapLine>();
@@ -60,7 +61,7 @@ public static class RouteBuilder
     /// An unseen card where the minimap shows: the minimap is a camera's corner, not a widget, and
     /// this lets the interface's larger scales keep the hint and the other cards off it.
     /// </summary>
-    static void KeepClearOfMinimap(Transform buttons)
+    static UiRect KeepClearOfMinimap(Transform buttons)
     {
         var r = MinimapRect;
         var size = new Vector2(r.width * Screen.referenceWidth, r.height * Screen.referenceHeight);
@@ -70,6 +71,20 @@ public static class RouteBuilder
         var look = card.AddComponent<ImageWidget>();
         look.color = new Color(0f, 0f, 0f, 0f);
         look.raycastTarget = false;
+        return card.GetComponent<UiRect>()!;
+    }
+
+    /// <summary>The widgets along the screen's edges that the rings' edge arrows slide past, never under.</summary>
+    static readonly string[] EdgeWidgets = ["Get Out", "Give Up", "Menu", "Big Map", "Menu Panel", "Money Panel"];
+
+    static void KeepMarkerArrowsClear(CityHud.Parts hud, UiRect minimap)
+    {
+        var markers = SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>();
+        var canvas = hud.buttons.transform.parent;
+        if (markers == null || canvas == null) return;
+        markers.keepClear.Add(minimap);
+        foreach (var name in EdgeWidgets)
+            if (canvas.FindDeep(name)?.sceneObject.GetComponent<UiRect>() is { } rect) markers.keepClear.Add(rect);
     }
 
     static void BuildHint(Transform parent, RouteGuide guide, SceneObject keeper)

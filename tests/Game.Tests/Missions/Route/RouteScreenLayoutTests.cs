@@ -42,4 +42,38 @@ public sealed class RouteScreenLayoutTests : SceneTest
                 Assert.False(overlap, $"{shown[i].name} {a} lies over {shown[j].name} {b}");
             }
     }
+
+    [Fact]
+    public void the_rings_edge_arrows_never_hide_under_the_buttons_or_the_minimap_whichever_way_the_car_faces()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(4f);
+        var car = Kits.Vehicles.VehicleRegistry.playerVehicle!;
+        var hud = Named("Mission Markers").GetComponent<Kits.HudMarkers.HudMarkerManager>()!;
+        Assert.Contains(hud.keepClear, r => r.name == "Get Out");
+        var at = car.transform.position;
+        int arrows = 0;
+        for (int yaw = 0; yaw < 360; yaw += 15)
+        {
+            car.Transport(at, System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw * MathF.PI / 180f));
+            Run(0.3f);
+            float half = hud.iconSize * 0.5f * hud.markerCanvas!.scaleFactor;
+            foreach (var m in hud.markers)
+            {
+                if (m == null || !m.shown || m.onScreen) continue;
+                arrows++;
+                var p = m.screenPosition;
+                foreach (var r in hud.keepClear)
+                {
+                    if (!r.sceneObject.activeInHierarchy) continue;
+                    var w = r.windowRect;
+                    bool under = p.X + half > w.xMin && p.X - half < w.xMax && p.Y + half > w.yMin && p.Y - half < w.yMax;
+                    Assert.False(under, $"facing {yaw}°, an edge arrow at {p} lies under {r.name} {w}");
+                }
+            }
+        }
+        Assert.True(arrows > 10, $"{arrows} edge arrows seen");
+    }
 }
