@@ -76,4 +76,36 @@ public sealed class RouteScreenLayoutTests : SceneTest
         }
         Assert.True(arrows > 10, $"{arrows} edge arrows seen");
     }
+
+    [Fact]
+    public void a_ring_in_view_reads_its_name_and_its_distance_as_two_lines_clear_of_its_icon()
+    {
+        Open(CityScene.Name);
+        Run(0.2f);
+        Tap("Play Button");
+        Run(4f);
+        var car = Kits.Vehicles.VehicleRegistry.playerVehicle!;
+        var hud = Named("Mission Markers").GetComponent<Kits.HudMarkers.HudMarkerManager>()!;
+        int entry = hud.markers.FindIndex(m => m != null && m.label != null && !m.hide);
+        Assert.True(entry >= 0, "no ring's marker carries a name");
+        var ring = hud.markers[entry];
+        var at = ring.target!.position;
+        // 70 m short of the ring, facing it.
+        car.Transport(new System.Numerics.Vector3(at.X, car.transform.position.Y, at.Z - 70f), System.Numerics.Quaternion.Identity);
+        Run(0.5f);
+        Assert.True(ring.shown && ring.onScreen);
+        live.ui.BuildDrawList();
+        var widget = hud.markerCanvas!.transform.Find("Marker " + entry)!;
+        var name = widget.Find("Name")!.sceneObject;
+        var distance = widget.Find("Distance")!.sceneObject;
+        Assert.True(name.activeInHierarchy);
+        Assert.Equal(ring.label, name.GetComponent<TextWidget>()!.text);
+        Assert.True(name.GetComponent<TextWidget>()!.fontSize >= 20);
+        var icon = widget.sceneObject.GetComponent<UiRect>()!.windowRect;
+        var a = name.GetComponent<UiRect>()!.windowRect;
+        var b = distance.GetComponent<UiRect>()!.windowRect;
+        // Name over distance over the icon, none across another.
+        Assert.True(a.yMin >= b.yMax - 0.5f, $"name {a} crosses distance {b}");
+        Assert.True(b.yMin >= icon.yMax - 0.5f, $"distance {b} crosses the icon {icon}");
+    }
 }
