@@ -96,8 +96,12 @@ public sealed class HudMarkerManager : Component
             Place(m, cam, screen, edgeMargin, bottom);
             if (distanceFrom != null && !distanceFrom.sceneObject.IsDestroyed) m.distance = GroundDistance(distanceFrom.position, m);
         }
-        SpreadEdgeArrows(screen);
-        KeepEdgeArrowsClear(screen, bottom);
+        // Twice: an arrow slid past a button may land on another arrow, and one spread apart on a button.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            SpreadEdgeArrows(screen);
+            KeepEdgeArrowsClear(screen, bottom);
+        }
         if (drawWidgets) DrawWidgets();
     }
 
@@ -144,7 +148,9 @@ public sealed class HudMarkerManager : Component
             if (m == null || !m.shown || m.onScreen) continue;
             bool sideEdge = MathF.Abs(m.screenPosition.X - edgeMargin) < 1f || MathF.Abs(m.screenPosition.X - (screen.X - edgeMargin)) < 1f;
             var p = m.screenPosition;
-            for (int round = 0; round < 4; round++)
+            // Once it slides one way it keeps that way, past a stack of buttons, unless the edge ends.
+            int way = 0;
+            for (int round = 0; round < 16; round++)
             {
                 bool moved = false;
                 for (int k = 0; k < keepClear.Count; k++)
@@ -153,24 +159,54 @@ public sealed class HudMarkerManager : Component
                     if (r == null || r.IsDestroyed || !r.sceneObject.activeInHierarchy) continue;
                     var w = r.windowRect;
                     if (p.X + halfWide <= w.xMin || p.X - halfWide >= w.xMax || p.Y + up <= w.yMin || p.Y - down >= w.yMax) continue;
-                    if (sideEdge)
+                    int axis = sideEdge ? 1 : 0;
+                    float low = sideEdge ? w.yMin - up - 1f : w.xMin - halfWide - 1f;
+                    float high = sideEdge ? w.yMax + down + 1f : w.xMax + halfWide + 1f;
+                    bool lowFits = low >= (sideEdge ? bottom : edgeMargin);
+                    bool highFits = high <= (sideEdge ? screen.Y : screen.X) - edgeMargin;
+                    if (way == 0) way = lowFits && (!highFits || p[axis] - low <= high - p[axis]) ? -1 : 1;
+                    if (way < 0 && !lowFits) way = 1;
+                    else if (way > 0 && !highFits) way = -1;
+                    if ((way < 0 && !lowFits) || (way > 0 && !highFits))
                     {
-                        float under = w.yMin - up - 1f, over = w.yMax + down + 1f;
-                        bool underFits = under >= bottom, overFits = over <= screen.Y - edgeMargin;
-                        p.Y = underFits && (!overFits || p.Y - under <= over - p.Y) ? under : overFits ? over : p.Y;
+                        if (!sideEdge) break;
+                        TurnCorner(ref p, ref sideEdge, ref way, screen, bottom, halfWide);
+                        moved = true;
+                        continue;
                     }
-                    else
+                    p[axis] = way < 0 ? low : high;
+                    moved = true;
+                }
+                // Slid onto an earlier arrow: on past it, the same way.
+                if (!moved && Crowded(i, p))
+                {
+                    int axis = sideEdge ? 1 : 0;
+                    float lowest = sideEdge ? bottom : edgeMargin, highest = (sideEdge ? screen.Y : screen.X) - edgeMargin;
+                    if (way == 0) way = -1;
+                    float next = p[axis] + way * edgeSpacing;
+                    // Up a side edge there is no turning back into the buttons it slid past: round the corner instead.
+                    if ((next < lowest || next > highest) && !sideEdge) { way = -way; next = p[axis] + way * edgeSpacing; }
+                    if (next < lowest || next > highest)
                     {
-                        float left = w.xMin - halfWide - 1f, right = w.xMax + halfWide + 1f;
-                        bool leftFits = left >= edgeMargin, rightFits = right <= screen.X - edgeMargin;
-                        p.X = leftFits && (!rightFits || p.X - left <= right - p.X) ? left : rightFits ? right : p.X;
+                        if (!sideEdge) break;
+                        TurnCorner(ref p, ref sideEdge, ref way, screen, bottom, halfWide);
                     }
+                    else p[axis] = next;
                     moved = true;
                 }
                 if (!moved) break;
             }
             m.screenPosition = p;
         }
+    }
+
+    /// <summary>No room left up its side: the arrow goes round the bottom corner and on along the bottom edge, inwards.</summary>
+    void TurnCorner(ref Vector2 p, ref bool sideEdge, ref int way, Vector2 screen, float bottom, float halfWide)
+    {
+        bool right = p.X > screen.X * 0.5f;
+        p = new Vector2(right ? screen.X - edgeMargin - halfWide : edgeMargin + halfWide, bottom);
+        sideEdge = false;
+        way = right ? -1 : 1;
     }
 
     // The distance line under an arrow's icon, in canvas units (see the marker's widgets).

@@ -80,11 +80,18 @@ public static class RouteBuilder
     static void KeepMarkerArrowsClear(CityHud.Parts hud, UiRect minimap)
     {
         var markers = SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>();
-        var canvas = hud.buttons.transform.parent;
-        if (markers == null || canvas == null) return;
+        if (markers == null) return;
         markers.keepClear.Add(minimap);
+        // They sit on several canvases (the play buttons', the missions', the figure's).
+        var canvases = new List<Transform> { hud.buttons.transform };
+        foreach (var c in SceneObject.FindObjectsOfType<Canvas>()) canvases.Add(c.transform);
         foreach (var name in EdgeWidgets)
-            if (canvas.FindDeep(name)?.sceneObject.GetComponent<UiRect>() is { } rect) markers.keepClear.Add(rect);
+            foreach (var canvas in canvases)
+                if (canvas.FindDeep(name)?.sceneObject.GetComponent<UiRect>() is { } rect)
+                {
+                    markers.keepClear.Add(rect);
+                    break;
+                }
     }
 
     static void BuildHint(Transform parent, RouteGuide guide, SceneObject keeper)

@@ -52,7 +52,8 @@ public sealed class RouteScreenLayoutTests : SceneTest
         Run(4f);
         var car = Kits.Vehicles.VehicleRegistry.playerVehicle!;
         var hud = Named("Mission Markers").GetComponent<Kits.HudMarkers.HudMarkerManager>()!;
-        Assert.Contains(hud.keepClear, r => r.name == "Get Out");
+        foreach (var name in new[] { "Get Out", "Give Up", "Menu", "Big Map" })
+            Assert.Contains(hud.keepClear, r => r.name == name && r.GetComponent<Button>() != null);
         var at = car.transform.position;
         int arrows = 0;
         for (int yaw = 0; yaw < 360; yaw += 15)
@@ -65,6 +66,9 @@ public sealed class RouteScreenLayoutTests : SceneTest
                 if (m == null || !m.shown || m.onScreen) continue;
                 arrows++;
                 var p = m.screenPosition;
+                foreach (var o in hud.markers)
+                    if (o != null && o != m && o.shown && !o.onScreen)
+                        Assert.False(System.Numerics.Vector2.Distance(o.screenPosition, p) < 2f * half, $"facing {yaw}°, two edge arrows share {p}");
                 foreach (var r in hud.keepClear)
                 {
                     if (!r.sceneObject.activeInHierarchy) continue;
