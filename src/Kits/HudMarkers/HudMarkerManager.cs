@@ -149,7 +149,7 @@ public sealed class HudMarkerManager : Component
             bool sideEdge = MathF.Abs(m.screenPosition.X - edgeMargin) < 1f || MathF.Abs(m.screenPosition.X - (screen.X - edgeMargin)) < 1f;
             var p = m.screenPosition;
             // Once it slides one way it keeps that way, past a stack of buttons, unless the edge ends.
-            int way = 0;
+            int way = 0, flips = 0;
             for (int round = 0; round < 16; round++)
             {
                 bool moved = false;
@@ -165,12 +165,16 @@ public sealed class HudMarkerManager : Component
                     bool lowFits = low >= (sideEdge ? bottom : edgeMargin);
                     bool highFits = high <= (sideEdge ? screen.Y : screen.X) - edgeMargin;
                     if (way == 0) way = lowFits && (!highFits || p[axis] - low <= high - p[axis]) ? -1 : 1;
+                    int was = way;
                     if (way < 0 && !lowFits) way = 1;
                     else if (way > 0 && !highFits) way = -1;
-                    if ((way < 0 && !lowFits) || (way > 0 && !highFits))
+                    if (was != way && was != 0) flips++;
+                    // Boxed in between buttons (MENU over its open panel): round the corner.
+                    if ((way < 0 && !lowFits) || (way > 0 && !highFits) || flips > 1)
                     {
                         if (!sideEdge) break;
                         TurnCorner(ref p, ref sideEdge, ref way, screen, bottom, halfWide);
+                        flips = 0;
                         moved = true;
                         continue;
                     }

@@ -43,13 +43,16 @@ public sealed class RouteScreenLayoutTests : SceneTest
             }
     }
 
-    [Fact]
-    public void the_rings_edge_arrows_never_hide_under_the_buttons_or_the_minimap_whichever_way_the_car_faces()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void the_rings_edge_arrows_never_hide_under_the_buttons_or_the_minimap_whichever_way_the_car_faces(bool menuOpen)
     {
         Open(CityScene.Name);
         Run(0.2f);
         Tap("Play Button");
         Run(4f);
+        if (menuOpen) Tap("Menu");
         var car = Kits.Vehicles.VehicleRegistry.playerVehicle!;
         var hud = Named("Mission Markers").GetComponent<Kits.HudMarkers.HudMarkerManager>()!;
         foreach (var name in new[] { "Get Out", "Give Up", "Menu", "Big Map" })
