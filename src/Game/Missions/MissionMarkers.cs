@@ -20,6 +20,14 @@ public sealed class MissionMarkers : Component
     public SceneObject[] panels = [];
     public float nearDistance = 350f;
 
+    // A ring's marker carries the mission's name, read with its distance as two lines.
+    protected override void OnStart()
+    {
+        if (Hud == null) return;
+        for (int i = 0; i < entries.Length && i < points.Length; i++)
+            if (points[i].GetComponent<MissionCaption>() is { title.Length: > 0 } caption) Hud.markers[entries[i]].label = caption.title;
+    }
+
     protected override void OnLateFrame()
     {
         if (Hud == null) return;

@@ -21,6 +21,8 @@ public sealed class HudMarker
     /// <summary>Height above the target's origin where the icon floats, in metres.</summary>
     public float heightOffset = 2f;
     public bool showDistance = true;
+    /// <summary>A name shown with the marker in view, on its own line over the distance, both above the icon.</summary>
+    public string? label;
     /// <summary>Metres around the target that count as reached: the distance is to this edge, 0 inside it.</summary>
     public float radius;
 

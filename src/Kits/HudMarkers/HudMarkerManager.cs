@@ -43,6 +43,9 @@ public sealed class HudMarkerManager : Component
     /// </summary>
     public float bottomClearance;
 
+    /// <summary>Widgets that edge arrows keep off (buttons along the edges, the minimap's corner): an arrow slides along its edge past them.</summary>
+    public List<UiRect> keepClear = new();
+
     /// <summary>Icon size in canvas units.</summary>
     public float iconSize = 44f;
 
@@ -93,7 +96,12 @@ public sealed class HudMarkerManager : Component
             Place(m, cam, screen, edgeMargin, bottom);
             if (distanceFrom != null && !distanceFrom.sceneObject.IsDestroyed) m.distance = GroundDistance(distanceFrom.position, m);
         }
-        SpreadEdgeArrows(screen);
+        // Twice: an arrow slid past a button may land on another arrow, and one spread apart on a button.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            SpreadEdgeArrows(screen);
+            KeepEdgeArrowsClear(screen, bottom);
+        }
         if (drawWidgets) DrawWidgets();
     }
 
@@ -124,6 +132,89 @@ public sealed class HudMarkerManager : Component
             }
         }
     }
+
+    /// <summary>
+    /// An edge arrow under a widget of <see cref="keepClear"/> moves along its edge to the nearer
+    /// side of it, icon and distance line clear, and again past the next one if it lands on it.
+    /// </summary>
+    void KeepEdgeArrowsClear(Vector2 screen, float bottom)
+    {
+        if (keepClear.Count == 0) return;
+        float s = canvas != null && !canvas.IsDestroyed ? canvas.scaleFactor : 1f;
+        float halfWide = MathF.Max(iconSize * 0.5f, LabelHalfWidth) * s, up = iconSize * 0.5f * s, down = (iconSize * 0.5f + LabelHeight) * s;
+        for (int i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            if (m == null || !m.shown || m.onScreen) continue;
+            bool sideEdge = MathF.Abs(m.screenPosition.X - edgeMargin) < 1f || MathF.Abs(m.screenPosition.X - (screen.X - edgeMargin)) < 1f;
+            var p = m.screenPosition;
+            // Once it slides one way it keeps that way, past a stack of buttons, unless the edge ends.
+            int way = 0, flips = 0;
+            for (int round = 0; round < 16; round++)
+            {
+                bool moved = false;
+                for (int k = 0; k < keepClear.Count; k++)
+                {
+                    var r = keepClear[k];
+                    if (r == null || r.IsDestroyed || !r.sceneObject.activeInHierarchy) continue;
+                    var w = r.windowRect;
+                    if (p.X + halfWide <= w.xMin || p.X - halfWide >= w.xMax || p.Y + up <= w.yMin || p.Y - down >= w.yMax) continue;
+                    int axis = sideEdge ? 1 : 0;
+                    float low = sideEdge ? w.yMin - up - 1f : w.xMin - halfWide - 1f;
+                    float high = sideEdge ? w.yMax + down + 1f : w.xMax + halfWide + 1f;
+                    bool lowFits = low >= (sideEdge ? bottom : edgeMargin);
+                    bool highFits = high <= (sideEdge ? screen.Y : screen.X) - edgeMargin;
+                    if (way == 0) way = lowFits && (!highFits || p[axis] - low <= high - p[axis]) ? -1 : 1;
+                    int was = way;
+                    if (way < 0 && !lowFits) way = 1;
+                    else if (way > 0 && !highFits) way = -1;
+                    if (was != way && was != 0) flips++;
+                    // Boxed in between buttons (MENU over its open panel): round the corner.
+                    if ((way < 0 && !lowFits) || (way > 0 && !highFits) || flips > 1)
+                    {
+                        if (!sideEdge) break;
+                        TurnCorner(ref p, ref sideEdge, ref way, screen, bottom, halfWide);
+                        flips = 0;
+                        moved = true;
+                        continue;
+                    }
+                    p[axis] = way < 0 ? low : high;
+                    moved = true;
+                }
+                // Slid onto an earlier arrow: on past it, the same way.
+                if (!moved && Crowded(i, p))
+                {
+                    int axis = sideEdge ? 1 : 0;
+                    float lowest = sideEdge ? bottom : edgeMargin, highest = (sideEdge ? screen.Y : screen.X) - edgeMargin;
+                    if (way == 0) way = -1;
+                    float next = p[axis] + way * edgeSpacing;
+                    // Up a side edge there is no turning back into the buttons it slid past: round the corner instead.
+                    if ((next < lowest || next > highest) && !sideEdge) { way = -way; next = p[axis] + way * edgeSpacing; }
+                    if (next < lowest || next > highest)
+                    {
+                        if (!sideEdge) break;
+                        TurnCorner(ref p, ref sideEdge, ref way, screen, bottom, halfWide);
+                    }
+                    else p[axis] = next;
+                    moved = true;
+                }
+                if (!moved) break;
+            }
+            m.screenPosition = p;
+        }
+    }
+
+    /// <summary>No room left up its side: the arrow goes round the bottom corner and on along the bottom edge, inwards.</summary>
+    void TurnCorner(ref Vector2 p, ref bool sideEdge, ref int way, Vector2 screen, float bottom, float halfWide)
+    {
+        bool right = p.X > screen.X * 0.5f;
+        p = new Vector2(right ? screen.X - edgeMargin - halfWide : edgeMargin + halfWide, bottom);
+        sideEdge = false;
+        way = right ? -1 : 1;
+    }
+
+    // The distance line under an arrow's icon, in canvas units (see the marker's widgets).
+    const float LabelHalfWidth = 30f, LabelHeight = 30f;
 
     /// <summary>An earlier edge arrow stands closer than the spacing to this place.</summary>
     bool Crowded(int index, Vector2 at)

@@ -14,8 +14,13 @@ internal sealed class MarkerWidget
     UiRect rect = null!;
     ImageWidget icon = null!;
     SceneObject arrow = null!;
-    TextWidget label = null!;
+    TextWidget label = null!, name = null!;
+    UiRect labelRect = null!;
     int shownMetres = -1;
+    bool above;
+
+    // The distance under the icon; with a name, the two lines stand over the icon, clear of a sign below it.
+    static readonly Vector2 Below = new(0f, -24f), OverIcon = new(0f, 4f);
 
     public static MarkerWidget Create(Canvas canvas, int index, float size)
     {
@@ -34,13 +39,25 @@ internal sealed class MarkerWidget
         arrowImage.raycastTarget = false;
 
         var text = new SceneObject("Distance", w.root.transform);
-        text.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(120f, 24f));
+        w.labelRect = text.AddComponent<UiRect>();
+        w.labelRect.Place(new Vector2(0.5f, 0f), Below, new Vector2(120f, 24f));
         w.label = text.AddComponent<TextWidget>();
         w.label.alignment = TextAnchor.MiddleCenter;
         w.label.fontSize = 18;
         w.label.bold = true;
         w.label.color = Color.white;
         w.label.wrap = false;
+        var title = new SceneObject("Name", w.root.transform);
+        title.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0f, 58f), new Vector2(260f, 28f));
+        w.name = title.AddComponent<TextWidget>();
+        w.name.alignment = TextAnchor.MiddleCenter;
+        w.name.fontSize = 22;
+        w.name.bold = true;
+        w.name.color = Color.white;
+        w.name.wrap = false;
+        w.name.raycastTarget = false;
+        w.label.raycastTarget = false;
+        title.SetActive(false);
         dotSprite ??= MarkerSprites.Dot(32);
         w.root.SetActive(false);
         return w;
@@ -65,6 +82,14 @@ internal sealed class MarkerWidget
             // The arrow stands beside the icon, towards the target.
             float a = m.arrowAngle * Mathf.Deg2Rad;
             arrow.transform.localPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * rect.sizeDelta.X * 0.75f;
+        }
+        bool named = m.onScreen && !string.IsNullOrEmpty(m.label);
+        if (name.sceneObject.activeSelf != named) name.sceneObject.SetActive(named);
+        if (named && !ReferenceEquals(name.text, m.label)) name.text = m.label!;
+        if (above != named)
+        {
+            above = named;
+            labelRect.anchoredPosition = named ? OverIcon + new Vector2(0f, rect.sizeDelta.Y) : Below;
         }
         if (label.sceneObject.activeSelf != m.showDistance) label.sceneObject.SetActive(m.showDistance);
         // PERF: the label text is rebuilt only when the whole metres change.

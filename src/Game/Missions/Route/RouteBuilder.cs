@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
@@ -19,6 +20,9 @@ public static class RouteBuilder
     /// <summary>The minimap's corner of the screen: larger than before, the same corner, above GET OUT.</summary>
     public static readonly ViewRect MinimapRect = new(0.765f, 0.535f, 0.215f, 0.4f);
 
+    /// <summary>How far right of the middle the route's panels sit, clear of the MENU panel.</summary>
+    const float HintShift = 66f;
+
     public static RouteGuide Build(CityHud.Parts hud, BigMapView bigMap, CityAvatar.Parts avatar)
     {
         var root = new SceneObject(RouteNames.Guide);
@@ -27,12 +31,15 @@ public static class RouteBuilder
         guide.missions = missions;
         guide.onFoot = [avatar.human.sceneObject, avatar.robot];
         guide.missionRun = SceneObject.Find("Mission Give Up")?.GetComponent<MissionGiveUp>();
+        guide.carReset = SceneObject.Find("Car Reset")?.GetComponent<Avatar.CarReset>();
 
         var minimap = hud.map.GetComponent<Camera>()!;
         minimap.rect = MinimapRect;
         minimap.orthographicSize = RouteNumbers.MinimapSize;
         minimap.farClipPlane = RouteNumbers.MinimapHeight + 200f;
         hud.map.AddComponent<MinimapFollow>().guide = guide;
+        var room = KeepClearOfMinimap(hud.buttons.transform);
+        KeepMarkerArrowsClear(hud, room);
 
         new SceneObject(RouteNames.RoadMarks).AddComponent<RouteRoadMarks>().guide = guide;
         var line = new SceneObject(RouteNames.MapLine).AddComponent<RouteMapLine>();
@@ -50,9 +57,47 @@ public static class RouteBuilder
         return guide;
     }
 
+    /// <summary>
+    /// An unseen card where the minimap shows: the minimap is a camera's corner, not a widget, and
+    /// this lets the interface's larger scales keep the hint and the other cards off it.
+    /// </summary>
+    static UiRect KeepClearOfMinimap(Transform buttons)
+    {
+        var r = MinimapRect;
+        var size = new Vector2(r.width * Screen.referenceWidth, r.height * Screen.referenceHeight);
+        var corner = new Vector2(r.x + r.width, r.y + r.height);
+        var card = UiKit.Widget(buttons, RouteNames.MinimapRoom, corner, Vector2.Zero, size);
+        card.GetComponent<UiRect>()!.pivot = Vector2.One;
+        var look = card.AddComponent<ImageWidget>();
+        look.color = new Color(0f, 0f, 0f, 0f);
+        look.raycastTarget = false;
+        return card.GetComponent<UiRect>()!;
+    }
+
+    /// <summary>The widgets along the screen's edges that the rings' edge arrows slide past, never under.</summary>
+    static readonly string[] EdgeWidgets = ["Get Out", "Give Up", "Menu", "Big Map", "Menu Panel", "Money Panel"];
+
+    static void KeepMarkerArrowsClear(CityHud.Parts hud, UiRect minimap)
+    {
+        var markers = SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>();
+        if (markers == null) return;
+        markers.keepClear.Add(minimap);
+        // They sit on several canvases (the play buttons', the missions', the figure's).
+        var canvases = new List<Transform> { hud.buttons.transform };
+        foreach (var c in SceneObject.FindObjectsOfType<Canvas>()) canvases.Add(c.transform);
+        foreach (var name in EdgeWidgets)
+            foreach (var canvas in canvases)
+                if (canvas.FindDeep(name)?.sceneObject.GetComponent<UiRect>() is { } rect)
+                {
+                    markers.keepClear.Add(rect);
+                    break;
+                }
+    }
+
     static void BuildHint(Transform parent, RouteGuide guide, SceneObject keeper)
     {
-        var panel = UiKit.Panel(parent, RouteNames.Hint, UiKit.Top, new Vector2(0f, -74f), new Vector2(440f, 80f), UiKit.PanelDark);
+        // Right of the open MENU's panel, left of the minimap.
+        var panel = UiKit.Panel(parent, RouteNames.Hint, UiKit.Top, new Vector2(HintShift, -74f), new Vector2(440f, 80f), UiKit.PanelDark);
         panel.raycastTarget = false;
         // On an object that stays on: the panel itself shows and hides.
         var hint = keeper.AddComponent<RouteHint>();
@@ -69,9 +114,11 @@ public static class RouteBuilder
 
     static TextWidget BuildNotice(Transform parent)
     {
-        var plate = UiKit.Panel(parent, RouteNames.Notice, UiKit.Top, new Vector2(0f, -232f), new Vector2(820f, 40f), UiKit.PanelDark);
+        // Under the hint, in the same clear band between the MENU panel and the minimap: two lines.
+        var plate = UiKit.Panel(parent, RouteNames.Notice, UiKit.Top, new Vector2(HintShift, -164f), new Vector2(440f, 64f), UiKit.PanelDark);
         plate.raycastTarget = false;
-        var text = UiKit.Label(plate.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(810f, 38f), "", 22, bold: true, color: UiKit.Gold);
+        var text = UiKit.Label(plate.transform, "Text", UiKit.Middle, Vector2.Zero, new Vector2(430f, 60f), "", 20, bold: true, color: UiKit.Gold);
+        text.wrap = true;
         text.raycastTarget = false;
         plate.sceneObject.SetActive(false);
         return text;
@@ -103,6 +150,15 @@ public static class RouteBuilder
         clear.onClick.Add(guide.ClearRoute);
         var nearest = UiKit.Button(labels.transform, "Nearest Mission", UiKit.TopRight, new Vector2(-24f, -142f), new Vector2(160f, 48f), "NEAREST MISSION", UiKit.ButtonGreen, Engine.Input.Key.None, 18);
         nearest.onClick.Add(() => guide.ChooseNearestMission());
+
+        // The player's arrow last, so it lies over every name and the route.
+        var arrow = UiKit.Panel(labels.transform, RouteNames.MapPlayer, UiKit.Middle, Vector2.Zero, new Vector2(40f, 40f), new Color(1f, 0.25f, 0.2f));
+        arrow.sprite = Frontend.PlacePictures.Arrow(64);
+        arrow.raycastTarget = false;
+        arrow.signal = Signal.Player;
+        var pointer = arrow.sceneObject.AddComponent<MapPlayerArrow>();
+        pointer.bigMap = bigMap;
+        pointer.guide = guide;
 
         bigMap.orthographicSize = RouteNumbers.MapOpenSize;
         var map = bigMap.sceneObject.AddComponent<RouteMap>();

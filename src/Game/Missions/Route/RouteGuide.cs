@@ -19,6 +19,8 @@ public sealed class RouteGuide : Component
     /// <summary>Bodies that stand for the player on foot; the first one shown wins over the car.</summary>
     public SceneObject[] onFoot = [];
     public MissionGiveUp? missionRun;
+    /// <summary>The car's reset: a car set back on the road starts the route again from its lane.</summary>
+    public Avatar.CarReset? carReset;
 
     /// <summary>The route's line from the road under the player to the target.</summary>
     public readonly RoutePath route = new();
@@ -29,8 +31,12 @@ public sealed class RouteGuide : Component
     [NonSerialized] Vector3[] searchBuffer = new Vector3[RouteNumbers.Capacity];
     [NonSerialized] readonly float[] turnAlong = new float[64];
     [NonSerialized] readonly int[] turnSide = new int[64];
-    [NonSerialized] int turnCount, piece, coursePiece;
-    [NonSerialized] float offTime, lastRecompute = -10f;
+    [NonSerialized] readonly Vector3[] turnCorner = new Vector3[64], turnBefore = new Vector3[64], turnAfter = new Vector3[64];
+    [NonSerialized] int turnCount, turnsPassed, piece, coursePiece;
+    [NonSerialized] float offTime, wrongWayTime, lastRecompute = -10f;
+    [NonSerialized] bool startsBehind, hadPlayer;
+    [NonSerialized] int resetsSeen;
+    [NonSerialized] Vector3 lastAt, lastHeading;
     [NonSerialized] Universal_Mission_SCRPT? running;
     [NonSerialized] bool courseShown;
 
@@ -45,8 +51,12 @@ public sealed class RouteGuide : Component
     /// <summary>The next turn: -1 left, 1 right, 0 none ahead; and how far before it the player is.</summary>
     public int nextTurn { get; private set; }
     public float nextTurnDistance { get; private set; }
-    /// <summary>The route begins behind the way the player faces.</summary>
-    public bool turnAround { get; private set; }
+    /// <summary>The route runs behind the way the player faces: it begins there, or the player has turned off its way.</summary>
+    public bool turnAround => startsBehind || wrongWayTime >= RouteNumbers.WrongWayShow;
+    /// <summary>The player stands further from the road than the route's reach: the route starts at the nearest street.</summary>
+    public bool offRoad { get; private set; }
+    /// <summary>Metres to the route's first point, on the ground (how far back to the road).</summary>
+    public float toRoad { get; private set; }
     /// <summary>How many times the route has been worked out.</summary>
     public int recomputes { get; private set; }
     /// <summary>The game time of the last arrival, or below zero.</summary>
@@ -132,12 +142,19 @@ public sealed class RouteGuide : Component
     }
 
     /// <summary>Works the route out again from where the player is now.</summary>
-    public void Recompute()
+    public void Recompute() => Recompute(keepWay: false);
+
+    /// <summary>
+    /// Works the route out again; with <paramref name="keepWay"/> (a car just set down on the road)
+    /// it sets off the way the car faces, from its lane, and turns only at a junction.
+    /// </summary>
+    void Recompute(bool keepWay)
     {
         if (!hasTarget) return;
         EnsureGraph();
         lastRecompute = GameTime.time;
         offTime = 0f;
+        wrongWayTime = 0f;
         piece = 0;
         recomputes++;
         if (!TryPlayer(out var at, out var heading)) return;
@@ -149,13 +166,53 @@ public sealed class RouteGuide : Component
             buffer[1] = target.position;
             n = 2;
         }
-        n = NoDetourToTurn(buffer, n);
+        // Set down standing, the car turns at the next node rather than across the road where it stands.
+        if (keepWay && StartsBack(buffer, n, heading)) n = AheadFirst(at, heading, buffer, n);
+        else if (!keepWay) n = NoDetourToTurn(buffer, n);
         route.Commit(n);
         FindTurns();
-        var first = route.Count > 1 ? route[1] - route[0] : Vector3.Zero;
-        first.Y = 0f;
-        turnAround = first.LengthSquared() > 1f && Vector3.Dot(Vector3.Normalize(first), heading) < -0.3f;
-        Follow(at);
+        startsBehind = StartsBack(buffer, route.Count, heading);
+        Follow(at, heading);
+    }
+
+    /// <summary>The route's first few metres lead behind the way the player faces (a node half a metre ahead does not count).</summary>
+    static bool StartsBack(Vector3[] points, int n, Vector3 heading)
+    {
+        for (int i = 1; i < n; i++)
+        {
+            var first = points[i] - points[0];
+            first.Y = 0f;
+            if (first.LengthSquared() < 9f) continue;
+            return Vector3.Dot(Vector3.Normalize(first), heading) < -0.3f;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The way from the node ahead of the car onwards, behind the car's own stretch of road: a car
+    /// set down facing along the road goes that way to the next junction rather than turning where it stands.
+    /// </summary>
+    int AheadFirst(Vector3 at, Vector3 heading, Vector3[] points, int n)
+    {
+        if (!graph!.NearestPiece(at, out int a, out int b, out _, out var on)) return n;
+        var along = graph.Position(b) - graph.Position(a);
+        int ahead = Vector3.Dot(new Vector3(along.X, 0f, along.Z), heading) >= 0f ? b : a;
+        if (!graph.Leads(ahead == b ? a : b, ahead) && ahead == a) return n;
+        var node = graph.Position(ahead);
+        var onward = node - on;
+        onward.Y = 0f;
+        if (onward.LengthSquared() < 1f) return n;
+        var rest = searchBuffer;
+        // Started a little past the node, so the search stands on the next stretch, facing on.
+        var dir = Vector3.Normalize(onward);
+        int m = graph.FindPath(node + dir * 0.5f, dir, target.position, rest, out _);
+        if (m == 0 || m + 2 > points.Length) return n;
+        points[0] = on;
+        points[1] = node;
+        int k = 2;
+        for (int i = 0; i < m && k < points.Length; i++)
+            if (Vector3.DistanceSquared(points[k - 1], rest[i]) > 0.25f) points[k++] = rest[i];
+        return k;
     }
 
     /// <summary>
@@ -180,9 +237,21 @@ public sealed class RouteGuide : Component
     {
         TrackMission();
         if (courseShown && TryPlayer(out var on, out _)) course.Locate(on, coursePiece, out coursePiece, out _);
-        if (!hasTarget || busy || !TryPlayer(out var at, out _)) return;
-        Follow(at);
-        if (remaining <= RouteNumbers.ArriveDistance)
+        if (!TryPlayer(out var at, out var heading)) { hadPlayer = false; return; }
+        bool jumped = hadPlayer && Jumped(at, heading);
+        if (carReset != null && carReset.resets != resetsSeen)
+        {
+            resetsSeen = carReset.resets;
+            jumped = true;
+        }
+        hadPlayer = true;
+        lastAt = at;
+        lastHeading = heading;
+        if (!hasTarget || busy) return;
+        // A reset or a teleport: the route starts again from where the car now stands, its way.
+        if (jumped) Recompute(keepWay: true);
+        else Follow(at, heading);
+        if (remaining <= RouteNumbers.ArriveDistance && Flat(target.position - at) <= RouteNumbers.ArriveReach)
         {
             hasTarget = false;
             arrivedAt = GameTime.time;
@@ -191,7 +260,12 @@ public sealed class RouteGuide : Component
         }
     }
 
-    void Follow(Vector3 at)
+    /// <summary>Moved or turned further in one frame than a car can drive: set down somewhere else.</summary>
+    bool Jumped(Vector3 at, Vector3 heading) =>
+        Flat(at - lastAt) > RouteNumbers.JumpDistance + RouteNumbers.JumpSpeed * GameTime.deltaTime
+        || Vector3.Dot(heading, lastHeading) < -0.2f;
+
+    void Follow(Vector3 at, Vector3 heading)
     {
         float along = route.Locate(at, Math.Max(0, piece - 1), out int found, out float off);
         // A player well off the line ahead may be nearer to an earlier piece (a turn taken back).
@@ -205,22 +279,57 @@ public sealed class RouteGuide : Component
             if (offTime >= RouteNumbers.OffRouteTime && GameTime.time - lastRecompute >= RouteNumbers.RecomputeInterval) Recompute();
         }
         else offTime = 0f;
-        nextTurn = 0;
-        nextTurnDistance = 0f;
-        for (int i = 0; i < turnCount; i++)
+        toRoad = route.Count > 0 ? Flat(route[0] - at) : 0f;
+        offRoad = off > RouteNumbers.OffRouteDistance && along < 1f;
+        // A turn stays behind once passed: a car cutting a corner still lies nearest to the corner.
+        while (turnsPassed < turnCount && Passed(turnsPassed, along, at, heading)) turnsPassed++;
+        // Straight on past the turn: a wrong turn for certain, long before the car is far off the line.
+        if (turnsPassed < turnCount && Missed(turnsPassed, at) && GameTime.time - lastRecompute >= RouteNumbers.RecomputeInterval)
         {
-            if (turnAlong[i] < along) continue;
-            nextTurn = turnSide[i];
-            nextTurnDistance = turnAlong[i] - along;
-            break;
+            Recompute();
+            return;
         }
-        if (turnAround && along > 30f) turnAround = false;
+        nextTurn = turnsPassed < turnCount ? turnSide[turnsPassed] : 0;
+        nextTurnDistance = turnsPassed < turnCount ? MathF.Max(0f, turnAlong[turnsPassed] - along) : 0f;
+        WrongWay(along, off, heading);
+    }
+
+    bool Passed(int i, float along, Vector3 at, Vector3 heading)
+    {
+        if (along > turnAlong[i] + 1f) return true;
+        if (turnAlong[i] - along > RouteNumbers.TurnPassReach) return false;
+        var from = at - turnCorner[i];
+        from.Y = 0f;
+        // Onto the new street, or facing more its way than the old one's.
+        bool onto = Vector3.Dot(from, turnAfter[i]) > 2f && Vector3.Dot(from, turnBefore[i]) > -4f;
+        return onto || Vector3.Dot(heading, turnAfter[i]) > Vector3.Dot(heading, turnBefore[i]) + 0.25f;
+    }
+
+    bool Missed(int i, Vector3 at)
+    {
+        var from = at - turnCorner[i];
+        from.Y = 0f;
+        return Vector3.Dot(from, turnBefore[i]) > RouteNumbers.MissedBy && Vector3.Dot(from, turnAfter[i]) < 2f;
+    }
+
+    /// <summary>Facing against the route where the player is: "turn around" soon, and a new route if it goes on.</summary>
+    void WrongWay(float along, float off, Vector3 heading)
+    {
+        int at = piece;
+        // A few metres on: a node half a metre ahead says nothing of the way.
+        route.PointAt(along + 3f, ref at, out var way);
+        float agree = Vector3.Dot(way, heading);
+        if (startsBehind && (along > 30f || agree > 0.5f)) startsBehind = false;
+        if (route.Count < 2 || off > RouteNumbers.OffRouteDistance || agree > -0.5f) { wrongWayTime = 0f; return; }
+        wrongWayTime += GameTime.deltaTime;
+        if (wrongWayTime >= RouteNumbers.WrongWayRecompute && GameTime.time - lastRecompute >= RouteNumbers.RecomputeInterval) Recompute();
     }
 
     /// <summary>The route's turns sharper than the set angle, each with its side and distance along.</summary>
     void FindTurns()
     {
         turnCount = 0;
+        turnsPassed = 0;
         float cosLimit = MathF.Cos(RouteNumbers.TurnAngle * MathF.PI / 180f);
         int n = route.Count;
         for (int i = 1; i < n - 1 && turnCount < turnAlong.Length; i++)
@@ -243,6 +352,9 @@ public sealed class RouteGuide : Component
             if (turnCount > 0 && at - turnAlong[turnCount - 1] < 25f) continue;
             turnAlong[turnCount] = at;
             turnSide[turnCount] = side;
+            turnCorner[turnCount] = route[i];
+            turnBefore[turnCount] = before;
+            turnAfter[turnCount] = after;
             turnCount++;
         }
     }

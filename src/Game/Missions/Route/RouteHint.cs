@@ -30,7 +30,12 @@ public sealed class RouteHint : Component
             Put(distance, "");
             return;
         }
-        if (guide.turnAround)
+        if (guide.offRoad)
+        {
+            Put(turn, RouteNames.BackToRoad);
+            Put(turnDistance, DistanceText.For(guide.toRoad));
+        }
+        else if (guide.turnAround)
         {
             Put(turn, RouteNames.TurnBack);
             Put(turnDistance, "");

@@ -17,8 +17,10 @@ public static class RouteNames
     public const string MapLabels = "Map Labels";
     public const string MapHelp = "Map Help";
     public const string ClearButton = "Clear Route";
+    public const string MapPlayer = "Map Player Arrow";
+    public const string MinimapRoom = "Minimap Room";
 
-    public const string TurnLeft = "TURN LEFT", TurnRight = "TURN RIGHT", Ahead = "STRAIGHT ON", Arrived = "YOU HAVE ARRIVED", TurnBack = "TURN AROUND";
+    public const string TurnLeft = "TURN LEFT", TurnRight = "TURN RIGHT", Ahead = "STRAIGHT ON", Arrived = "YOU HAVE ARRIVED", TurnBack = "TURN AROUND", BackToRoad = "BACK TO THE ROAD";
     public const string Garage = "GARAGE", FuelStation = "FUEL STATION", MapPoint = "MAP POINT";
     /// <summary>The line of the first PLAY of a new game; the race's caption follows it.</summary>
     public const string FirstRouteNotice = "Follow the arrows on the road to your first race: ";

@@ -13,6 +13,18 @@ public static class RouteNumbers
     public const float RecomputeInterval = 1f;
     /// <summary>Within this of the target (along the route) the player has arrived: inside a ring, not at its edge.</summary>
     public const float ArriveDistance = 5f;
+    /// <summary>And at most this far from it on the ground: a car off the road beside the target's street has not arrived.</summary>
+    public const float ArriveReach = 15f;
+    /// <summary>Facing against the route this long shows "turn around"; this long works it out again.</summary>
+    public const float WrongWayShow = 0.4f;
+    public const float WrongWayRecompute = 2f;
+    /// <summary>Further than this in one frame (plus a fast car's way at this speed, m/s), the player was set down elsewhere.</summary>
+    public const float JumpDistance = 6f;
+    public const float JumpSpeed = 70f;
+    /// <summary>Within this before a turn, a car onto the new street (or facing its way) has made the turn.</summary>
+    public const float TurnPassReach = 15f;
+    /// <summary>This far on past a turn's corner the old street's way, the turn was missed.</summary>
+    public const float MissedBy = 6f;
 
     /// <summary>Chevrons on the road: how many, how far apart, how far ahead they reach, and their size.</summary>
     public const int Chevrons = 36;

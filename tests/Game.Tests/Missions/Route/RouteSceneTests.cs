@@ -157,6 +157,14 @@ public sealed class RouteSceneTests : SceneTest
         var car = VehicleRegistry.playerVehicle!.transform.position;
         Assert.True(Vector2.Distance(new Vector2(map.center.X, map.center.Z), new Vector2(car.X, car.Z)) < 1f);
         Assert.True(Named(RouteNames.MapLabels).activeInHierarchy);
+        // The player's own arrow, on the car, pointing its way, drawn over every name.
+        var arrow = Named(RouteNames.MapPlayer);
+        Assert.True(arrow.GetComponent<ImageWidget>()!.enabled);
+        var seen = map.view!.WorldToScreenPoint(car);
+        Assert.True(Vector2.Distance(arrow.GetComponent<UiRect>()!.windowRect.center, new Vector2(seen.X, seen.Y)) < 3f);
+        var carForward = VehicleRegistry.playerVehicle!.transform.forward;
+        Assert.Equal(-MathF.Atan2(carForward.X, carForward.Z), MathF.Atan2(arrow.transform.localRotation.Z, arrow.transform.localRotation.W) * 2f, 2);
+        Assert.Same(arrow.transform, arrow.transform.parent!.GetChild(arrow.transform.parent.childCount - 1));
         // Every label gives its reward once.
         foreach (var label in Named(RouteNames.MapLabels).GetComponentsInChildren<TextWidget>())
             Assert.True(label.text.IndexOf('$') == label.text.LastIndexOf('$'), $"the map reads '{label.text}'");
