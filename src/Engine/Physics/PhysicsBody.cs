@@ -29,6 +29,8 @@ public sealed class PhysicsBody : Component
     // Where a kinematic body is driven to in this step.
     [NonSerialized] internal bool hasTarget, driving, moveDriven;
     [NonSerialized] internal Vector3 targetPosition;
+    /// <summary>Its pose was set outright since the last step; later moves before the step are placements too.</summary>
+    [NonSerialized] internal bool placed;
     [NonSerialized] internal Quaternion targetRotation;
 
     public bool isKinematic

@@ -361,6 +361,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Position = t.position + Vector3.Transform(b.com, q);
         rb.Orientation = q;
         b.seenVersion = t.version;
+        b.placed = true;
     }
 
     // ---------------------------------------------------------------- the step
@@ -431,9 +432,12 @@ public sealed partial class PhysicsWorld : IDisposable
             }
             else if (t.version != b.seenVersion)
             {
-                if (b.isKinematic) Drive(b, t.position, t.rotation, dt);
+                // Set right after being placed (a pooled car spawned, then turned into its lane):
+                // still a placement, not a sweep from the old pose through what stands there.
+                if (b.isKinematic && !b.placed) Drive(b, t.position, t.rotation, dt);
                 else PushPose(b);
             }
+            b.placed = false;
             b.seenVersion = t.version;
         }
     }

@@ -107,7 +107,7 @@ public sealed class CreateAI : Component
         var at = node.transform.position;
         bool occupied = false;
         int n = Physics.OverlapSphereNonAlloc(at, offsetDistance, near);
-        for (int i = 0; i < n && !occupied; i++) occupied = near[i].sceneObject.CompareTag("Vehicle");
+        for (int i = 0; i < n && !occupied; i++) occupied = near[i].sceneObject.CompareTag("Vehicle") || Moving(near[i]);
         var templates = manager.vehicleTemplates;
         AIVehicle = templates[random.Next(templates.Length)];
         if (occupied || AIVehicle == null) return;
@@ -154,6 +154,12 @@ public sealed class CreateAI : Component
         }
         t.position += t.right * w;
     }
+
+    /// <summary>
+    /// Anything driven by the physics there (a race's rival, a car knocked loose, a toppled prop),
+    /// whatever its tag: a copy placed inside it would be thrown out of it at hundreds of km/h.
+    /// </summary>
+    static bool Moving(Collider c) => !c.isTrigger && c.attachedBody is { isKinematic: false };
 
     static void Face(Transform t, SceneObject? target)
     {

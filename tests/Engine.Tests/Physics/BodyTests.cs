@@ -141,6 +141,25 @@ public class BodyTests : RuntimeTest
         Assert.True(pushed.transform.position.X > 0.9f);
     }
 
+    /// <summary>
+    /// A kinematic body placed (a pooled car spawned) and then set right through its transform in the
+    /// same frame lands there; it does not sweep from its old pose through a body standing beside it.
+    /// </summary>
+    [Fact]
+    public void a_kinematic_body_placed_and_then_moved_in_one_frame_is_placed_not_swept()
+    {
+        var parked = Box("parked", new Vector3(-4, 50, 0), kinematic: true, size: new Vector3(2, 1, 4));
+        var standing = Box("standing", new Vector3(0, 50, 0), size: new Vector3(2, 1, 4));
+        standing.useGravity = false;
+        Frame(0.02f);
+        parked.position = new Vector3(-4, 50, 0.5f);
+        parked.transform.position = new Vector3(-4, 50, 0.5f) + new Vector3(2.5f, 0, 0);
+        parked.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Frame(0.02f);
+        Assert.True(standing.velocity.Length() < 5f, $"thrown at {standing.velocity.Length() * 3.6f:F0} km/h");
+        Assert.Equal(-1.5f, parked.transform.position.X, 0.001f);
+    }
+
     [Fact]
     public void two_identical_runs_give_identical_positions()
     {
