@@ -23,6 +23,10 @@ public static class CityCharacters
     /// <summary>The part of the map their grid covers.</summary>
     public static readonly Bounds Area = Bounds.FromMinMax(new Vector3(1025f, 10f, 425f), new Vector3(1080f, 30f, 640f));
 
+    /// <summary>Harbour East Road's carriageway over the characters' streets, where the monster does not stand.</summary>
+    public static readonly Bounds Carriageway = Bounds.FromMinMax(
+        new Vector3(EastDistrict.HarbourEastX - 7f, 10f, Area.min.Z), new Vector3(EastDistrict.HarbourEastX + 7f, 30f, Area.max.Z));
+
     public static void Build(Transform canvas)
     {
         var root = new SceneObject("Street Characters").transform;
@@ -143,6 +147,7 @@ public static class CityCharacters
         follow.enemy = agent;
         follow.SFX = Sound(monster, "alarm");
         follow.Monster_Die = Sound(monster, "crash");
+        follow.keepOff = [Carriageway];
         var player = new SceneObject("Monster Quarry", root).AddComponent<NearestPlayer>();
         player.from = monster.transform;
         follow.Player_ = player.transform;

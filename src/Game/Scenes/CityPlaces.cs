@@ -71,7 +71,7 @@ public static class CityPlaces
     public static readonly Place RunnerStart = new("Runner start", new(1055f, 17.61744f, 464f), 180f, "CatCall", "the runner waits here, 16 m up the road from the girl");
     public static readonly Place WalkerStart = new("Walker start", new(1055.5f, 17.61744f, 500f), 0f, "MireloWalk", "the companion waits on the east edge of the road");
     public static readonly Place DanceSpot = new("Dance spot", new(1055.5f, 17.61744f, 520f), 0f, "MireloWalk", "she walks here when the player comes by, and dances");
-    public static readonly Place MonsterLair = new("Monster lair", new(1047f, 17.61744f, 600f), 180f, "Follow_Me", "the monster waits here until the player comes near");
+    public static readonly Place MonsterLair = new("Monster lair", new(1058.5f, 17.61744f, 600f), 180f, "Follow_Me", "the monster waits here, on the east pavement, until the player comes near");
     public static readonly Place XlinqBarrels = new("Xlinq barrels", new(1053f, 17.61744f, 592f), 0f, "Follow_Me (objects tagged \"Xlinq\")", "loose barrels by the lair: one knocked into the monster kills it");
     // On foot, the robot, strike zones and the police (CityAvatar).
     public static readonly Place RobotLesson = new("Robot lesson", new(519f, 18.136656f, 1088f), 0f, "Cucadrich_button role 0", "the first-play robot lesson, on the garage plaza beside the garage spot");

@@ -109,4 +109,26 @@ public sealed class StreetCharacterSceneTests : SceneTest
         Assert.True(monster.IsDestroyed);
         Assert.True(Errors().Length == 0, string.Join("\n", Errors()));
     }
+    [Fact]
+    public void the_monster_chases_a_car_in_the_road_from_the_pavement_and_never_stands_in_its_way()
+    {
+        var car = OpenCity();
+        var monster = Named("Monster");
+        var road = CityCharacters.Carriageway;
+        Assert.False(OnRoad(road, monster.transform.position), "The monster's lair is in the road.");
+
+        // The car waits in the middle of the road, near enough to wake it.
+        var lair = CityPlaces.MonsterLair.position;
+        MoveInto(car, new Vector3(road.center.X, lair.Y + 0.6f, lair.Z - 10f));
+        for (int i = 0; i < 24; i++)
+        {
+            Run(0.25f);
+            Assert.False(OnRoad(road, monster.transform.position), $"The monster stepped into the road at {monster.transform.position}.");
+        }
+        Assert.True(Vector3.Distance(monster.transform.position, car.transform.position) < 10f, "The monster did not come alongside the car.");
+        Assert.True(Errors().Length == 0, string.Join("\n", Errors()));
+    }
+
+    static bool OnRoad(ZaviCity.Engine.Mathematics.Bounds road, Vector3 at) =>
+        at.X > road.min.X + 0.2f && at.X < road.max.X - 0.2f && at.Z > road.min.Z && at.Z < road.max.Z;
 }

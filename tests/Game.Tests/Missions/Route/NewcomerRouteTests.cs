@@ -30,6 +30,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
     RouteGuide guide = null!;
     VehicleController car = null!;
     float stuckFor, reverseFor, otherLaneFor, queuedFor, nextLog;
+    TrafficVehicle? passing, seenAhead;
     int reversals, resets, stuckHere;
     Vector3 lastStuckAt;
 
@@ -146,21 +147,38 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         car.steerInput = 0f;
     }
 
-    /// <summary>Metres to the nearest traffic car in the car's way ahead (within a lane's width of its heading).</summary>
-    static float TrafficGapAhead(Vector3 at, Vector3 forward)
+    /// <summary>Metres to the nearest car in the car's way ahead (within a lane's width of its heading), and that car.</summary>
+    static float TrafficGapAhead(Vector3 at, Vector3 forward, out TrafficVehicle? nearest)
     {
         var heading = Vector3.Normalize(forward);
         var side = TrafficWorld.RightOf(heading);
         float best = float.MaxValue;
+        nearest = null;
         foreach (var v in TrafficWorld.vehicles)
         {
             var rel = v.transform.position - at;
             rel.Y = 0f;
             float ahead = Vector3.Dot(rel, heading);
             if (ahead <= 0f || ahead > 60f || MathF.Abs(Vector3.Dot(rel, side)) > 2.4f) continue;
-            best = MathF.Min(best, ahead - 4.5f);
+            if (ahead - 4.5f < best) { best = ahead - 4.5f; nearest = v; }
         }
         return best;
+    }
+
+    /// <summary>Nothing seen in the other lane from a little behind to well ahead, but the car being passed.</summary>
+    static bool OtherLaneClear(Vector3 at, Vector3 forward, TrafficVehicle? passing)
+    {
+        var heading = Vector3.Normalize(forward);
+        var side = TrafficWorld.RightOf(heading);
+        foreach (var v in TrafficWorld.vehicles)
+        {
+            if (v == passing) continue;
+            var rel = v.transform.position - at;
+            rel.Y = 0f;
+            float ahead = Vector3.Dot(rel, heading), across = Vector3.Dot(rel, side);
+            if (ahead > -12f && ahead < 80f && across < -1.2f && across > -7f) return false;
+        }
+        return true;
     }
 
     void PressReset()
@@ -178,7 +196,7 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
     {
         if (GameTime.time < nextLog) return;
         nextLog = GameTime.time + 10f;
-        output.WriteLine($"{GameTime.time,6:F0} s at {car.transform.position.X:F0},{car.transform.position.Z:F0} {car.speed:F0} km/h wanting {wanted:F0}, {(gap < 100f ? $"traffic {gap:F0} m ahead" : "clear")}, {TrafficWorld.vehicles.Count} cars");
+        output.WriteLine($"{GameTime.time,6:F0} s at {car.transform.position.X:F0},{car.transform.position.Z:F0} {car.speed:F0} km/h wanting {wanted:F0}, {(gap < 100f ? $"{seenAhead?.sceneObject.name} {gap:F0} m ahead at {seenAhead?.speedKmh:F0}" : "clear")}{(passing != null ? ", passing" : "")}, {TrafficWorld.vehicles.Count} cars");
     }
 
     /// <summary>A plain pursuit of a point ahead on the line, in its right-hand lane, slowing for bends and for the end.</summary>
@@ -205,7 +223,20 @@ public sealed class NewcomerRouteTests(ITestOutputHelper output) : SceneTest
         if (stopAtEnd) wanted = MathF.Min(wanted, MathF.Sqrt(MathF.Max(0f, left - 2f) * 2f * 3f) * 3.6f);
         if (MathF.Abs(angle) > 60f) wanted = MathF.Min(wanted, 15f);
         // A car seen ahead in the way: slow to stop short of it, as a player does.
-        float gap = TrafficGapAhead(at, fwd);
+        float gap = TrafficGapAhead(at, fwd, out var ahead);
+        seenAhead = ahead;
+        // In a race, a slower car moving ahead on a straight, the other lane clear: pull out and overtake, as a player does.
+        if (!stopAtEnd && ahead != null && passing == null && gap > 8f && gap < 30f && bend < 25f && ahead.speedKmh > 10f && ahead.speedKmh < wanted - 10f
+            && speed > 15f && OtherLaneClear(at, fwd, ahead))
+            passing = ahead;
+        if (passing != null)
+        {
+            var rel = passing.transform.position - at;
+            rel.Y = 0f;
+            // Back into the lane once it is well behind, or if the other lane fills.
+            if (passing.IsDestroyed || Vector3.Dot(rel, Vector3.Normalize(fwd)) < -8f || !OtherLaneClear(at, fwd, passing)) passing = null;
+            else otherLaneFor = MathF.Max(otherLaneFor, 0.5f);
+        }
         bool queued = gap < 40f && otherLaneFor <= 0f;
         if (queued) wanted = MathF.Min(wanted, MathF.Sqrt(MathF.Max(0f, gap - 5f) * 2f * 4f) * 3.6f);
         // Held behind one that does not move off: round it in the other lane.
