@@ -42,11 +42,27 @@ internal static class WayChoice
             forwardAfter = forward;
             return false;
         }
-        int pick = random.Next(n);
+        int pick = PickOffClosedRoad(from, n);
         via = candidateVia[pick];
         target = candidateTarget[pick];
         forwardAfter = candidateForward[pick];
         return true;
+    }
+
+    // While a race has a road closed, a car not yet on it turns away from it where it can: a car that
+    // turned on in front of the player would otherwise stay there, as only unseen cars are taken off.
+    static int PickOffClosedRoad(WayNode? from, int n)
+    {
+        var manager = TrafficManager.instance;
+        if (manager == null || !manager.roadClosed || from == null || manager.OnClosedRoad(from.position)) return random.Next(n);
+        int open = 0;
+        for (int i = 0; i < n; i++)
+            if (!manager.OnClosedRoad(candidateTarget[i].position)) open++;
+        if (open == 0) return random.Next(n);
+        int k = random.Next(open);
+        for (int i = 0; i < n; i++)
+            if (!manager.OnClosedRoad(candidateTarget[i].position) && k-- == 0) return i;
+        return 0;
     }
 
     /// <summary>From the end of a one-way chain: the first crossing chain that leads somewhere.</summary>

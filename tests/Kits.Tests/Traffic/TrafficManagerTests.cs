@@ -196,5 +196,37 @@ public class TrafficManagerTests : TrafficTest
         Run(8f);
         Assert.True(CarsWithin(0f, 14f) > 0, "cars come back once the road is open");
     }
-}
 
+    [Fact]
+    public void while_a_road_is_closed_a_car_at_a_junction_turns_away_from_it_even_where_it_is_seen()
+    {
+        Ground();
+        var open = StreetAlongZ(11);
+        var crossPoints = new Vector3[11];
+        for (int i = 0; i < crossPoints.Length; i++) crossPoints[i] = new Vector3(-100f + i * 20f, 0f, 100f);
+        var cross = RoadNetwork.Chain(null, "Closed Street", crossPoints, laneHalfWidth: 1.8f);
+        RoadNetwork.Join(open[5], cross[5]);
+        // In view of the camera, so the manager's clearing of unseen cars does not hide a wrong turn.
+        Player(new Vector3(0f, 0f, 60f));
+        MainCamera(new Vector3(0f, 60f, 20f), new Vector3(0f, 0f, 100f));
+        var m = NewManager(maxVehicles: 6);
+        var line = new Vector3[cross.Length];
+        for (int i = 0; i < line.Length; i++) line[i] = cross[i].position;
+        m.CloseRoad(line);
+        var cars = new List<TrafficVehicle>();
+        for (int i = 0; i < 4; i++) cars.Add(m.SpawnVehicle(open[i], m.vehicleTemplates[i])!);
+        int through = 0;
+        for (int f = 0; f < 60 * 20; f++)
+        {
+            Frame();
+            through = 0;
+            foreach (var car in cars)
+            {
+                if (car.IsDestroyed) continue;
+                Assert.True(MathF.Abs(car.transform.position.X) < 6f, $"a car turned onto the closed street at {car.transform.position}");
+                if (car.transform.position.Z > 115f) through++;
+            }
+        }
+        Assert.True(through >= 3, $"only {through} cars drove on through the junction");
+    }
+}
