@@ -2,6 +2,7 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.UI;
+using ZaviCity.Game;
 using ZaviCity.Game.Avatar;
 using ZaviCity.Game.City;
 using ZaviCity.Game.Content;

@@ -27,7 +27,7 @@ public static class ClubViews
 
         var human = shots.Named("Mard");
         var mission = shots.Named("Target").GetComponent<Club_Mission>()!;
-        Put(human, Mark(ClubErrand.GirlMark), 180f);
+        Put(human, Mark(ClubBuilder.GirlMark), 180f);
         shots.Run(2.4f);
         shots.Shoot("club-girl-dialog.png");
         shots.Tap("Yes");

@@ -21,7 +21,7 @@ public static class FairgroundAllocation
         {
             using var runtime = Runtime.CreateHeadless(folder);
             GameSetup.Reset();
-            Fairground.Build(Vector3.Zero);
+            FairgroundBuilder.Build(Vector3.Zero);
             // Warm up past the first lift and tilt waits and every coaster car's run-in: a car that
             // first takes up its loop clip binds it once.
             runtime.Tick(1f / 60f);

@@ -2,6 +2,8 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Physics;
+using ZaviCity.Game;
+using ZaviCity.Game.Avatar;
 using ZaviCity.Game.Content;
 
 namespace ZaviCity.Bench;
@@ -34,7 +36,7 @@ public static class FlightViews
         shots.Tap("Get Out");
         shots.Run(1f);
         var human = shots.Named("Mard");
-        var car = shots.Named(CityFlight.FlyingCarName);
+        var car = shots.Named(FlightBuilder.FlyingCarName);
         var pad = car.transform.position;
         shots.Place(pad + new Vector3(-30f, 45f, -40f), pad + new Vector3(-10f, 0f, -15f));
         shots.Shoot("plaza-from-above.png");
@@ -93,7 +95,7 @@ public static class FlightViews
         shots.Run(0.8f);
         input.SetKey(Key.A, false);
         shots.Run(4f);
-        var plane = shots.Named(CityFlight.PlaneName);
+        var plane = shots.Named(FlightBuilder.PlaneName);
         Console.WriteLine($"plane at {plane.transform.position}");
         shots.Shoot("plane-in-the-air.png");
         input.SetKey(Key.W, false);

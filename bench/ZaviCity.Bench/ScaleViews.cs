@@ -5,6 +5,7 @@ using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Storage;
+using ZaviCity.Game.Avatar;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Missions;
 using ZaviCity.Kits.Vehicles;
@@ -101,7 +102,7 @@ internal static class ScaleViews
         shots.Tap("Human Button");
         shots.Run(0.5f);
         var human = shots.Named("Mard");
-        Stand(shots, human, shots.Named(CityFlight.FlyingCarName).transform.position + new Vector3(-3f, 0.05f, -4f), 20f);
+        Stand(shots, human, shots.Named(FlightBuilder.FlyingCarName).transform.position + new Vector3(-3f, 0.05f, -4f), 20f);
         Shoot("flying-car-offer");
         shots.Tap("Board Flying Car");
         shots.Run(1f);
@@ -119,7 +120,7 @@ internal static class ScaleViews
         Shoot("global-map");
 
         Open(shots, NightClubScene.Name);
-        WalkTo(shots, "Mard", ClubErrand.GirlMark, 2.5f);
+        WalkTo(shots, "Mard", ClubBuilder.GirlMark, 2.5f);
         Shoot("club-dialog");
         shots.Tap("Yes");
         WalkTo(shots, "Mard", Club_Mission.DoorMark);

@@ -7,8 +7,13 @@ using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Ads;
+using ZaviCity.Game.Avatar;
+using ZaviCity.Game.City;
 using ZaviCity.Game.Economy;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Missions;
+using ZaviCity.Game.Scenery;
+using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
 
@@ -54,38 +59,38 @@ public static class CityScene
     {
         CityLayout.Build();
         scene.Checkpoint();
-        var roster = CityRoster.Build();
+        var roster = RosterBuilder.Build();
         scene.Checkpoint();
 
         var garage = new SceneObject("Garage");
         var panel = garage.AddComponent<But>();
         var picker = garage.AddComponent<GarageCarPicker>();
         picker.roster = roster;
-        picker.prices = Array.ConvertAll(Enumerable.Range(0, CityRoster.Prices.Length).ToArray(), CityRoster.PriceText);
+        picker.prices = Array.ConvertAll(Enumerable.Range(0, RosterBuilder.Prices.Length).ToArray(), RosterBuilder.PriceText);
         var open = new AnimationClip("Open Garage", 0.2f);
         open.AddEvent(0.05f, nameof(GarageCarPicker.ShowActiveCar));
         open.AddEvent(0.05f, nameof(But.Anim_Garage_start));
         Anims.Controller(garage, ("Open", open)).defaultState = "Open";
 
         BuildCameraRig(panel);
-        CityTraffic.Build();
+        TrafficBuilder.Build();
         scene.Checkpoint();
         var wallet = new SceneObject("Wallet").AddComponent<Point>();
         var ads = BuildAds();
         scene.Checkpoint();
         var canvas = UiKit.Canvas("City Canvas").transform;
         scene.Checkpoint();
-        var hud = CityHud.Build(canvas, panel, wallet, ads.calls);
+        var hud = HudBuilder.Build(canvas, panel, wallet, ads.calls);
         scene.Checkpoint();
         ads.save.dashboardDisplay = hud.display;
         ads.placement.dashboardDisplay = hud.display;
         ads.placement._showAdButton = hud.moneyAd;
 
         var firstStart = garage.AddComponent<MyAd>();
-        var screen = GarageScreen.Build(canvas, roster, picker, panel, wallet, firstStart);
+        var screen = GarageMenuBuilder.Build(canvas, roster, picker, panel, wallet, firstStart);
         firstStart.MyAdsTrue = FirstStartHint(screen.menu.transform);
         scene.Checkpoint();
-        StoreScreen.Build(canvas, screen.store, screen.menu);
+        StoreBuilder.Build(canvas, screen.store, screen.menu);
         scene.Checkpoint();
 
         var bigMap = new SceneObject("Big Map").AddComponent<BigMapView>();
@@ -99,17 +104,17 @@ public static class CityScene
         scene.Checkpoint();
         CityLife.Build(scene);
         scene.Checkpoint();
-        CityCharacters.Build(canvas);
+        CharactersBuilder.Build(canvas);
         scene.Checkpoint();
         var avatar = CityAvatar.Build(hud);
         scene.Checkpoint();
-        CityFlight.Build(hud, avatar);
+        FlightBuilder.Build(hud, avatar);
         scene.Checkpoint();
         CityMissions.Build(hud);
         // Arrows for rings behind the car stand above the dials, where their distance can be read.
         if (SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>() is { } markers) markers.bottomClearance = MarkerClearance;
         Missions.Route.RouteBuilder.Build(hud, bigMap, avatar);
-        CityResume.Build(avatar);
+        ResumeBuilder.Build(avatar);
     }
 
     /// <summary>The dials' top (180) with the marker's half icon and its distance line below it.</summary>
@@ -175,7 +180,7 @@ public static class CityScene
 
     // ---------------------------------------------------------------- the city's pickups and places
 
-    static void BuildFuelTrigger(But panel, CityHud.Parts hud)
+    static void BuildFuelTrigger(But panel, HudBuilder.Parts hud)
     {
         var trigger = Props.Volume("Arachi_Gasi_Trig", CityLayout.FuelStation + new Vector3(0f, 1.5f, 0f), new Vector3(14f, 3f, 20f));
         trigger.AddComponent<FuelStation>().refuelButton = hud.refuel.sceneObject;
@@ -189,17 +194,17 @@ public static class CityScene
         panel.Arachi_Gasi_Trig = trigger;
     }
 
-    static void BuildCoins(CityHud.Parts hud)
+    static void BuildCoins(HudBuilder.Parts hud)
     {
         var gold = Props.Glow("Coin", UiKit.Gold);
         foreach (var z in AvenueCoins) Coin(new Vector3(508.855f, CityLayout.Street, z), gold, null);
 
         var chime = SoundSynth.Get("click");
-        var notice = CityHud.CoinNotice(hud.buttons.transform);
+        var notice = HudBuilder.CoinNotice(hud.buttons.transform);
         foreach (var (role, at, from, step) in GoZones)
         {
             var zone = Props.Volume("Go Zone " + role, at + new Vector3(0f, 1.5f, 0f), new Vector3(14f, 3f, 14f));
-            zone.layer = CityTraffic.PickupLayer;
+            zone.layer = TrafficBuilder.PickupLayer;
             var point = zone.AddComponent<Point>();
             point.trigerNumber = role;
             var sound = zone.AddComponent<AudioSource>();
@@ -226,7 +231,7 @@ public static class CityScene
     static void Coin(Vector3 road, Material gold, Transform? parent)
     {
         var coin = Props.Volume("Coin", road + new Vector3(0f, 1f, 0f), new Vector3(2.5f, 2f, 2.5f));
-        coin.layer = CityTraffic.PickupLayer;
+        coin.layer = TrafficBuilder.PickupLayer;
         if (parent != null) coin.transform.SetParent(parent, true);
         coin.AddComponent<Point>().trigerNumber = 4;
         var disc = Props.Visual("Disc", MeshFactory.Cylinder(0.55f, 0.12f, 20), gold, Vector3.Zero, coin.transform);
@@ -236,7 +241,7 @@ public static class CityScene
         Anims.Controller(coin, ("Spin", spin)).defaultState = "Spin";
     }
 
-    static void BuildTeleports(CityHud.Parts hud)
+    static void BuildTeleports(HudBuilder.Parts hud)
     {
         var offer = hud.teleportOffer.transform;
         for (int i = 0; i < TeleportPoints.Length; i++)
@@ -245,7 +250,7 @@ public static class CityScene
             var destination = new SceneObject("Teleport " + place);
             destination.transform.position = at;
             Icon(destination.transform, new Color(0.3f, 0.7f, 1f));
-            var button = CityHud.FoldButton(hud.menuPanel.transform, place, 1, 3 + i, place, UiKit.ButtonBlue, Engine.Input.Key.None);
+            var button = HudBuilder.FoldButton(hud.menuPanel.transform, place, 1, 3 + i, place, UiKit.ButtonBlue, Engine.Input.Key.None);
             var point = button.sceneObject.AddComponent<ButtonObject>();
             point.TeleportButton = hud.teleport;
             point.Text = offer.Find("Place")!.GetComponent<TextWidget>();
@@ -270,7 +275,7 @@ public static class CityScene
     }
 
     /// <summary>The glowing sculpture by the garage: drive up to it to choose its colour.</summary>
-    static void BuildGlowProp(CityHud.Parts hud)
+    static void BuildGlowProp(HudBuilder.Parts hud)
     {
         Props.Block("Sculpture Plinth", GlowProp + new Vector3(0f, 0.4f, 0f), new Vector3(2.4f, 0.8f, 2.4f), Props.Lit("Plinth", new Color(0.3f, 0.3f, 0.32f)));
         var sculpture = Props.Visual("Glow Sculpture", MeshFactory.Box(1.2f, 4f, 1.2f), Props.Glow("Sculpture", new Color(0.9f, 0.9f, 1f)), GlowProp + new Vector3(0f, 2.8f, 0f));
@@ -279,7 +284,7 @@ public static class CityScene
         volume.size = new Vector3(8f, 4f, 8f);
         var prop = sculpture.AddComponent<home_color>();
         prop.dzer = hud.colourMenu;
-        CityHud.ColourButtons(hud.colourMenu, prop);
+        HudBuilder.ColourButtons(hud.colourMenu, prop);
         Props.Lamp("Sculpture Light", new Vector3(0f, 0f, 0f), new Color(0.9f, 0.9f, 1f), 1.5f, 8f, sculpture.transform);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ZaviCity.Engine;
+using ZaviCity.Game.City;
+using ZaviCity.Game.Toolkit;
 
 namespace ZaviCity.Game.Content;
 
@@ -26,7 +28,7 @@ public static class CityViews
             {
                 CityLayout.Build();
                 Props.Camera("Main Camera", eye, lookAt, main: true, far: 1500f);
-                CityTraffic.Build();
+                TrafficBuilder.Build();
             });
     }
 }

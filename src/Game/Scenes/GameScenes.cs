@@ -1,4 +1,6 @@
 using ZaviCity.Engine;
+using ZaviCity.Game.City;
+using ZaviCity.Game.Economy;
 
 namespace ZaviCity.Game.Content;
 
@@ -36,8 +38,8 @@ public static class GameScenes
         // Loaded only into the city, when the player drives along the Quay Road.
         Scenes.Register(HarbourMarketScene.Name, HarbourMarketScene.Build);
         CityViews.Register();
-        CarTemplates.Register();
-        CityLightGroups.Register();
+        StoreCarTemplates.Register();
+        LightGroupsBuilder.Register();
         Scenes.SetBuildList(BuildList);
     }
 }

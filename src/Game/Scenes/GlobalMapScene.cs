@@ -6,6 +6,7 @@ using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Cameras;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Toolkit;
 
 namespace ZaviCity.Game.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
+using ZaviCity.Game.Toolkit;
 
 namespace ZaviCity.Game.Content;
 

@@ -7,7 +7,9 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
+using ZaviCity.Game.Cameras;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.ImageEffects;
 using ZaviCity.Kits.Joystick;
@@ -76,7 +78,7 @@ public static class HomeScene
         Props.Slab("Room Floor", new Vector3(40f, 0f, 3.5f), 14f, 9f, 0.02f, floor, 0.1f);
         Props.Block("Back Wall", new Vector3(40f, 1.6f, -1f), new Vector3(14f, 3.2f, 0.2f), wall);
         // The west wall leaves the way into the hall down to the lounge.
-        float hallSouth = HomeInterior.HallZ - HomeInterior.HallWidth * 0.5f, hallNorth = HomeInterior.HallZ + HomeInterior.HallWidth * 0.5f;
+        float hallSouth = InteriorBuilder.HallZ - InteriorBuilder.HallWidth * 0.5f, hallNorth = InteriorBuilder.HallZ + InteriorBuilder.HallWidth * 0.5f;
         Props.Block("Left Wall", new Vector3(33f, 1.6f, (hallSouth - 1f) * 0.5f), new Vector3(0.2f, 3.2f, hallSouth + 1f), wall);
         Props.Block("Left Wall North", new Vector3(33f, 1.6f, (hallNorth + 8f) * 0.5f), new Vector3(0.2f, 3.2f, 8f - hallNorth), wall);
         Props.Block("Right Wall", new Vector3(47f, 1.6f, 3.5f), new Vector3(0.2f, 3.2f, 9f), wall);
@@ -107,7 +109,7 @@ public static class HomeScene
         Props.Slab("Ground South", new Vector3(45f, 0f, -48f), 200f, 64f, 0f, grass);
         Props.Slab("Ground West", new Vector3(-33f, 0f, -4f), 44f, 24f, 0f, grass);
         Props.Slab("Ground East", new Vector3(89f, 0f, -4f), 112f, 24f, 0f, grass);
-        float hallSouth = HomeInterior.HallZ - HomeInterior.HallWidth * 0.5f - 0.2f, hallNorth = HomeInterior.HallZ + HomeInterior.HallWidth * 0.5f + 0.2f;
+        float hallSouth = InteriorBuilder.HallZ - InteriorBuilder.HallWidth * 0.5f - 0.2f, hallNorth = InteriorBuilder.HallZ + InteriorBuilder.HallWidth * 0.5f + 0.2f;
         Props.Slab("Ground By The Hall", new Vector3(20f, 0f, (hallSouth - 16f) * 0.5f), 26f, hallSouth + 16f, 0f, grass);
         Props.Slab("Ground Past The Hall", new Vector3(20f, 0f, (hallNorth + 8f) * 0.5f), 26f, 8f - hallNorth, 0f, grass);
         var paving = new Material("Driveway", Color.white) { mainTexture = TextureFactory.Asphalt() };
@@ -238,7 +240,7 @@ public static class HomeScene
         home.Canvas = playCanvas;
 
         BuildWalkControls(canvas, home, figure, car);
-        HomeInterior.Build(figure, home.main_cam!, canvas);
+        InteriorBuilder.Build(figure, home.main_cam!, canvas);
     }
 
     /// <summary>SAY HI: a speech bubble beside the figure's head, a voice, and the button that reads SAY BYE while it talks.</summary>

@@ -5,6 +5,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Toolkit;
 
 namespace ZaviCity.Game.Content;
 

@@ -9,6 +9,7 @@ using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Missions;
 using ZaviCity.Game.Scenery;
+using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Traffic;
 
@@ -18,7 +19,7 @@ namespace ZaviCity.Game.Content;
 /// "SCI_Night_Club": a street at night in front of a big roofed hall with a lit dance floor,
 /// coloured lamps, sweeping spots, a mirror ball and the club's music, a DJ balcony over the floor
 /// and a vault at the back. The player walks up the red carpet as the human; the errand
-/// (<see cref="ClubErrand"/>) starts with the girl at the door. The buttons lead home or to the city.
+/// (<see cref="ClubBuilder"/>) starts with the girl at the door. The buttons lead home or to the city.
 /// </summary>
 public static class NightClubScene
 {
@@ -85,7 +86,7 @@ public static class NightClubScene
         UiKit.Button(canvas, "Home", UiKit.TopRight, new Vector2(-280f, -30f), new Vector2(220f, 60f), "HOME", UiKit.ButtonBlue, Key.H).onClick.Add(club.Load_Home);
         UiKit.Button(canvas, "City", UiKit.TopRight, new Vector2(-40f, -30f), new Vector2(220f, 60f), "ZAVI CITY", UiKit.ButtonGreen, Key.Enter).onClick.Add(club.Load_City);
 
-        ClubErrand.Build(canvas, club, human, camera.sceneObject);
+        ClubBuilder.Build(canvas, club, human, camera.sceneObject);
         SortSigns();
     }
 

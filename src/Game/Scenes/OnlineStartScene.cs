@@ -5,6 +5,7 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.UI;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.Networking;
 

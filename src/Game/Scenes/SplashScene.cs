@@ -3,6 +3,7 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.SceneLoader;
 
 namespace ZaviCity.Game.Content;

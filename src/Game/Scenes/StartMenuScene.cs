@@ -6,6 +6,9 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Missions;
+using ZaviCity.Game.Scenery;
+using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Vehicles;
 
 namespace ZaviCity.Game.Content;

@@ -4,7 +4,7 @@ using ZaviCity.Engine.Audio;
 using ZaviCity.Game.City;
 using ZaviCity.Game.Tests.Missions;
 
-namespace ZaviCity.Game.Tests.Content;
+namespace ZaviCity.Game.Tests.Readability;
 
 /// <summary>The city's meaningful sounds reach the caption strip as they play.</summary>
 public sealed class CaptionSceneTests : MissionScene

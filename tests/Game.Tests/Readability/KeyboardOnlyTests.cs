@@ -3,8 +3,9 @@ using ZaviCity.Engine.Input;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Economy;
+using ZaviCity.Game.Tests.Content;
 
-namespace ZaviCity.Game.Tests.Content;
+namespace ZaviCity.Game.Tests.Readability;
 
 /// <summary>The real scenes played with the keyboard's focus alone: no finger, no bound shortcut.</summary>
 public sealed class KeyboardOnlyTests : SceneTest

@@ -4,6 +4,7 @@ using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.UI;
+using ZaviCity.Game.Avatar;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Missions;
 using ZaviCity.Game.Tests.Content;
@@ -68,7 +69,7 @@ public sealed class LargeScaleScreenTests : SceneTest
     {
         Open(NightClubScene.Name);
         Run(0.3f);
-        WalkTo("Mard", ClubErrand.GirlMark, 2.5f);
+        WalkTo("Mard", ClubBuilder.GirlMark, 2.5f);
     }
 
     void Reach(string screen)
@@ -94,7 +95,7 @@ public sealed class LargeScaleScreenTests : SceneTest
             case "robot": OnFoot(); Tap("Robot Button"); Run(0.5f); break;
             case "flying car":
                 OnFoot();
-                StandLonger(Named("Mard"), Named(CityFlight.FlyingCarName).transform.position + new Vector3(-3f, 0.05f, -4f), 20f);
+                StandLonger(Named("Mard"), Named(FlightBuilder.FlyingCarName).transform.position + new Vector3(-3f, 0.05f, -4f), 20f);
                 Tap("Board Flying Car");
                 Run(1f);
                 break;

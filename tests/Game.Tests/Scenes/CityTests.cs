@@ -4,6 +4,7 @@ using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Game.Economy;
 using ZaviCity.Game.Content;
+using ZaviCity.Game.Scenery;
 using ZaviCity.Kits.Traffic;
 using ZaviCity.Kits.Vehicles;
 
@@ -89,17 +90,17 @@ public sealed class CityTests : SceneTest
         var body = car.Find("Shell")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
         var neon = car.Find("Neon")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
         Tap("Colour 4");
-        Assert.Equal(CityRoster.Palette[4], body.color);
+        Assert.Equal(RosterBuilder.Palette[4], body.color);
 
         Tap("Neon Button");
         Tap("Colour 0");
-        var red = CityRoster.Palette[0];
+        var red = RosterBuilder.Palette[0];
         Assert.Equal(new ZaviCity.Engine.Mathematics.Color(red.r, red.g, red.b, 0.9f), neon.GetColor(Material.TintColorProperty));
-        Assert.Equal(CityRoster.Palette[4], body.color);
+        Assert.Equal(RosterBuilder.Palette[4], body.color);
 
         Tap("Paint Body");
         Tap("Colour 3");
-        Assert.Equal(CityRoster.Palette[3], body.color);
+        Assert.Equal(RosterBuilder.Palette[3], body.color);
     }
 
     [Fact]
@@ -171,7 +172,7 @@ public sealed class CityTests : SceneTest
         Run(0.5f);
         Tap("Teleport Button");
         Run(1f);
-        var gate = ZaviCity.Game.Content.Fairground.Centre - new Vector3(CityPlaces.FairgroundSize * 0.5f, 0f, 20f);
+        var gate = FairgroundBuilder.Centre - new Vector3(CityPlaces.FairgroundSize * 0.5f, 0f, 20f);
         Assert.True(Vector3.Distance(car.transform.position with { Y = 0f }, gate with { Y = 0f }) < 25f, car.transform.position.ToString());
         Assert.InRange(car.transform.position.Y - CityLayout.Street, -0.5f, 1.5f);
 
@@ -256,6 +257,6 @@ public sealed class CityTests : SceneTest
         Assert.True(Named("Flying Car").activeInHierarchy);
         Assert.True(Named("Vertalyot").activeInHierarchy);
         Tap("Free Car");
-        Assert.Contains(live.AllObjects(), o => o.name.StartsWith(CarTemplates.FreeCar, StringComparison.Ordinal) && o.activeInHierarchy);
+        Assert.Contains(live.AllObjects(), o => o.name.StartsWith(StoreCarTemplates.FreeCar, StringComparison.Ordinal) && o.activeInHierarchy);
     }
 }

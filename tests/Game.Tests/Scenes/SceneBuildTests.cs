@@ -1,5 +1,6 @@
 using ZaviCity.Engine;
 using ZaviCity.Game.Content;
+using ZaviCity.Game.Economy;
 
 namespace ZaviCity.Game.Tests.Content;
 
@@ -26,6 +27,6 @@ public sealed class SceneBuildTests : SceneTest
         Assert.All(list, name => Assert.True(Scenes.IsRegistered(name), name));
         Assert.Equal(SplashScene.Name, list[0]);
         Assert.Equal([HomeScene.Name, OnlineStartScene.Name, MapLoadingScene.Name], list.Skip(1).Take(3));
-        Assert.All([CarTemplates.Lambargini, CarTemplates.NewCar, CarTemplates.FreeCar], t => Assert.True(Templates.IsRegistered(t), t));
+        Assert.All([StoreCarTemplates.Lambargini, StoreCarTemplates.NewCar, StoreCarTemplates.FreeCar], t => Assert.True(Templates.IsRegistered(t), t));
     }
 }

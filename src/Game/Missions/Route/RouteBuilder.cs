@@ -4,8 +4,11 @@ using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
+using ZaviCity.Game.Avatar;
 using ZaviCity.Game.Cameras;
 using ZaviCity.Game.Content;
+using ZaviCity.Game.Frontend;
+using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Traffic;
 
 namespace ZaviCity.Game.Missions.Route;
@@ -23,7 +26,7 @@ public static class RouteBuilder
     /// <summary>How far right of the middle the route's panels sit, clear of the MENU panel.</summary>
     const float HintShift = 66f;
 
-    public static RouteGuide Build(CityHud.Parts hud, BigMapView bigMap, CityAvatar.Parts avatar)
+    public static RouteGuide Build(HudBuilder.Parts hud, BigMapView bigMap, CityAvatar.Parts avatar)
     {
         var root = new SceneObject(RouteNames.Guide);
         var guide = root.AddComponent<RouteGuide>();
@@ -77,7 +80,7 @@ public static class RouteBuilder
     /// <summary>The widgets along the screen's edges that the rings' edge arrows slide past, never under.</summary>
     static readonly string[] EdgeWidgets = ["Get Out", "Give Up", "Menu", "Big Map", "Menu Panel", "Money Panel"];
 
-    static void KeepMarkerArrowsClear(CityHud.Parts hud, UiRect minimap)
+    static void KeepMarkerArrowsClear(HudBuilder.Parts hud, UiRect minimap)
     {
         var markers = SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>();
         if (markers == null) return;
@@ -124,7 +127,7 @@ public static class RouteBuilder
         return text;
     }
 
-    static void BuildMap(CityHud.Parts hud, BigMapView bigMap, RouteGuide guide, Universal_Mission_SCRPT[] missions)
+    static void BuildMap(HudBuilder.Parts hud, BigMapView bigMap, RouteGuide guide, Universal_Mission_SCRPT[] missions)
     {
         var canvas = UiKit.Canvas("Map Canvas", 3).transform;
         var labels = UiKit.Group(canvas, RouteNames.MapLabels);
