@@ -66,7 +66,7 @@ public static class CityScene
         var panel = garage.AddComponent<But>();
         var picker = garage.AddComponent<GarageCarPicker>();
         picker.roster = roster;
-        picker.prices = Array.ConvertAll(Enumerable.Range(0, RosterBuilder.Prices.Length).ToArray(), RosterBuilder.PriceText);
+        picker.prices = Array.ConvertAll(Enumerable.Range(0, CarCatalogue.Roster.Length).ToArray(), CarCatalogue.PriceText);
         var open = new AnimationClip("Open Garage", 0.2f);
         open.AddEvent(0.05f, nameof(GarageCarPicker.ShowActiveCar));
         open.AddEvent(0.05f, nameof(But.Anim_Garage_start));

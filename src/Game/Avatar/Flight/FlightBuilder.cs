@@ -7,7 +7,6 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
-using ZaviCity.Game.Avatar;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Toolkit;

@@ -1,6 +1,5 @@
 using ZaviCity.Engine;
 using ZaviCity.Engine.Audio;
-using ZaviCity.Game.Avatar;
 using ZaviCity.Kits.Character;
 
 namespace ZaviCity.Game.Avatar;

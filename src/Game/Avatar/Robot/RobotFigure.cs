@@ -3,7 +3,6 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Animation;
 using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Physics;
-using ZaviCity.Game.Avatar;
 using ZaviCity.Kits.Character;
 
 namespace ZaviCity.Game.Avatar;

@@ -7,7 +7,6 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Navigation;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
-using ZaviCity.Game.Cameras;
 using ZaviCity.Game.Missions;
 using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Character;

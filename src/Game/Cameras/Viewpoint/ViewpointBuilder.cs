@@ -4,7 +4,6 @@ using ZaviCity.Engine.Input;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
-using ZaviCity.Game.Cameras;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Economy;
 using ZaviCity.Game.Scenery;

@@ -2,7 +2,6 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
-using ZaviCity.Game.City;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Toolkit;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Physics;
-using ZaviCity.Game.City;
 using ZaviCity.Game.Content;
 
 namespace ZaviCity.Game.City;

@@ -1,7 +1,6 @@
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
-using ZaviCity.Game.City;
 using ZaviCity.Kits.Traffic;
 
 namespace ZaviCity.Game.City;

@@ -37,7 +37,7 @@ public class Car_Transform : Component
     const float NeonAlpha = 0.9f;
 
     /// <summary>Roster entries the player owns from the start; they are never sold.</summary>
-    public static bool IsFree(int index) => index is 0 or 18 or 19 or 20 or 23;
+    public static bool IsFree(int index) => CarCatalogue.IsFree(index);
 
     protected override void OnCreate()
     {

@@ -6,7 +6,6 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Storage;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Ads;
-using ZaviCity.Game.Economy;
 using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Toolkit;
 

@@ -4,7 +4,6 @@ using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
-using ZaviCity.Game.Economy;
 using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Vehicles;
 using ShadowCaster = ZaviCity.Kits.FakeShadow.FakeShadow;
@@ -17,24 +16,6 @@ namespace ZaviCity.Game.Economy;
 /// </summary>
 public static class RosterBuilder
 {
-    /// <summary>Price per roster index, following each car's power; the free cars cost nothing.</summary>
-    public static readonly int[] Prices = PricesByPower();
-
-    /// <summary>Dollars per kilowatt, and the step prices are rounded to.</summary>
-    const int PerKilowatt = 75, Offset = -125, Step = 250;
-
-    /// <summary>What a car of this power costs: a 48 kW city car a few thousand, a 480 kW GT ten times that.</summary>
-    public static int PriceFor(float kilowatts) =>
-        (int)(MathF.Round((PerKilowatt * kilowatts + Offset) / Step, MidpointRounding.AwayFromZero) * Step);
-
-    static int[] PricesByPower()
-    {
-        var prices = new int[VehicleRoster.Count];
-        for (int i = 0; i < prices.Length; i++)
-            prices[i] = Car_Transform.IsFree(i) ? 0 : PriceFor(VehicleRoster.Get(i).power);
-        return prices;
-    }
-
     /// <summary>The garage's paint palette.</summary>
     public static readonly Color[] Palette =
     [
@@ -42,9 +23,6 @@ public static class RosterBuilder
         new(0.15f, 0.8f, 0.25f, 1f), new(0.1f, 0.6f, 1f, 1f), new(0.55f, 0.2f, 0.9f, 1f),
         new(1f, 0.35f, 0.75f, 1f), new(0.95f, 0.95f, 0.95f, 1f), new(0.08f, 0.08f, 0.09f, 1f),
     ];
-
-    public static string PriceText(int index) =>
-        Car_Transform.IsFree(index) ? "FREE" : Prices[index].ToString(CultureInfo.InvariantCulture);
 
     public static Car_Transform Build()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Animation;
@@ -6,7 +7,6 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Content;
-using ZaviCity.Game.Economy;
 using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Vehicles;
 
@@ -23,16 +23,6 @@ public static class StoreBuilder
     /// the garage camera sees it beside the store's panel.
     /// </summary>
     public static readonly Vector3 DisplayPoint = new(519f, CityLayout.Street, 1099.5f);
-
-    static readonly (string title, string price)[] Slots =
-    [
-        ("LAMBARGINI", "5000"),
-        ("NEW CAR", "7000"),
-        ("FLYING CAR", "10000"),
-        ("HELICOPTER", "20000"),
-    ];
-
-    const string FreeTitle = "FREE CAR";
 
     static readonly Color Opaque = new(0.05f, 0.07f, 0.12f, 1f);
     static readonly Color CardColour = new(0.15f, 0.2f, 0.3f, 1f);
@@ -67,15 +57,15 @@ public static class StoreBuilder
 
         var pad = screen.AddComponent<StorePad>();
         pad.store = store;
-        pad.titles = [Slots[0].title, Slots[1].title, Slots[2].title, Slots[3].title, FreeTitle];
+        pad.titles = [.. Array.ConvertAll(CarCatalogue.Store, car => car.title), CarCatalogue.FreeCar.title];
         pad.notice = Notices.Build(screen.transform, "Store Notice", UiKit.Bottom, new Vector2(0f, 104f), 640f, new Color(0.12f, 0.16f, 0.26f, 1f));
 
         var buy = new Button[4];
         var select = new Button[4];
-        for (int slot = 0; slot < Slots.Length; slot++)
+        for (int slot = 0; slot < CarCatalogue.Store.Length; slot++)
         {
             int index = slot;
-            var (title, price) = Slots[slot];
+            var (title, price) = (CarCatalogue.Store[slot].title, CarCatalogue.Store[slot].price.ToString(CultureInfo.InvariantCulture));
             var at = new Vector2(20f + (slot % 2) * 350f, -86f - (slot / 2) * 164f);
             var card = UiKit.Panel(screen.transform, "Slot " + slot, UiKit.TopLeft, at, new Vector2(330f, 150f), CardColour);
             UiKit.Label(card.transform, "Title", UiKit.TopLeft, new Vector2(18f, -14f), new Vector2(300f, 40f), title, 28, TextAnchor.MiddleLeft, bold: true);
@@ -89,7 +79,7 @@ public static class StoreBuilder
         store.BuyButton = Array.ConvertAll(buy, b => (SceneObject?)b.sceneObject);
         store.SelectButton = Array.ConvertAll(select, b => (SceneObject?)b.sceneObject);
 
-        var free = UiKit.Button(screen.transform, "Free Car", UiKit.Bottom, new Vector2(-170f, 24f), new Vector2(300f, 64f), FreeTitle, UiKit.ButtonBlue);
+        var free = UiKit.Button(screen.transform, "Free Car", UiKit.Bottom, new Vector2(-170f, 24f), new Vector2(300f, 64f), CarCatalogue.FreeCar.title, UiKit.ButtonBlue);
         free.onClick.Add(() => pad.Show(StorePad.FreeChoice));
         var close = UiKit.Button(screen.transform, "Close", UiKit.Bottom, new Vector2(170f, 24f), new Vector2(300f, 64f), "CLOSE", UiKit.ButtonRed, Engine.Input.Key.Escape);
         close.onClick.Add(() => { screen.SetActive(false); garageMenu.SetActive(true); });

@@ -2,7 +2,6 @@ using System.Numerics;
 using ZaviCity.Engine;
 using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Rendering;
-using ZaviCity.Game.Economy;
 using ZaviCity.Kits.Vehicles;
 
 namespace ZaviCity.Game.Economy;
@@ -14,17 +13,12 @@ public static class StoreCarTemplates
     public const string NewCar = "NewCar";
     public const string FreeCar = "FreeCar";
 
-    /// <summary>Template name and roster model it is built from.</summary>
-    static readonly (string name, int model)[] Table =
-    [
-        (Lambargini, 22),
-        (NewCar, 17),
-        (FreeCar, 11),
-    ];
-
     public static void Register()
     {
-        foreach (var (name, model) in Table) Templates.Register(name, () => Build(name, model));
+        foreach (var car in CarCatalogue.Store)
+            if (car.template is { } name) Templates.Register(name, () => Build(name, car.model));
+        var free = CarCatalogue.FreeCar;
+        Templates.Register(free.template!, () => Build(free.template!, free.model));
     }
 
     /// <summary>The free car comes in a different paint each time it is brought out.</summary>

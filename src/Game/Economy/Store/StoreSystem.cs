@@ -27,13 +27,11 @@ public class StoreSystem : Component
     /// <summary>Entry 0 = sale sound, entry 1 = refusal sound.</summary>
     public AudioSource?[] Sounds = [];
 
-    static readonly int[] Prices = [5000, 7000, 10000, 20000];
-
     static StoreSystem() => GameSetup.OnReset(() => currentXP = null);
 
     protected override void OnStart()
     {
-        for (int slot = 0; slot < Prices.Length; slot++)
+        for (int slot = 0; slot < CarCatalogue.Store.Length; slot++)
         {
             if (!StoredSettings.HasKey(StoredKeys.StoreSlots[slot])) continue;
             currentXP = StoredSettings.GetString(StoredKeys.CurrentXP);
@@ -46,15 +44,15 @@ public class StoreSystem : Component
     public void Car2() => Buy(2);
     public void Car3() => Buy(3);
 
-    public void SelectCar0() => Spawn("Lambargini");
-    public void SelectCar1() => Spawn("NewCar");
+    public void SelectCar0() => Spawn(StoreCarTemplates.Lambargini);
+    public void SelectCar1() => Spawn(StoreCarTemplates.NewCar);
     public void SelectCar2() => Show(FlyingCar);
     public void SelectCar3() => Show(Vertalyot);
-    public void SelectCarFree() => Spawn("FreeCar");
+    public void SelectCarFree() => Spawn(StoreCarTemplates.FreeCar);
 
     void Buy(int slot)
     {
-        int price = Prices[slot];
+        int price = CarCatalogue.Store[slot].price;
         if (Point.money < price)
         {
             PlaySound(1);

@@ -7,7 +7,6 @@ using ZaviCity.Engine.Rendering;
 using ZaviCity.Engine.UI;
 using ZaviCity.Game.Ads;
 using ZaviCity.Game.Economy;
-using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Vehicles;
 

@@ -3,7 +3,6 @@ using ZaviCity.Engine.UI;
 using ZaviCity.Game.Avatar;
 using ZaviCity.Game.City;
 using ZaviCity.Game.Economy;
-using ZaviCity.Game.Frontend;
 using ZaviCity.Game.Missions;
 using ZaviCity.Kits.Sky;
 

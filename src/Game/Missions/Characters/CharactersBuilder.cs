@@ -9,7 +9,6 @@ using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.City;
 using ZaviCity.Game.Content;
-using ZaviCity.Game.Missions;
 using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Traffic;
 

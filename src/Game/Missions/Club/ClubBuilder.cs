@@ -10,7 +10,6 @@ using ZaviCity.Engine.UI;
 using ZaviCity.Game.Avatar;
 using ZaviCity.Game.Content;
 using ZaviCity.Game.Frontend;
-using ZaviCity.Game.Missions;
 using ZaviCity.Game.Toolkit;
 using ZaviCity.Kits.Character;
 using ZaviCity.Kits.HudMarkers;

@@ -4,7 +4,6 @@ using ZaviCity.Engine.Mathematics;
 using ZaviCity.Engine.Physics;
 using ZaviCity.Engine.Rendering;
 using ZaviCity.Game.Content;
-using ZaviCity.Game.Scenery;
 using ZaviCity.Game.Scenery.Models;
 using ZaviCity.Game.Toolkit;
 

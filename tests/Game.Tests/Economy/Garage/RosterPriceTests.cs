@@ -11,15 +11,15 @@ public sealed class RosterPriceTests
     {
         for (int a = 0; a < VehicleRoster.Count; a++)
         {
-            if (Car_Transform.IsFree(a)) { Assert.Equal(0, RosterBuilder.Prices[a]); continue; }
-            Assert.True(RosterBuilder.Prices[a] > 0);
+            if (Car_Transform.IsFree(a)) { Assert.Equal(0, CarCatalogue.Roster[a].price); continue; }
+            Assert.True(CarCatalogue.Roster[a].price > 0);
             for (int b = 0; b < VehicleRoster.Count; b++)
             {
                 if (Car_Transform.IsFree(b) || VehicleRoster.Get(a).power <= VehicleRoster.Get(b).power) continue;
-                Assert.True(RosterBuilder.Prices[a] > RosterBuilder.Prices[b],
-                    $"{VehicleRoster.Get(a).name} ({VehicleRoster.Get(a).power} kW) costs {RosterBuilder.Prices[a]}, {VehicleRoster.Get(b).name} ({VehicleRoster.Get(b).power} kW) {RosterBuilder.Prices[b]}");
+                Assert.True(CarCatalogue.Roster[a].price > CarCatalogue.Roster[b].price,
+                    $"{VehicleRoster.Get(a).name} ({VehicleRoster.Get(a).power} kW) costs {CarCatalogue.Roster[a].price}, {VehicleRoster.Get(b).name} ({VehicleRoster.Get(b).power} kW) {CarCatalogue.Roster[b].price}");
             }
         }
-        Assert.True(RosterBuilder.Prices[2] < RosterBuilder.Prices[1], "the 48 kW City Mini is cheaper than the 110 kW Hatch GTi");
+        Assert.True(CarCatalogue.Roster[2].price < CarCatalogue.Roster[1].price, "the 48 kW City Mini is cheaper than the 110 kW Hatch GTi");
     }
 }
