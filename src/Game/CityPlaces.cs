@@ -14,7 +14,12 @@ public readonly record struct Place(string name, Vector3 position, float yaw, st
 /// </summary>
 public static class CityPlaces
 {
-    public static readonly Place GarageSpot = new("Garage spot", new(508.855f, 18.136656f, 1097.831f), 206.57f,
+    /// <summary>The main avenue's line, running south from the garage to the highway.</summary>
+    public const float MainAvenueX = 508.855f;
+    /// <summary>The garage spot: a car's origin there stands at the city's car height.</summary>
+    public const float GarageY = 18.136656f, GarageZ = 1097.831f, GarageYaw = 206.57f;
+
+    public static readonly Place GarageSpot = new("Garage spot", new(MainAvenueX, GarageY, GarageZ), GarageYaw,
         "Car_Transform, the race finish's garage view", "the active car stands here in the garage");
     public static readonly Place GarageCamera = new("Garage camera", new(500.99f, 19.33f, 1092.61f), 59.32f,
         "the race finish's garage view", "the camera looks at the garage spot from here (pitched 11.558 degrees)");
@@ -46,7 +51,7 @@ public static class CityPlaces
     public static readonly Place Race4Finish = new("Race 4 finish", new(60f, CityLayout.Street, 760f), 180f, "Universal_Mission_SCRPT kind 4", "the finish on the Far West Road, south of the parade");
     public static readonly Place Race7Finish = new("Race 7 finish", new(1050f, CityLayout.Street, 520f), 0f, "Universal_Mission_SCRPT kind 7", "the finish on Harbour East Road, after the harbour");
     public static readonly Place Race8Finish = new("Race 8 finish", new(700f, CityLayout.Street, 300f), 90f, "Universal_Mission_SCRPT kind 8", "the finish on Harbour South Street, up the highway");
-    public static readonly Place Race11Finish = new("Race 11 finish", new(508.855f, CityLayout.Street, 420f), 0f, "Universal_Mission_SCRPT kind 11", "the finish on the South Highway, by the harbour");
+    public static readonly Place Race11Finish = new("Race 11 finish", new(MainAvenueX, CityLayout.Street, 420f), 0f, "Universal_Mission_SCRPT kind 11", "the finish on the South Highway, by the harbour");
     public static readonly Place GarageEntrance = new("Garage entrance", new(460f, CityLayout.Street, 1060f), 90f, "Universal_Mission_SCRPT kind 1", "the garage's drive-in point on Garage Street");
     public static readonly Place PracticeStart = new("Practice course", new(450f, CityLayout.Street, 760f), 90f, "Universal_Mission_SCRPT kind 6", "the course in place starts on South Street");
     public static readonly Place PracticeFinish = new("Practice finish", new(720f, CityLayout.Street, 760f), 90f, "Universal_Mission_SCRPT kind 6", "its finish at the east end of South Street");
@@ -75,18 +80,18 @@ public static class CityPlaces
     public static readonly Place MonsterLair = new("Monster lair", new(1058.5f, 17.61744f, 600f), 180f, "Follow_Me", "the monster waits here, on the east pavement, until the player comes near");
     public static readonly Place XlinqBarrels = new("Xlinq barrels", new(1053f, 17.61744f, 592f), 0f, "Follow_Me (objects tagged \"Xlinq\")", "loose barrels by the lair: one knocked into the monster kills it");
     // On foot, the robot, strike zones and the police (CityAvatar).
-    public static readonly Place RobotLesson = new("Robot lesson", new(519f, 18.136656f, 1088f), 0f, "Cucadrich_button role 0", "the first-play robot lesson, on the garage plaza beside the garage spot");
-    public static readonly Place PracticeTargets = new("Practice targets", new(511f, 18.136656f, 1117.5f), 270f, "Udar roles 9 and 8", "the dummy on the strip behind the garage's back wall, where no car leaving the garage goes; the drums 8 m beyond it, in the line of fire from the plaza's north-east corner");
-    public static readonly Place ParkedCarWest = new("Parked car west", new(455f, 18.136656f, 1071f), 90f, "CarEntry", "a second car of the player's, parked on Garage Street's north pavement, west of the plaza");
-    public static readonly Place ParkedCarEast = new("Parked car east", new(440f, 18.136656f, 1071f), 90f, "CarEntry", "a third car of the player's, behind the second");
-    public static readonly Place HomingCop = new("Homing police car", new(568f, 18.136656f, 1066.5f), 270f, "CopVsCar", "parked on Garage Street east of the plaza: a newcomer driving out meets it");
-    public static readonly Place SpeedTrap = new("Speed trap", new(519.5f, 18.136656f, 880f), 0f, "PoliceFollow", "on the main avenue's east kerb between Market Street and Old Street: a car driving south from the garage is at full speed here");
+    public static readonly Place RobotLesson = new("Robot lesson", new(519f, GarageY, 1088f), 0f, "Cucadrich_button role 0", "the first-play robot lesson, on the garage plaza beside the garage spot");
+    public static readonly Place PracticeTargets = new("Practice targets", new(511f, GarageY, 1117.5f), 270f, "Udar roles 9 and 8", "the dummy on the strip behind the garage's back wall, where no car leaving the garage goes; the drums 8 m beyond it, in the line of fire from the plaza's north-east corner");
+    public static readonly Place ParkedCarWest = new("Parked car west", new(455f, GarageY, 1071f), 90f, "CarEntry", "a second car of the player's, parked on Garage Street's north pavement, west of the plaza");
+    public static readonly Place ParkedCarEast = new("Parked car east", new(440f, GarageY, 1071f), 90f, "CarEntry", "a third car of the player's, behind the second");
+    public static readonly Place HomingCop = new("Homing police car", new(568f, GarageY, 1066.5f), 270f, "CopVsCar", "parked on Garage Street east of the plaza: a newcomer driving out meets it");
+    public static readonly Place SpeedTrap = new("Speed trap", new(519.5f, GarageY, 880f), 0f, "PoliceFollow", "on the main avenue's east kerb between Market Street and Old Street: a car driving south from the garage is at full speed here");
     public static readonly Place FailZone = new("Fail zone", new(652f, 0.994f, 510f), 0f, "Cucadrich_button role 2", "the harbour floor off the lower quay, under the water: falling in offers a reload");
-    public static readonly Place LiftDoor = new("Lift door", new(1320f, 18.136656f, 1192.34f), 90f, "Udar lift steps 3-6", "the lift tower's west door; walking in takes the figure to the lift top");
+    public static readonly Place LiftDoor = new("Lift door", new(1320f, GarageY, 1192.34f), 90f, "Udar lift steps 3-6", "the lift tower's west door; walking in takes the figure to the lift top");
 
     // The flying machines (FlightBuilder).
-    public static readonly Place FlyingCarPad = new("Flying car pad", new(528f, 18.136656f, 1114f), 180f, "FlyingCar", "the garage plaza's north-east corner, behind the store's stand: off the road and the garage car's way out; the human left 6 m off lands on the open plaza");
-    public static readonly Place Airfield = new("Airfield", new(1520f, 18.136656f, 1820f), 270f, "Samalot", "the aeroplane's stand at the east end of the airstrip, on the open ground north-east of the Heights, facing west along it towards the city");
+    public static readonly Place FlyingCarPad = new("Flying car pad", new(528f, GarageY, 1114f), 180f, "FlyingCar", "the garage plaza's north-east corner, behind the store's stand: off the road and the garage car's way out; the human left 6 m off lands on the open plaza");
+    public static readonly Place Airfield = new("Airfield", new(1520f, GarageY, 1820f), 270f, "Samalot", "the aeroplane's stand at the east end of the airstrip, on the open ground north-east of the Heights, facing west along it towards the city");
     public static readonly Place AirfieldArrival = new("Airfield arrival", new(1492f, CityLayout.CarHeight, 1801f), 90f, "the AIRFIELD teleport", "the car is left beside the strip between the tower and the hangar, facing the aeroplane 30 m off: nothing but the open strip in front of it");
     public static readonly Place AirfieldExit = new("Airfield exit", new(1512f, CityLayout.Street, 1798f), 0f, "Samalot (kardinatfiqsich)", "where the pilot is back on foot after leaving the aeroplane: beside the strip, clear of the wing, the tower and the hangar");
 

@@ -31,8 +31,8 @@ public class Car_Transform : Component
     public bool neonActive;
     public ShadowCaster? FakeShadow;
 
-    public static readonly Vector3 GaragePosition = new(508.855f, 18.136656f, 1097.831f);
-    public static readonly Quaternion GarageRotation = EulerAngles.ToQuaternion(0f, 206.57f, 0f);
+    public static readonly Vector3 GaragePosition = new(CityPlaces.MainAvenueX, CityPlaces.GarageY, CityPlaces.GarageZ);
+    public static readonly Quaternion GarageRotation = EulerAngles.ToQuaternion(0f, CityPlaces.GarageYaw, 0f);
 
     const float NeonAlpha = 0.9f;
 

@@ -22,7 +22,7 @@ public static class CityLayout
     /// Height of a car's origin (its wheel mounts) when it stands on the street: the garage spot's.
     /// Teleports and drop-offs put cars here.
     /// </summary>
-    public static readonly float CarHeight = Car_Transform.GaragePosition.Y;
+    public const float CarHeight = CityPlaces.GarageY;
 
     /// <summary>
     /// Street level of the city, about 18 m: where the wheels of a car standing on the garage spot
@@ -38,7 +38,7 @@ public static class CityLayout
     /// <summary>Roads running north–south: centre x, width, from z, to z.</summary>
     public static readonly (string name, float x, float width, float z0, float z1)[] Avenues =
     [
-        ("Main Avenue", 508.855f, 16f, 700f, 1076f),
+        ("Main Avenue", CityPlaces.MainAvenueX, 16f, 700f, 1076f),
         ("West Avenue", 380f, 14f, 700f, 1400f),
         ("East Avenue", 640f, 14f, 700f, 1240f),
         ("Harbour Road", 760f, 12f, 700f, 1240f),
@@ -147,7 +147,7 @@ public static class CityLayout
     static void BuildBlocks(CityPlan plan)
     {
         var blocks = new CityBlocks(plan, new SceneObject("Centre Buildings").transform, 11);
-        float[] xs = [380f, 508.855f, 640f, 760f];
+        float[] xs = [380f, CityPlaces.MainAvenueX, 640f, 760f];
         float[] zs = [700f, 760f, 860f, 960f, 1060f, 1160f, 1240f];
         for (int i = 0; i + 1 < xs.Length; i++)
             for (int j = 0; j + 1 < zs.Length; j++)

@@ -13,7 +13,7 @@ namespace ZaviCity.Game.Content;
 /// </summary>
 public static class HillDistrict
 {
-    public const float HighwayX = 508.855f;
+    public const float HighwayX = CityPlaces.MainAvenueX;
     public const float FoothillZ = -295f;
     public static readonly Vector2 PeakCentre = new(330f, -230f);
     public static readonly Vector2 PeakSize = new(140f, 140f);
