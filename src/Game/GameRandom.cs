@@ -1,3 +1,5 @@
+using ZaviCity.Engine;
+
 namespace ZaviCity.Game;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace ZaviCity.Game;
 /// footsteps. Each draws from its own stream, so one part drawing more does not change another.
 /// A player's start is fresh every time; <see cref="Repeat"/> makes every stream follow one number,
 /// so a run can be played again; the headless runtime of the tests keeps each stream's fixed seed.
+/// The streams belong to the runtime, so a new runtime starts them afresh; the mode is the run's option.
 /// </summary>
 public static class GameRandom
 {
@@ -12,7 +15,8 @@ public static class GameRandom
 
     static Mode mode = Mode.Fixed;
     static int chosen;
-    static readonly List<Action> reseeds = new();
+
+    sealed class Streams { public readonly Dictionary<int, Random> made = new(); }
 
     /// <summary>Every stream follows <paramref name="seed"/> from here on, and again after a new game.</summary>
     public static void Repeat(int seed) => Set(Mode.Repeat, seed);
@@ -23,17 +27,16 @@ public static class GameRandom
     /// <summary>Each stream's own fixed seed, as the tests run.</summary>
     public static void Fixed() => Set(Mode.Fixed, 0);
 
-    /// <summary>
-    /// Makes the stream numbered <paramref name="stream"/> and hands it over now, at every change of
-    /// seed and at every new game.
-    /// </summary>
-    internal static void Stream(int stream, Action<Random> take)
+    /// <summary>The stream numbered <paramref name="stream"/> of the current runtime, made on first use.</summary>
+    internal static Random Of(int stream)
     {
-        void Reseed() => take(Make(stream));
-        reseeds.Add(Reseed);
-        GameSetup.OnReset(Reseed);
-        Reseed();
+        var made = Runtime.Own<Streams>().made;
+        if (!made.TryGetValue(stream, out var random)) made[stream] = random = Make(stream);
+        return random;
     }
+
+    /// <summary>Puts a stream in place of one, for a test that scripts its rolls.</summary>
+    internal static void Put(int stream, Random random) => Runtime.Own<Streams>().made[stream] = random;
 
     static Random Make(int stream) => mode switch
     {
@@ -46,6 +49,7 @@ public static class GameRandom
     {
         mode = next;
         chosen = seed;
-        foreach (var reseed in reseeds) reseed();
+        // Streams already drawn from start again from the new seed.
+        Runtime.Current?.Local<Streams>().made.Clear();
     }
 }

@@ -65,6 +65,21 @@ public sealed partial class Runtime : IDisposable
 
     internal static Runtime Require() => Current ?? throw new InvalidOperationException("No runtime is running.");
 
+    readonly Dictionary<Type, object> locals = new();
+
+    /// <summary>
+    /// The game's own state of type <typeparamref name="T"/> for this runtime's life: made on first
+    /// use and dropped with the runtime, so a new runtime starts clean without any reset.
+    /// </summary>
+    public T Local<T>() where T : class, new()
+    {
+        if (!locals.TryGetValue(typeof(T), out var state)) locals[typeof(T)] = state = new T();
+        return (T)state;
+    }
+
+    /// <summary><see cref="Local{T}"/> of the current runtime.</summary>
+    public static T Own<T>() where T : class, new() => Require().Local<T>();
+
     /// <summary>The stored settings, opened on first use.</summary>
     public SettingsStore Settings => settings ??= new SettingsStore(DataFolder, Notify);
 

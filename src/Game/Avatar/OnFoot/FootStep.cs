@@ -11,9 +11,7 @@ public class FootStep : Component
 {
     // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 31;
-    internal static Random random = null!;
-
-    static FootStep() => GameRandom.Stream(Seed, r => random = r);
+    internal static Random random { get => GameRandom.Of(Seed); set => GameRandom.Put(Seed, value); }
 
     public AudioSource? audioSource;
     public AudioClip? defaultClip, defaultClip1, defaultClip2;

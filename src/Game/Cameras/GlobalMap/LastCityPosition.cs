@@ -11,10 +11,10 @@ public class LastCityPosition : Component
 {
     public const float IntervalSeconds = 1f;
 
-    static LastCityPosition() => GameSetup.OnReset(Reset);
+    sealed class Last { public bool known; public Vector3 position; }
 
-    public static bool known { get; private set; }
-    public static Vector3 position { get; private set; }
+    public static bool known { get => Runtime.Own<Last>().known; private set => Runtime.Own<Last>().known = value; }
+    public static Vector3 position { get => Runtime.Own<Last>().position; private set => Runtime.Own<Last>().position = value; }
 
     /// <summary>Forgets it (a new game, a test).</summary>
     public static void Reset()

@@ -22,9 +22,7 @@ public class shake_cam : Component
 
     // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 5;
-    internal static Random random = null!;
-
-    static shake_cam() => GameRandom.Stream(Seed, r => random = r);
+    internal static Random random { get => GameRandom.Of(Seed); set => GameRandom.Put(Seed, value); }
 
     public void ShakeCamera()
     {

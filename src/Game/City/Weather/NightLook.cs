@@ -1,3 +1,5 @@
+using ZaviCity.Engine;
+
 namespace ZaviCity.Game.City;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace ZaviCity.Game.City;
 /// </summary>
 public static class NightLook
 {
-    public static bool CarsFar;
+    public static bool CarsFar { get => Runtime.Own<Flag>().on; set => Runtime.Own<Flag>().on = value; }
 
-    static NightLook() => GameSetup.OnReset(() => CarsFar = false);
+    sealed class Flag { public bool on; }
 }

@@ -21,12 +21,11 @@ public class RandomYexanak : Component
     // One stream of the game's chance (see GameRandom). Its fixed seed gives a newcomer's first
     // drive in the tests a day with a shower, and the next visit a night.
     const int Seed = 8;
-    internal static Random random = null!;
+    internal static Random random { get => GameRandom.Of(Seed); set => GameRandom.Put(Seed, value); }
 
     static RandomYexanak()
     {
         GameSetup.OnReset(() => Instance = null);
-        GameRandom.Stream(Seed, r => random = r);
     }
 
     /// <summary>The rain effect; its animation controller has the three rain states.</summary>

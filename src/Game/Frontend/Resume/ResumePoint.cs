@@ -34,9 +34,10 @@ public sealed record ResumePoint(string scene, string car, bool onFoot, Vector3 
     public static readonly (float x0, float x1, float z0, float z1) Land = (-150f, 1550f, -450f, 2000f);
 
     /// <summary>The point the start menu's RESUME chose, taken by the city when it opens.</summary>
-    public static ResumePoint? pending;
+    public static ResumePoint? pending { get => Runtime.Own<Pending>().point; set => Runtime.Own<Pending>().point = value; }
 
-    static ResumePoint() => GameSetup.OnReset(() => pending = null);
+    sealed class Pending { public ResumePoint? point; }
+
 
     public string Write()
     {

@@ -39,11 +39,12 @@ public class ResumeRecorder : Component
     /// <summary>The light cycle was put at this point of its round (a resumed city).</summary>
     public void CycleAt(float seconds) => cycleBegan = GameTime.time - seconds;
 
-    static ResumeRecorder? live;
+    static ResumeRecorder? live { get => Runtime.Own<Live>().recorder; set => Runtime.Own<Live>().recorder = value; }
+
+    sealed class Live { public ResumeRecorder? recorder; }
     static readonly RaycastHit[] hits = new RaycastHit[16];
     static readonly Collider[] overlaps = new Collider[16];
 
-    static ResumeRecorder() => GameSetup.OnReset(() => live = null);
 
     protected override void OnCreate() => live = this;
 

@@ -12,9 +12,10 @@ public sealed class MissionCourse : Component
     public Transform[] waypoints = [];
     public Transform? finish;
 
-    static MissionCourse? running;
+    static MissionCourse? running { get => Runtime.Own<Running>().course; set => Runtime.Own<Running>().course = value; }
 
-    static MissionCourse() => GameSetup.OnReset(() => running = null);
+    sealed class Running { public MissionCourse? course; }
+
 
     /// <summary>
     /// The course of the race that runs now (the one switched on last), or none: for whatever shows

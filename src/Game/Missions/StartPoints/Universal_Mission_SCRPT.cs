@@ -58,9 +58,11 @@ public class Universal_Mission_SCRPT : Component
     /// <summary>Told when a start routine has run, with this point (the give-up control listens).</summary>
     public static event Action<Universal_Mission_SCRPT>? started;
 
-    static Universal_Mission_SCRPT() => GameSetup.OnReset(() => { started = null; offering = null; });
+    static Universal_Mission_SCRPT() => GameSetup.OnReset(() => started = null);
 
-    static Universal_Mission_SCRPT? offering;
+    static Universal_Mission_SCRPT? offering { get => Runtime.Own<Offer>().point; set => Runtime.Own<Offer>().point = value; }
+
+    sealed class Offer { public Universal_Mission_SCRPT? point; }
     [NonSerialized] float standingSeenAt;
     const float OfferGrace = 0.25f;
 

@@ -16,9 +16,7 @@ public class RandomMusic : Component
 
     // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 21;
-    internal static Random random = null!;
-
-    static RandomMusic() => GameRandom.Stream(Seed, r => random = r);
+    internal static Random random { get => GameRandom.Of(Seed); set => GameRandom.Put(Seed, value); }
 
     protected override void OnCreate() => audioSource = GetComponent<AudioSource>();
 

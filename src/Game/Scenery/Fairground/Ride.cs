@@ -13,9 +13,7 @@ public abstract class Ride : Component
 {
     // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 15;
-    internal static Random random = null!;
-
-    static Ride() => GameRandom.Stream(Seed, r => random = r);
+    internal static Random random { get => GameRandom.Of(Seed); set => GameRandom.Put(Seed, value); }
 
     bool partsMissing;
 
