@@ -45,7 +45,7 @@ public static class AvatarViews
         shots.Place(new Vector3(target.X + 24f, target.Y + 1.5f, target.Z - 5f), target + new Vector3(-6f, 0f, 0f));
         shots.Shoot("range.png");
         shots.Follow();
-        Stand(shots, human, CityAvatar.FiringSpot(target - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
+        Stand(shots, human, TargetsBuilder.FiringSpot(target - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         shots.Tap("Robot Button");
         shots.Run(1f);
         shots.Shoot("robot-standing.png");
@@ -67,7 +67,7 @@ public static class AvatarViews
             for (int t = 0; t < 12 && !blown; t++)
             {
                 shots.Run(0.1f);
-                blown = dummy.transform.Find(CityAvatar.BlastEffect + "(Clone)") != null;
+                blown = dummy.transform.Find(ImpactEffects.BlastEffect + "(Clone)") != null;
             }
         }
         Console.WriteLine($"dummy life bar {bar.fillAmount}, blown {blown}");
@@ -83,7 +83,7 @@ public static class AvatarViews
         var drumsAt = drums.transform.position;
         // Back to the human to walk over: the robot stands where it was turned on.
         shots.Tap("Human Button");
-        Stand(shots, human, CityAvatar.FiringSpot(drumsAt - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
+        Stand(shots, human, TargetsBuilder.FiringSpot(drumsAt - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         shots.Tap("Robot Button");
         shots.Place(drumsAt + new Vector3(-10f, 4f, 6f), drumsAt + new Vector3(0f, 1f, 0f));
         bool smoke = false, fire = false, blast = false;
@@ -93,9 +93,9 @@ public static class AvatarViews
             for (int t = 0; t < 12 && !blast; t++)
             {
                 shots.Run(0.1f);
-                if (!smoke && drums.transform.Find(CityAvatar.SmokeEffect + "(Clone)") != null) { smoke = true; shots.Shoot("drums-smoke.png"); }
-                if (!fire && drums.transform.Find(CityAvatar.FireEffect + "(Clone)") != null) { fire = true; shots.Run(0.5f); shots.Shoot("drums-fire.png"); }
-                if (drums.transform.Find(CityAvatar.BlastEffect + "(Clone)") != null)
+                if (!smoke && drums.transform.Find(ImpactEffects.SmokeEffect + "(Clone)") != null) { smoke = true; shots.Shoot("drums-smoke.png"); }
+                if (!fire && drums.transform.Find(ImpactEffects.FireEffect + "(Clone)") != null) { fire = true; shots.Run(0.5f); shots.Shoot("drums-fire.png"); }
+                if (drums.transform.Find(ImpactEffects.BlastEffect + "(Clone)") != null)
                 {
                     blast = true;
                     shots.Run(0.1f);

@@ -79,7 +79,7 @@ public static class CityPlaces
     public static readonly Place DanceSpot = new("Dance spot", new(1055.5f, 17.61744f, 520f), 0f, "MireloWalk", "she walks here when the player comes by, and dances");
     public static readonly Place MonsterLair = new("Monster lair", new(1058.5f, 17.61744f, 600f), 180f, "Follow_Me", "the monster waits here, on the east pavement, until the player comes near");
     public static readonly Place XlinqBarrels = new("Xlinq barrels", new(1053f, 17.61744f, 592f), 0f, "Follow_Me (objects tagged \"Xlinq\")", "loose barrels by the lair: one knocked into the monster kills it");
-    // On foot, the robot, strike zones and the police (CityAvatar).
+    // On foot, the robot, strike zones and the police (OnFootBuilder, RobotBuilder, TargetsBuilder, PoliceBuilder).
     public static readonly Place RobotLesson = new("Robot lesson", new(519f, GarageY, 1088f), 0f, "Cucadrich_button role 0", "the first-play robot lesson, on the garage plaza beside the garage spot");
     public static readonly Place PracticeTargets = new("Practice targets", new(511f, GarageY, 1117.5f), 270f, "Udar roles 9 and 8", "the dummy on the strip behind the garage's back wall, where no car leaving the garage goes; the drums 8 m beyond it, in the line of fire from the plaza's north-east corner");
     public static readonly Place ParkedCarWest = new("Parked car west", new(455f, GarageY, 1071f), 90f, "CarEntry", "a second car of the player's, parked on Garage Street's north pavement, west of the plaza");
@@ -88,6 +88,28 @@ public static class CityPlaces
     public static readonly Place SpeedTrap = new("Speed trap", new(519.5f, GarageY, 880f), 0f, "PoliceFollow", "on the main avenue's east kerb between Market Street and Old Street: a car driving south from the garage is at full speed here");
     public static readonly Place FailZone = new("Fail zone", new(652f, 0.994f, 510f), 0f, "Cucadrich_button role 2", "the harbour floor off the lower quay, under the water: falling in offers a reload");
     public static readonly Place LiftDoor = new("Lift door", new(1320f, GarageY, 1192.34f), 90f, "Udar lift steps 3-6", "the lift tower's west door; walking in takes the figure to the lift top");
+
+    // Street props that cars and strikes knock about, and the robot's big coins (StreetPropsBuilder, RobotBuilder): spots (x, z) on the ground.
+    /// <summary>Knockable props: place (x, z), role and night light; cones, barriers and kerb lamps at the avenue's kerbs and crossings.</summary>
+    public static readonly (Vector2 at, int role, bool light)[] KnockProps =
+    [
+        (new(500.5f, 1046f), 0, true), (new(517.2f, 1046f), 0, true), (new(500.5f, 1002f), 1, false), (new(517.2f, 1002f), 2, false),
+        (new(500.5f, 972f), 3, true), (new(517.2f, 930f), 0, true), (new(500.5f, 900f), 1, false), (new(517.2f, 870f), 0, true),
+        (new(452f, 1053.5f), 0, true), (new(470f, 1066.5f), 1, false), (new(590f, 1053.5f), 3, false), (new(640f, 1066.5f), 0, true),
+    ];
+    /// <summary>Props the racing cars knock: along the West Parade, where the races start.</summary>
+    public static readonly Vector2[] RaceProps = [new(200f, 1040f), new(230f, 1030f), new(260f, 1022f), new(300f, 1012f)];
+    /// <summary>Crates, barrels and a skip that fly off: place and strike role (0 to 2).</summary>
+    public static readonly (Vector2 at, int role)[] FlyProps =
+    [
+        (new(505f, 958f), 0), (new(512f, 962f), 1), (new(508f, 867f), 2), (new(420f, 1058f), 0), (new(700f, 1063f), 1), (new(560f, 962f), 2),
+    ];
+    /// <summary>The phone box that shakes when hit, on the avenue's west kerb south of Garage Street.</summary>
+    public static readonly Vector2 PhoneBox = new(498f, 1060f - 9f);
+    /// <summary>The glass bus shelter that a walker cracks, on the avenue's east kerb.</summary>
+    public static readonly Vector2 BusShelter = new(520f, 1040f);
+    /// <summary>The big coins (Cucadrich_button role 1): on the garage plaza, on the lift top (x beyond 1300) and on Garage Street.</summary>
+    public static readonly Vector2[] LessonCoins = [new(515f, 1080f), new(1340f, 1180f), new(640f, 1054f)];
 
     // The flying machines (FlightBuilder).
     public static readonly Place FlyingCarPad = new("Flying car pad", new(528f, GarageY, 1114f), 180f, "FlyingCar", "the garage plaza's north-east corner, behind the store's stand: off the road and the garage car's way out; the human left 6 m off lands on the open plaza");

@@ -106,7 +106,8 @@ public static class CityScene
         scene.Checkpoint();
         CharactersBuilder.Build(canvas);
         scene.Checkpoint();
-        var avatar = CityAvatar.Build(hud);
+        var avatar = OnFootBuilder.Build(hud);
+        PoliceBuilder.Build(avatar.entry, avatar.robot);
         scene.Checkpoint();
         FlightBuilder.Build(hud, avatar);
         scene.Checkpoint();

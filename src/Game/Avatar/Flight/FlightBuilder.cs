@@ -34,7 +34,7 @@ public static class FlightBuilder
 
     public const string LeavingText = "Turn back: you are leaving the city";
 
-    public static void Build(HudBuilder.Parts hud, CityAvatar.Parts avatar)
+    public static void Build(HudBuilder.Parts hud, OnFootBuilder.Parts avatar)
     {
         var rig = SceneObject.Find("Camera Rig")!;
         var human = avatar.human.sceneObject;

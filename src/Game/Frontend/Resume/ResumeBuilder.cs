@@ -11,7 +11,7 @@ namespace ZaviCity.Game.Frontend;
 /// <summary>Resuming where the player left: the city's recorder of its resume point and the arrival at one. Built last.</summary>
 public static class ResumeBuilder
 {
-    public static void Build(CityAvatar.Parts avatar)
+    public static void Build(OnFootBuilder.Parts avatar)
     {
         var keeper = new SceneObject("Resume Point");
         var entry = avatar.entry;

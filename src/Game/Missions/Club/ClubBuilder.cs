@@ -265,7 +265,7 @@ public static class ClubBuilder
         robto.Robot = robot;
         robto.Mard = human.sceneObject;
         robto.Player_Camer = camera;
-        robto.Robot_Target = MeshObjects.Pivot(human.transform, "Robot_Target", CityAvatar.RobotBeside).transform;
+        robto.Robot_Target = MeshObjects.Pivot(human.transform, "Robot_Target", RobotBuilder.RobotBeside).transform;
         var flight = robot.AddComponent<JetFlight>();
         flight.flame = flame;
         // Up to the balcony and a little over, not into the roof.

@@ -26,7 +26,7 @@ public static class RouteBuilder
     /// <summary>How far right of the middle the route's panels sit, clear of the MENU panel.</summary>
     const float HintShift = 66f;
 
-    public static RouteGuide Build(HudBuilder.Parts hud, BigMapView bigMap, CityAvatar.Parts avatar)
+    public static RouteGuide Build(HudBuilder.Parts hud, BigMapView bigMap, OnFootBuilder.Parts avatar)
     {
         var root = new SceneObject(RouteNames.Guide);
         var guide = root.AddComponent<RouteGuide>();

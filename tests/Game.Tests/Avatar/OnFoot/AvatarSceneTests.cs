@@ -86,7 +86,7 @@ public sealed class AvatarSceneTests : SceneTest
     {
         var human = GetOut();
         var dummy = Named("Target Dummy");
-        Stand(human.sceneObject, CityAvatar.FiringSpot(dummy.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
+        Stand(human.sceneObject, TargetsBuilder.FiringSpot(dummy.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         Tap("Robot Button");
         var robot = Named("Robot");
         Assert.True(robot.activeInHierarchy);
@@ -161,7 +161,7 @@ public sealed class AvatarSceneTests : SceneTest
         var human = GetOut();
         var drums = Named("Target Drums");
         SceneObject.Destroy(Named("Target Dummy"));
-        Stand(human.sceneObject, CityAvatar.FiringSpot(drums.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
+        Stand(human.sceneObject, TargetsBuilder.FiringSpot(drums.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw), CityPlaces.PracticeTargets.yaw);
         Tap("Robot Button");
         var udar = drums.GetComponent<Udar>()!;
         var skip = Named("Kicked Skip");
@@ -181,10 +181,10 @@ public sealed class AvatarSceneTests : SceneTest
         {
             Tap("Fire Button");
             Watch(1.2f);
-            foreach (var name in new[] { CityAvatar.SmokeEffect, CityAvatar.FireEffect, CityAvatar.BlastEffect })
+            foreach (var name in new[] { ImpactEffects.SmokeEffect, ImpactEffects.FireEffect, ImpactEffects.BlastEffect })
                 if (drums.transform.Find(name + "(Clone)") != null && !seen.Contains(name)) seen.Add(name);
         }
-        Assert.Equal([CityAvatar.SmokeEffect, CityAvatar.FireEffect, CityAvatar.BlastEffect], seen);
+        Assert.Equal([ImpactEffects.SmokeEffect, ImpactEffects.FireEffect, ImpactEffects.BlastEffect], seen);
         Assert.Equal(0, udar.bomb);
 
         // Thrown by the blast, the drums come down on the skip beside them, which is kicked away,
@@ -244,7 +244,7 @@ public sealed class AvatarSceneTests : SceneTest
         var bar = Named("Target Life");
         Assert.False(bar.activeSelf, "the bar shows straight after getting out");
         var dummy = Named("Target Dummy").transform.position;
-        var firing = CityAvatar.FiringSpot(dummy - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw);
+        var firing = TargetsBuilder.FiringSpot(dummy - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw);
         Stand(human.sceneObject, dummy + new Vector3(0f, -1.2f, 4f), 180f);
         Assert.True(bar.activeSelf, "no bar beside the dummy");
         Stand(human.sceneObject, firing, CityPlaces.PracticeTargets.yaw);

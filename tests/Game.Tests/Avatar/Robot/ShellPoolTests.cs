@@ -72,7 +72,7 @@ public sealed class ShellPoolTests : SceneTest
         var udar = dummy.GetComponent<Udar>()!;
         // Robot back to the human, placed in front of the dummy, and called again.
         Tap("Human Button");
-        var at = CityAvatar.FiringSpot(dummy.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw);
+        var at = TargetsBuilder.FiringSpot(dummy.transform.position - new Vector3(0f, 1.2f, 0f), CityPlaces.PracticeTargets.yaw);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CityPlaces.PracticeTargets.yaw * MathF.PI / 180f);
         human.transform.SetPositionAndRotation(at, turn);
         var body = human.GetComponent<PhysicsBody>()!;

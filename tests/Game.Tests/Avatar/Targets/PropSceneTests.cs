@@ -157,7 +157,7 @@ public sealed class PropSceneTests : SceneTest
         var human = Named("Mard").GetComponent<CharacterMotion>()!;
         var skip = Named("Kicked Skip");
         var at = skip.transform.position;
-        Walk(human, CityAvatar.FiringSpot(at - new Vector3(0f, 0.7f, 0f), 270f), 270f, 0f);
+        Walk(human, TargetsBuilder.FiringSpot(at - new Vector3(0f, 0.7f, 0f), 270f), 270f, 0f);
         Tap("Robot Button");
         Tap("Fire Button");
         float highest = at.Y;

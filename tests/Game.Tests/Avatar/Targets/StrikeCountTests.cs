@@ -37,7 +37,7 @@ public sealed class StrikeCountTests : SceneTest
             body.isKinematic = true;
             MoveInto(shell, at);
             Run(0.2f);
-            Assert.NotNull(target.transform.Find(CityAvatar.SmokeEffect + "(Clone)"));
+            Assert.NotNull(target.transform.Find(ImpactEffects.SmokeEffect + "(Clone)"));
         }
     }
 }

@@ -79,7 +79,7 @@ public sealed class StartOfferTests : MissionScene
         var point = Start(car, kind);
         Run(5.1f);
         var through = kind == 5 ? Named("Time Checkpoint").transform.position : point.TrassMiacum!.GetComponent<MissionCourse>()!.finish!.position;
-        var shell = SceneObject.Instantiate(Templates.Load(CityAvatar.BombTemplate)!, through + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        var shell = SceneObject.Instantiate(Templates.Load(RobotBuilder.BombTemplate)!, through + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         Run(0.3f);
         _ = shell;
         Assert.Equal(before, Wallet.money);
