@@ -111,7 +111,7 @@ public static class CityScene
         scene.Checkpoint();
         FlightBuilder.Build(hud, avatar);
         scene.Checkpoint();
-        CityMissions.Build(hud);
+        StartPointsBuilder.Build(hud);
         // Arrows for rings behind the car stand above the dials, where their distance can be read.
         if (SceneObject.Find("Mission Markers")?.GetComponent<Kits.HudMarkers.HudMarkerManager>() is { } markers) markers.bottomClearance = MarkerClearance;
         Missions.Route.RouteBuilder.Build(hud, bigMap, avatar);

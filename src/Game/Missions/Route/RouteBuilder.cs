@@ -139,10 +139,10 @@ public static class RouteBuilder
             places.Add(new RouteTarget(m.transform.position, caption, m));
             // The caption already carries the reward; the label gives it once.
             string text = m.GetComponent<MissionCaption>() is { title.Length: > 0 } named && m.reward > 0 ? named.title + "  $" + m.reward : caption;
-            pins.Add(Pin(labels.transform, "Label " + caption, m.transform.position, text, CityMissions.KindColor(m.race_tiv_but)));
+            pins.Add(Pin(labels.transform, "Label " + caption, m.transform.position, text, StartPointsBuilder.KindColor(m.race_tiv_but)));
         }
         places.Add(new RouteTarget(CityPlaces.GarageEntrance.position, RouteNames.Garage));
-        pins.Add(Pin(labels.transform, "Label Garage Spot", CityPlaces.GarageSpot.position, "HOME GARAGE", CityMissions.GarageColor));
+        pins.Add(Pin(labels.transform, "Label Garage Spot", CityPlaces.GarageSpot.position, "HOME GARAGE", StartPointsBuilder.GarageColor));
         places.Add(new RouteTarget(CityLayout.FuelStation, RouteNames.FuelStation));
         pins.Add(Pin(labels.transform, "Label Fuel", CityLayout.FuelStation, RouteNames.FuelStation, new Color(1f, 0.55f, 0.15f)));
 

@@ -240,7 +240,7 @@ public sealed class StartOfferTests : MissionScene
         {
             VehicleRegistry.playerCamera!.SetMode(mode);
             Run(0.5f);
-            var course = HudMarkerManager.instance!.markers.Where(m => m.shown && m.target?.sceneObject.name == CityMissions.NextCoursePoint).ToArray();
+            var course = HudMarkerManager.instance!.markers.Where(m => m.shown && m.target?.sceneObject.name == MissionHudBuilder.NextCoursePoint).ToArray();
             Assert.True(course.Length == 1, $"{mode}: {course.Length} course markers shown");
             var at = course[0].screenPosition;
             Assert.InRange(at.X, 0f, Screen.width);
