@@ -121,6 +121,63 @@ public static class CityPlaces
     public static readonly Place Fairground = new("Fairground", new(880f, 18f, 880f), 0f, "the fairground rides", "a flat open ground 180 m square, x 790-970, z 790-970");
     public const float FairgroundSize = 180f;
 
+    // The living city's props and lights (ground spots, x and z; OnStreet stands them on the street).
+    /// <summary>The tall floodlight on the garage plaza that carries the light cycle.</summary>
+    public static readonly Vector2 PlazaFloodlight = new(531f, 1120f);
+    /// <summary>Street lamps along the main avenue (west and east pavements) and Garage Street.</summary>
+    public static readonly Vector2[] StreetLamps =
+    [
+        new(498.5f, 1040f), new(519.2f, 1000f), new(498.5f, 930f), new(519.2f, 880f), new(498.5f, 820f),
+        new(519.2f, 790f), new(498.5f, 740f),
+        new(420f, 1052f), new(460f, 1068f), new(560f, 1052f), new(600f, 1068f), new(700f, 1052f),
+    ];
+    /// <summary>The pigeons' wall on the main avenue's west pavement, south of the garage.</summary>
+    public static readonly Vector2 BirdWall = new(496.5f, 1032f);
+    /// <summary>The car wash arch across the main avenue.</summary>
+    public static readonly Vector2 CarWash = new(MainAvenueX, 905f);
+    /// <summary>Rough cobbles across the main avenue: the camera shakes over them.</summary>
+    public static readonly Vector2 Cobbles = new(MainAvenueX, 985f);
+    /// <summary>The turning sign on the plaza's east side.</summary>
+    public static readonly Vector2 TurningSign = new(530f, 1100f);
+    /// <summary>The effect showcase on the plaza's east side, by the avenue's mouth.</summary>
+    public static readonly Vector2 Showcase = new(529f, 1082f);
+    /// <summary>The street dancer at the corner of the main avenue and Garage Street.</summary>
+    public static readonly Vector2 Dancer = new(521f, 1072f);
+    /// <summary>Where the news helicopter waits before it picks up the camera.</summary>
+    public static readonly Vector3 Helicopter = new(560f, 75f, 1000f);
+
+    /// <summary>A ground spot (x, z) on the street, raised by <paramref name="up"/>.</summary>
+    public static Vector3 OnStreet(Vector2 at, float up = 0f) => new(at.X, CityLayout.Street + up, at.Y);
+
+    // Pickups and places on the way (coins, go zones, teleports, the glowing sculpture).
+    /// <summary>Coin pickups along the main avenue, south of the garage.</summary>
+    public static readonly Vector3[] AvenueCoins = Array.ConvertAll<float, Vector3>(
+        [1070f, 1052f, 1040f, 1028f, 1010f, 995f, 980f, 945f, 930f, 915f], z => new(MainAvenueX, CityLayout.Street, z));
+
+    /// <summary>Go zones: role, place, and the trail of coins their button releases (along a street).</summary>
+    public static readonly (int role, Vector3 at, Vector3 trailFrom, Vector3 trailStep)[] GoZones =
+    [
+        (1, new Vector3(MainAvenueX, CityLayout.Street, 1060f), new Vector3(490f, CityLayout.Street, 1060f), new Vector3(-14f, 0f, 0f)),
+        (2, new Vector3(MainAvenueX, CityLayout.Street, 960f), new Vector3(528f, CityLayout.Street, 960f), new Vector3(14f, 0f, 0f)),
+    ];
+
+    /// <summary>Teleport points: caption, detail, destination, heading.</summary>
+    public static readonly (string place, string detail, Vector3 at, float yaw)[] TeleportPoints =
+    [
+        // Each in the right-hand lane of its road, the way it faces, as traffic drives.
+        // In the first go zone, and clear of the avenue's first coin so it does not fill the view.
+        ("GARAGE", "in front of the garage", new Vector3(505.655f, CityLayout.CarHeight, 1062f), 180f),
+        ("MARKET", "Market Street, east", new Vector3(636.8f, CityLayout.CarHeight, 975f), 180f),
+        ("HARBOUR", "the harbour road", new Vector3(763f, CityLayout.CarHeight, 800f), 0f),
+        // On Fair Road before the gate, facing in.
+        ("FAIRGROUND", "sixteen rides on Fair Road", new Vector3(772f, CityLayout.CarHeight, 857f), 90f),
+        // Far out north-east with no road: the only easy way to the aeroplane.
+        ("AIRFIELD", "the aeroplane, north-east", AirfieldArrival.position, AirfieldArrival.yaw),
+    ];
+
+    /// <summary>The glowing sculpture by the garage (home_color): drive up to it to choose its colour.</summary>
+    public static readonly Vector3 GlowProp = new(494f, CityLayout.Street, 1086f);
+
     /// <summary>The mission start poses a car must be able to drive to.</summary>
     public static readonly Place[] StartPoses =
         [Race0, Race2, Race3, Race4, Race7, Race8, Race11, TimeRun, RampHigh, RampLow, RacingStart];

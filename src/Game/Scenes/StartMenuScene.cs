@@ -115,7 +115,7 @@ public static class StartMenuScene
         var pizza = UiKit.Panel(canvas, "Pizza", UiKit.Left, new Vector2(40f, 0f), new Vector2(300f, 200f), UiKit.PanelDark);
         UiKit.Label(pizza.transform, "Heading", UiKit.Top, new Vector2(0f, -20f), new Vector2(280f, 40f), "MISSIONS", 28, bold: true, color: UiKit.Gold);
         UiKit.Label(pizza.transform, "Note", UiKit.Top, new Vector2(0f, -62f), new Vector2(290f, 66f), StartPointsBuilder.Summary(), 15);
-        CityLife.NewGameMenu(pizza.transform, canvas);
+        NewGameBuilder.Build(pizza.transform, canvas);
     }
 
     static void BuildNameDialog(Transform canvas, Player_Name names, SceneObject play, SceneObject more)

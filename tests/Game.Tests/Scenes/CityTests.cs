@@ -217,7 +217,7 @@ public sealed class CityTests : SceneTest
     public void driving_up_to_the_sculpture_offers_its_colours_and_the_choice_is_kept()
     {
         var car = OpenAndPlay();
-        MoveInto(car.sceneObject, CityScene.GlowProp + new Vector3(3f, 0f, 0f));
+        MoveInto(car.sceneObject, CityPlaces.GlowProp + new Vector3(3f, 0f, 0f));
         Run(0.2f);
         Assert.True(Named("Colour Menu").activeInHierarchy);
         Tap("Blue");

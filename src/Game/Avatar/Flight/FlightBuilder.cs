@@ -392,9 +392,7 @@ public static class FlightBuilder
     {
         // The big map moves icons in their place's frame: the icon hangs from a pivot on the ground.
         var place = MeshObjects.Pivot(null, "Flight Stand", ground);
-        var holder = new SceneObject("Map Icon", place.transform) { tag = "Icons" };
-        holder.transform.localPosition = new Vector3(0f, -5f, 0f);
-        Props.Visual("Icon", MeshFactory.Cylinder(6f, 0.5f, 16), Props.Glow("Map Icon", color), Vector3.Zero, holder.transform);
+        MapIcons.Icon(place.transform, color);
     }
 
     /// <summary>The keys of the machine on one line along the top of its interface.</summary>

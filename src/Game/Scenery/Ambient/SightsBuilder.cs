@@ -34,7 +34,7 @@ public static class SightsBuilder
     /// <summary>Streets whose pavements carry the clutter: a point on the road's centre line, its direction, length and half width.</summary>
     static readonly (Vector3 start, Vector3 along, float length, float half)[] ClutterStreets =
     [
-        (new Vector3(508.855f, 0f, 720f), Vector3.UnitZ, 340f, 8f),
+        (new Vector3(CityPlaces.MainAvenueX, 0f, 720f), Vector3.UnitZ, 340f, 8f),
         (new Vector3(400f, 0f, 1060f), Vector3.UnitX, 340f, 7f),
         (new Vector3(400f, 0f, 960f), Vector3.UnitX, 340f, 7f),
     ];

@@ -220,7 +220,7 @@ public sealed class ResumeTests : MissionScene
         // In the harbour basin's air, far over the water: nothing to stand on.
         Stored(x: 750f, y: "60"),
         // Round the plaza floodlight's mast, which stands there now.
-        Stored(x: CityLife.PlazaFloodlight.X, z: CityLife.PlazaFloodlight.Y),
+        Stored(x: CityPlaces.PlazaFloodlight.X, z: CityPlaces.PlazaFloodlight.Y),
         // On foot inside the lift tower: ground below, walls all round.
         Stored(foot: InsideLiftTower),
     };

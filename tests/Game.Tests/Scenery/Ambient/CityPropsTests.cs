@@ -77,7 +77,7 @@ public sealed class CityPropsTests : SceneTest
         Assert.Equal(6, flock.birds.Count);
         Assert.All(flock.birds, b => Assert.True(b.isLanded));
 
-        MoveInto(car.sceneObject, new Vector3(CityLife.BirdWall.X + 6f, CityLayout.CarHeight, CityLife.BirdWall.Y));
+        MoveInto(car.sceneObject, new Vector3(CityPlaces.BirdWall.X + 6f, CityLayout.CarHeight, CityPlaces.BirdWall.Y));
         Run(0.2f);
         Assert.All(flock.birds, b => Assert.False(b.isLanded));
         Assert.True(scare.GetComponent<AudioSource>()!.isPlaying);
@@ -92,14 +92,14 @@ public sealed class CityPropsTests : SceneTest
     {
         var car = OpenAndPlay();
         var curtain = Named("Water Curtain");
-        MoveInto(car.sceneObject, new Vector3(CityLife.CarWash.X, CityLayout.CarHeight, CityLife.CarWash.Y));
+        MoveInto(car.sceneObject, new Vector3(CityPlaces.CarWash.X, CityLayout.CarHeight, CityPlaces.CarWash.Y));
         Run(0.5f);
         Assert.True(curtain.transform.localScale.Y > 0.9f);
         Assert.True(Named("Spray").activeSelf);
         Run(3f);
         Assert.True(curtain.transform.localScale.Y < 0.05f);
 
-        MoveInto(car.sceneObject, new Vector3(CityLife.Showcase.X, CityLayout.CarHeight, CityLife.Showcase.Y));
+        MoveInto(car.sceneObject, new Vector3(CityPlaces.Showcase.X, CityLayout.CarHeight, CityPlaces.Showcase.Y));
         Run(0.2f);
         Tap("FIRE");
         Assert.True(Named("Showcase FIRE").activeSelf);
@@ -108,7 +108,7 @@ public sealed class CityPropsTests : SceneTest
         Assert.True(Named("Wind Zone").activeSelf);
         Tap("Hide Effects");
         Assert.False(Named("Showcase FIRE").activeSelf);
-        MoveInto(car.sceneObject, new Vector3(CityLife.Showcase.X - 40f, CityLayout.CarHeight, CityLife.Showcase.Y - 20f));
+        MoveInto(car.sceneObject, new Vector3(CityPlaces.Showcase.X - 40f, CityLayout.CarHeight, CityPlaces.Showcase.Y - 20f));
         Run(0.2f);
         Assert.False(Named("Showcase Panel").activeSelf);
     }
