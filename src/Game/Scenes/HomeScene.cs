@@ -48,7 +48,7 @@ public static class HomeScene
 
         var figure = BuildFigure();
         var car = VehicleFactory.Create(VehicleRoster.Get(0), DrivewaySpot, Quaternion.Identity, "Family Car");
-        car.sceneObject.tag = "Player";
+        car.sceneObject.tag = Tags.Player;
         car.engineRunningAtStart = false;
         car.playerInput = false;
 

@@ -67,7 +67,7 @@ public static class NightClubScene
 
         var human = CharacterFactory.Create(StreetStart, 180f, "Mard");
         // The club's errand counts the player by this tag when the money is reached.
-        human.sceneObject.tag = "Player";
+        human.sceneObject.tag = Tags.Player;
         var camera = Props.Camera("Main Camera", StreetStart + new Vector3(0f, 3f, 4f), StreetStart + Vector3.UnitY, main: true, far: 400f);
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Night;

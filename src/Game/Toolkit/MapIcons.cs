@@ -11,7 +11,7 @@ public static class MapIcons
     /// <summary>A map icon over a place, kept under the ground until the big map raises it.</summary>
     public static void Icon(Transform place, Color color)
     {
-        var holder = new SceneObject("Map Icon", place) { tag = "Icons" };
+        var holder = new SceneObject("Map Icon", place) { tag = Tags.Icons };
         holder.transform.localPosition = new Vector3(0f, -5f, 0f);
         Props.Visual("Icon", MeshFactory.Cylinder(6f, 0.5f, 16), Props.Glow("Map Icon", color), Vector3.Zero, holder.transform);
     }

@@ -50,7 +50,7 @@ public static class FlightBuilder
     static FlyingCar BuildFlyingCar(SceneObject playButtons, SceneObject rig, SceneObject human, Transform humanButtons, Camera map)
     {
         var pad = CityPlaces.FlyingCarPad;
-        var car = new SceneObject(FlyingCarName) { tag = "Vehicle", layer = TrafficLayers.Vehicles };
+        var car = new SceneObject(FlyingCarName) { tag = Tags.Vehicle, layer = TrafficLayers.Vehicles };
         car.transform.SetPositionAndRotation(new Vector3(pad.position.X, Street, pad.position.Z), EulerAngles.ToQuaternion(0f, pad.yaw, 0f));
         var body = car.AddComponent<PhysicsBody>();
         body.mass = 900f;
@@ -192,7 +192,7 @@ public static class FlightBuilder
         var stand = CityPlaces.Airfield;
         var plane = AeroplaneFactory.Create(new Vector3(stand.position.X, Street, stand.position.Z), stand.yaw, PlaneName);
         var helic = plane.sceneObject;
-        helic.tag = "Vehicle";
+        helic.tag = Tags.Vehicle;
         helic.layer = TrafficLayers.Vehicles;
         var control = plane.GetComponent<AeroplaneUserControl>()!;
         // Parked, its stick and throttle must not follow the keys the human walks with.

@@ -12,7 +12,7 @@ namespace ZaviCity.Game.Avatar;
 /// </summary>
 public class FlyingCar : Component
 {
-    public const string PlayerTag = "dambul";
+    public const string PlayerTag = Tags.Figure;
     /// <summary>Where the human is put on leaving, from the car.</summary>
     public static readonly Vector3 LeaveOffset = new(6f, 6f, 6f);
 

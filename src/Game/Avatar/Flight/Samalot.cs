@@ -17,7 +17,7 @@ namespace ZaviCity.Game.Avatar;
 /// </summary>
 public class Samalot : Component
 {
-    public const string PlayerTag = "dambul";
+    public const string PlayerTag = Tags.Figure;
     public const string BoardingState = "mutqbacacum";
     public const float CrashSpeed = 0.3f, CatchUpSpeed = 1.4f, NormalSpeed = 1f;
     /// <summary>Game seconds the catch-up speed lasts before the game runs at its own pace.</summary>
@@ -127,7 +127,7 @@ public class Samalot : Component
         helnel?.SetActive(false);
         HelicButton?.SetActive(false);
         Gmpun?.SetActive(true);
-        if (Helic != null) Helic.tag = "Untagged";
+        if (Helic != null) Helic.tag = Tags.Untagged;
         Schedule(nameof(func7), 1f);
     }
 

@@ -12,7 +12,7 @@ public class VehicleVFX : Component
     protected override void OnCollision(Collision collision)
     {
         var other = collision.sceneObject;
-        if (other.CompareTag("dambul") || other.CompareTag("Human") || collision.contactCount == 0) return;
+        if (other.CompareTag(Tags.Figure) || other.CompareTag(Tags.Human) || collision.contactCount == 0) return;
         var point = collision.GetContact(0).point;
         var spark = Templates.Load(SparkEffect);
         if (spark != null) SceneObject.Instantiate(spark, point, Quaternion.Identity, transform);

@@ -20,6 +20,6 @@ public class Xpvel : Component
     {
         animator ??= GetComponent<AnimationController>();
         if (nmbr == 0) animator?.Play(HitState);
-        else if (nmbr == 1 && collision.sceneObject.CompareTag("dambul")) animator?.Play(BreakState);
+        else if (nmbr == 1 && collision.sceneObject.CompareTag(Tags.Figure)) animator?.Play(BreakState);
     }
 }

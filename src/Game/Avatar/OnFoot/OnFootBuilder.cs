@@ -103,7 +103,7 @@ public static class OnFootBuilder
         entry.vehicleCamera = rig.GetComponent<VehicleCamera>();
         entry.onFootCamera = follow;
         entry.dashboard = dashboard;
-        entry.carTag = "Player";
+        entry.carTag = Tags.Player;
         entry.getInButton = UiKit.Button(onFoot.transform, "Get In", UiKit.BottomRight, new Vector2(-40f, 300f), new Vector2(200f, 70f), "GET IN (E)", UiKit.ButtonGreen, Key.None, 24);
         entry.getOutButton = UiKit.Button(canvas, "Get Out", UiKit.TopRight, new Vector2(-24f, -340f), new Vector2(200f, 56f), "GET OUT (E)", UiKit.ButtonOrange, Key.None, 22);
         var walking = holder.AddComponent<OnFootControls>();
@@ -138,12 +138,12 @@ public static class OnFootBuilder
         var tuning = VehicleRoster.Get(model);
         var at = new Vector3(place.position.X, Street + VehicleFactory.RideHeight(tuning), place.position.Z);
         var car = VehicleFactory.Create(tuning, at, EulerAngles.ToQuaternion(0f, place.yaw, 0f), tuning.name + " (parked)");
-        car.sceneObject.tag = "Player";
+        car.sceneObject.tag = Tags.Player;
         car.engineRunningAtStart = false;
         car.playerInput = false;
         car.handbrakeInput = 1f;
         var box = car.GetComponent<BoxCollider>()!;
-        var sensor = new SceneObject("Vehicle Sensor", car.transform) { tag = "Vehicle" };
+        var sensor = new SceneObject("Vehicle Sensor", car.transform) { tag = Tags.Vehicle };
         sensor.transform.localPosition = box.center;
         sensor.AddComponent<BoxCollider>().size = box.size * 0.8f;
         PlayerCar(car);

@@ -15,18 +15,18 @@ namespace ZaviCity.Game.Avatar;
 /// </summary>
 public class BombShell : Component
 {
-    public const string PlayerTag = "dambul";
+    public const string PlayerTag = Tags.Figure;
     /// <summary>The shell's blast front: strike zones count it as a hit, and nothing that looks for
     /// the player's car ("Player": finish lines, water, doors, birds) mistakes it for one.</summary>
-    public const string BlastTag = "Blast";
-    const string Waiting = "Untagged";
+    public const string BlastTag = Tags.Blast;
+    const string Waiting = Tags.Untagged;
 
     /// <summary>Where the shell waits between shots.</summary>
     public Vector3 parking;
 
     [NonSerialized] bool spent, waiting;
     [NonSerialized] float lifetime = 3f;
-    [NonSerialized] string flyingTag = "Bomb";
+    [NonSerialized] string flyingTag = Tags.Bomb;
     [NonSerialized] PhysicsBody? body;
     [NonSerialized] ParticleEffect? trail;
     [NonSerialized] SceneObject[] looks = [];

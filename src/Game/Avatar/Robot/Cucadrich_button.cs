@@ -16,7 +16,7 @@ namespace ZaviCity.Game.Avatar;
 /// </summary>
 public class Cucadrich_button : Component
 {
-    public const string PlayerTag = "dambul";
+    public const string PlayerTag = Tags.Figure;
     public const float LessonSpeed = 0.5f, FailSpeed = 0.2f, AfterSpeed = 1.3f, NormalSpeed = 1f;
 
     public Button? cuyctvox;

@@ -39,7 +39,7 @@ public static class RobotBuilder
     /// </summary>
     static SceneObject Bomb()
     {
-        var bomb = new SceneObject("Bomb") { tag = "Bomb" };
+        var bomb = new SceneObject("Bomb") { tag = Tags.Bomb };
         var body = bomb.AddComponent<PhysicsBody>();
         body.useGravity = false;
         body.mass = 0.5f;

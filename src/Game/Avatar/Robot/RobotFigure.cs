@@ -16,7 +16,7 @@ public static class RobotFigure
 {
     public static (SceneObject robot, CharacterMotion motion) Create(float jumpSpeed)
     {
-        var robot = new SceneObject("Robot") { tag = "dambul" };
+        var robot = new SceneObject("Robot") { tag = Tags.Figure };
         var body = robot.AddComponent<PhysicsBody>();
         body.mass = 180f;
         body.constraints = BodyConstraints.FreezeRotation;

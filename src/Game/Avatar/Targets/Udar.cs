@@ -54,18 +54,18 @@ public class Udar : Component
     {
         var who = other.sceneObject;
         if (Strikes(who) && Arrives(Striker(other))) Struck();
-        if (who.CompareTag("Bomb")) Bombed();
-        if (who.CompareTag("dambul")) Lift();
+        if (who.CompareTag(Tags.Bomb)) Bombed();
+        if (who.CompareTag(Tags.Figure)) Lift();
     }
 
     static bool Strikes(SceneObject who) =>
-        who.CompareTag("Vehicle") || who.CompareTag("Player") || who.CompareTag(BombShell.BlastTag);
+        who.CompareTag(Tags.Vehicle) || who.CompareTag(Tags.Player) || who.CompareTag(BombShell.BlastTag);
 
     protected override void OnTriggerExit(Collider other)
     {
         var who = other.sceneObject;
         if (Strikes(who)) Leaves(Striker(other));
-        if (tiv == 3 && other.sceneObject.CompareTag("dambul")) Button?.SetActive(false);
+        if (tiv == 3 && other.sceneObject.CompareTag(Tags.Figure)) Button?.SetActive(false);
     }
 
     /// <summary>What moves the collider: its physics body's object, else the collider's own.</summary>

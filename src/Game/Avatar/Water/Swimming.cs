@@ -13,7 +13,7 @@ namespace ZaviCity.Game.Avatar;
 /// </summary>
 public class Swimming : Component
 {
-    public const string PlayerTag = "dambul";
+    public const string PlayerTag = Tags.Figure;
     /// <summary>How far the volume's top stands above the water's surface.</summary>
     public const float AboveWater = 0.5f;
 

@@ -27,7 +27,7 @@ public class LastCityPosition : Component
 
     public void Note()
     {
-        var player = SceneObject.FindWithTag("Player");
+        var player = SceneObject.FindWithTag(Tags.Player);
         if (player == null) return;
         position = player.transform.position;
         known = true;

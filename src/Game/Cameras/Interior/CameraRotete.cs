@@ -46,7 +46,7 @@ public class CameraRotete : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         switch (trgNumber)
         {
             case 2:

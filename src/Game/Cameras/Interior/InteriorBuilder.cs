@@ -42,7 +42,7 @@ public static class InteriorBuilder
         SeparateLayers();
         BuildRooms();
         var controls = UiKit.Group(canvas, "Lounge Controls");
-        var sensor = new SceneObject("Player Sensor", figure.transform) { tag = "Player", layer = SensorLayer };
+        var sensor = new SceneObject("Player Sensor", figure.transform) { tag = Tags.Player, layer = SensorLayer };
         sensor.transform.localPosition = new Vector3(0f, 0.9f, 0f);
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.isTrigger = true;

@@ -10,7 +10,7 @@ public class ShakeZone : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (shake != null && other.sceneObject.CompareTag("Player")) shake.ShakeCamera();
+        if (shake != null && other.sceneObject.CompareTag(Tags.Player)) shake.ShakeCamera();
     }
 
     protected override void OnFrame()

@@ -34,7 +34,7 @@ public class CopVsCar : Component
     {
         if (activ2) return;
         var who = other.sceneObject;
-        bool vehicle = who.CompareTag("Vehicle"), racing = who.CompareTag("RacingCar");
+        bool vehicle = who.CompareTag(Tags.Vehicle), racing = who.CompareTag(Tags.RacingCar);
         if (!vehicle && !racing) return;
         var car = who.GetComponent<TrafficVehicle>();
         if (car == null) return;
@@ -51,9 +51,9 @@ public class CopVsCar : Component
 
     protected override void OnStart()
     {
-        Music = SceneObject.FindWithTag("CarMusic");
+        Music = SceneObject.FindWithTag(Tags.CarMusic);
         Music?.GetComponent<RandomMusic>()?.musicStop();
-        PoliceActionMusic = SceneObject.FindWithTag("ActionMusic")?.GetComponent<AudioSource>();
+        PoliceActionMusic = SceneObject.FindWithTag(Tags.ActionMusic)?.GetComponent<AudioSource>();
         activ2 = false;
         target = SceneObject.FindWithTag(TargetTag);
         mybody = GetComponent<PhysicsBody>();

@@ -32,7 +32,7 @@ public static class PoliceBuilder
         follow.entry = entry;
         follow.robot = robot;
 
-        var chase = new SceneObject("Chase Music") { tag = "ActionMusic" };
+        var chase = new SceneObject("Chase Music") { tag = Tags.ActionMusic };
         var source = chase.AddComponent<AudioSource>();
         source.clip = SoundSynth.Get("music_action");
         source.loop = true;
@@ -76,7 +76,7 @@ public static class PoliceBuilder
     {
         var car = TrafficModels.Car("Police Car", CarStyle.Sedan, new Color(0.95f, 0.95f, 0.97f));
         car.transform.SetPositionAndRotation(new Vector3(place.position.X, Street + 0.02f, place.position.Z), EulerAngles.ToQuaternion(0f, place.yaw, 0f));
-        car.tag = "Enemy";
+        car.tag = Tags.Enemy;
         if (car.GetComponent<TrafficVehicle>() is { } kit) SceneObject.Destroy(kit);
         var body = car.GetComponent<PhysicsBody>()!;
         body.isKinematic = false;
@@ -101,7 +101,7 @@ public static class PoliceBuilder
         var tuning = VehicleRoster.Get(1);
         var at = new Vector3(place.position.X, Street + VehicleFactory.RideHeight(tuning), place.position.Z);
         var car = VehicleFactory.Create(tuning, at, EulerAngles.ToQuaternion(0f, place.yaw, 0f), "Speed Trap Police");
-        car.sceneObject.tag = "Enemy";
+        car.sceneObject.tag = Tags.Enemy;
         car.engineRunningAtStart = false;
         car.playerInput = false;
         foreach (var r in car.GetComponentsInChildren<MeshRenderer>())
@@ -143,7 +143,7 @@ public static class PoliceBuilder
         follow.Police_Car = driver;
         follow.Police_Music = music;
         follow.Siren_Sound = siren;
-        follow.Music_Random = SceneObject.FindWithTag("CarMusic")?.GetComponent<RandomMusic>();
+        follow.Music_Random = SceneObject.FindWithTag(Tags.CarMusic)?.GetComponent<RandomMusic>();
         follow.Car_Controller = car;
         car.sceneObject.AddComponent<VehicleVFX>();
     }

@@ -34,7 +34,7 @@ public class PoliceFollow : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         Player_Car = other.sceneObject;
         var car = Player_Car.GetComponent<VehicleController>();
         if (car == null || car.speed < TrapSpeed) return;

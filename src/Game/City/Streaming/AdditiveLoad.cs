@@ -13,7 +13,7 @@ public sealed class AdditiveLoad : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player") || loaded) return;
+        if (!other.sceneObject.CompareTag(Tags.Player) || loaded) return;
         loaded = true;
         Scenes.LoadAsync(level, additive: true);
     }

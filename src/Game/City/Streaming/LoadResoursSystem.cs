@@ -19,7 +19,7 @@ public sealed class LoadResoursSystem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player") || !knownGroup) return;
+        if (!other.sceneObject.CompareTag(Tags.Player) || !knownGroup) return;
         if (miacac && Templates.Load(GroupNames[trgNumber]) is { } template)
             Prefab = SceneObject.Instantiate(template, template.transform.position, template.transform.rotation);
         miacac = false;
@@ -27,7 +27,7 @@ public sealed class LoadResoursSystem : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player") || !knownGroup) return;
+        if (!other.sceneObject.CompareTag(Tags.Player) || !knownGroup) return;
         SceneObject.Destroy(Prefab);
         miacac = true;
     }

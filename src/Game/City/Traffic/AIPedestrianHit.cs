@@ -36,14 +36,14 @@ public sealed class AIPedestrianHit : Component
     {
         if (walker == null || walker.isRagdoll) return;
         var other = collision.sceneObject;
-        if (other.CompareTag("Vehicle"))
+        if (other.CompareTag(Tags.Vehicle))
         {
             // The vehicle's own speed, not the meeting's: a walker who steps into a car that barely
             // moves is not run over.
             var car = collision.body;
             if (car != null && walker.HitterSpeed(collision.relativeVelocity) > KnockSpeed) walker.RunOver(car, collision.relativeVelocity);
         }
-        else if (other.CompareTag("dambul")) Knocked();
+        else if (other.CompareTag(Tags.Figure)) Knocked();
     }
 
     /// <summary>The on-foot player bumped it.</summary>

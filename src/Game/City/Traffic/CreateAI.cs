@@ -107,7 +107,7 @@ public sealed class CreateAI : Component
         var at = node.transform.position;
         bool occupied = false;
         int n = Physics.OverlapSphereNonAlloc(at, offsetDistance, near);
-        for (int i = 0; i < n && !occupied; i++) occupied = near[i].sceneObject.CompareTag("Vehicle") || Moving(near[i]);
+        for (int i = 0; i < n && !occupied; i++) occupied = near[i].sceneObject.CompareTag(Tags.Vehicle) || Moving(near[i]);
         var templates = manager.vehicleTemplates;
         AIVehicle = templates[random.Next(templates.Length)];
         if (occupied || AIVehicle == null) return;

@@ -69,7 +69,7 @@ public class LightNightTimer1 : Component
         Light1!.intensity = 1.3f;
         // Whichever instance spawned it: the first glow found goes.
         if (!LuysVarvac) SceneObject.Destroy(SceneObject.Find(LightEffectName + "(Clone)"), 1f);
-        if (sceneObject.CompareTag("udar")) LuysVarvac = true;
+        if (sceneObject.CompareTag(Tags.StrikeZone)) LuysVarvac = true;
         Swap(Shenq);
         Schedule(nameof(func5), DuskAfterDay);
     }

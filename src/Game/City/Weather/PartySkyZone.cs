@@ -26,7 +26,7 @@ public sealed class PartySkyZone : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         if (inside++ > 0) return;
         var controller = TimeOfDay.instance;
         if (controller == null || sky == null) return;
@@ -38,7 +38,7 @@ public sealed class PartySkyZone : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player") || inside == 0) return;
+        if (!other.sceneObject.CompareTag(Tags.Player) || inside == 0) return;
         if (--inside == 0) Restore();
     }
 

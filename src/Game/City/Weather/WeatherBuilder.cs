@@ -37,7 +37,7 @@ public static class WeatherBuilder
         var night = Props.Glow("Floodlight Night", new Color(1f, 0.85f, 0.55f));
         // The lamp's pivot stands on the ground, so the night glow appears 8.5 m up, at the lamp.
         var lamp = MeshObjects.Add(null, "Plaza Floodlight", LampHead(), day, at);
-        lamp.tag = "udar";
+        lamp.tag = Tags.StrikeZone;
         var cycle = lamp.AddComponent<LightNightTimer1>();
         cycle.Shenq = day;
         cycle.theNewMaterial = night;

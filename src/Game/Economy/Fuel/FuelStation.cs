@@ -20,14 +20,14 @@ public class FuelStation : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         inside++;
         refuelButton?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         if (inside > 0) inside--;
         if (inside == 0) refuelButton?.SetActive(false);
     }

@@ -52,13 +52,13 @@ public static class RosterBuilder
     {
         var tuning = VehicleRoster.Get(index);
         var car = VehicleFactory.Create(tuning, Car_Transform.GaragePosition, Car_Transform.GarageRotation, tuning.name);
-        car.sceneObject.tag = "Player";
+        car.sceneObject.tag = Tags.Player;
         car.registerAsPlayerVehicle = true;
         car.engineRunningAtStart = false;
 
         // Coin pickups and go-button zones count vehicles: a sensor inside the body says so.
         var box = car.GetComponent<BoxCollider>()!;
-        var sensor = new SceneObject("Vehicle Sensor", car.transform) { tag = "Vehicle" };
+        var sensor = new SceneObject("Vehicle Sensor", car.transform) { tag = Tags.Vehicle };
         sensor.transform.localPosition = box.center;
         sensor.AddComponent<BoxCollider>().size = box.size * 0.8f;
 

@@ -63,11 +63,11 @@ public class home_color : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.sceneObject.CompareTag("Player")) dzer?.SetActive(true);
+        if (other.sceneObject.CompareTag(Tags.Player)) dzer?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.sceneObject.CompareTag("Player")) dzer?.SetActive(false);
+        if (other.sceneObject.CompareTag(Tags.Player)) dzer?.SetActive(false);
     }
 }

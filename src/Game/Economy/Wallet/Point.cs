@@ -97,7 +97,7 @@ public class Point : Component
 
     // ---- trigger roles ----
 
-    static bool Counts(Collider other) => other.sceneObject.CompareTag("Vehicle") || other.sceneObject.CompareTag("dambul");
+    static bool Counts(Collider other) => other.sceneObject.CompareTag(Tags.Vehicle) || other.sceneObject.CompareTag(Tags.Figure);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -141,12 +141,12 @@ public class StartAppBackPlugin : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.sceneObject;
-        if (who.CompareTag("Player"))
+        if (who.CompareTag(Tags.Player))
         {
             Play(Mtecucich, "Mtecucich 1");
             Schedule(nameof(Load_City), 1f);
         }
-        if (who.CompareTag("dambul"))
+        if (who.CompareTag(Tags.Figure))
         {
             Play(Mtecucich, "Mtecucich 1");
             Schedule(nameof(Load_Club), 1f);

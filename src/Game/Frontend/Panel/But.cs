@@ -81,8 +81,8 @@ public class But : Component
     static void PlaceIcons(Vector3 icons, Vector3 player)
     {
         // Only active icons are found; hidden ones keep their place.
-        foreach (var icon in SceneObject.FindAllWithTag("Icons")) icon.transform.localPosition = icons;
-        var mine = SceneObject.FindWithTag("PlayerIcone");
+        foreach (var icon in SceneObject.FindAllWithTag(Tags.Icons)) icon.transform.localPosition = icons;
+        var mine = SceneObject.FindWithTag(Tags.PlayerIcon);
         if (mine != null) mine.transform.localPosition = player;
     }
 

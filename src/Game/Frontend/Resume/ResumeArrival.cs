@@ -123,7 +123,7 @@ public class ResumeArrival : Component
     /// <summary>One of the player's cars parked in the street (not in the garage's roster).</summary>
     static VehicleController? ParkedCar(string name)
     {
-        foreach (var o in SceneObject.FindAllWithTag("Player"))
+        foreach (var o in SceneObject.FindAllWithTag(Tags.Player))
             if (o.name == name && o.GetComponent<VehicleController>() is { } car) return car;
         return null;
     }

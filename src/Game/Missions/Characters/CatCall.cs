@@ -31,7 +31,7 @@ public class CatCall : Component
 
     protected override void OnStart()
     {
-        Player_ = SceneObject.FindWithTag("GirlTarget");
+        Player_ = SceneObject.FindWithTag(Tags.GirlTarget);
         agent = GetComponent<NavigationAgent>();
         capsule = anim?.GetComponent<CapsuleCollider>();
         but?.SetActive(false);
@@ -39,12 +39,12 @@ public class CatCall : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.sceneObject.CompareTag("dambul")) but?.SetActive(true);
+        if (other.sceneObject.CompareTag(Tags.Figure)) but?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.sceneObject.CompareTag("dambul")) but?.SetActive(false);
+        if (other.sceneObject.CompareTag(Tags.Figure)) but?.SetActive(false);
     }
 
     protected override void OnFrame()

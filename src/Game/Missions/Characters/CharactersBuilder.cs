@@ -47,7 +47,7 @@ public static class CharactersBuilder
     static NavigationAgent BuildRunner(Transform root, Transform canvas)
     {
         var girl = Figures.Person("Run Target", CityPlaces.RunTarget.position, CityPlaces.RunTarget.yaw, Figures.Girl, root);
-        girl.tag = "GirlTarget";
+        girl.tag = Tags.GirlTarget;
         girl.layer = TrafficLayers.Pedestrians;
         Anims.Controller(girl, ("Hop", Figures.Hop("Girl Hop"))).defaultState = "Hop";
 
@@ -160,7 +160,7 @@ public static class CharactersBuilder
         foreach (var offset in new[] { new Vector3(-1.8f, 0f, 0f), new Vector3(1.8f, 0f, 0f), new Vector3(0f, 0f, 1.8f), new Vector3(0f, 0f, -1.8f) })
         {
             var o = Props.Visual("Xlinq Barrel", MeshFactory.Cylinder(0.4f, 1f, 12), barrel, at + offset + new Vector3(0f, 0.5f, 0f), root);
-            o.tag = "Xlinq";
+            o.tag = Tags.Barrel;
             o.AddComponent<CapsuleCollider>().radius = 0.4f;
             o.GetComponent<CapsuleCollider>()!.height = 1f;
             o.AddComponent<PhysicsBody>().mass = 40f;

@@ -34,14 +34,14 @@ public class Follow_Me : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         if (enemy != null) enemy.isStopped = false;
         SFX?.Play();
     }
 
     protected override void OnCollision(Collision collision)
     {
-        if (!collision.sceneObject.CompareTag("Xlinq")) return;
+        if (!collision.sceneObject.CompareTag(Tags.Barrel)) return;
         SceneObject.Destroy(sceneObject, 1f);
         Monster_Die?.Play();
     }

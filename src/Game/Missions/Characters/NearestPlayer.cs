@@ -24,8 +24,8 @@ public class NearestPlayer : Component
 
     public void Refresh()
     {
-        car = SceneObject.FindWithTag("Player")?.transform;
-        walker = SceneObject.FindWithTag("dambul")?.transform;
+        car = SceneObject.FindWithTag(Tags.Player)?.transform;
+        walker = SceneObject.FindWithTag(Tags.Figure)?.transform;
     }
 
     protected override void OnFrame()

@@ -12,6 +12,6 @@ public class PlayerVolume : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.sceneObject;
-        if (who.CompareTag("Player") || who.CompareTag("dambul")) onEnter.Invoke();
+        if (who.CompareTag(Tags.Player) || who.CompareTag(Tags.Figure)) onEnter.Invoke();
     }
 }

@@ -98,7 +98,7 @@ public class Club_Mission : Component
             tiv = 4;
             Tokos_Button?.SetActive(true);
         }
-        if (tiv == 5 && !bul && other.sceneObject.CompareTag("Player"))
+        if (tiv == 5 && !bul && other.sceneObject.CompareTag(Tags.Player))
         {
             Money?.SetActive(false);
             Mission_Completed?.SetActive(true);

@@ -22,10 +22,10 @@ public class MissionFinishTrigger : Component
             OnPlayerAction?.Invoke();
             VehicleRegistry.playerCamera?.Fixed();
             if (VehicleRegistry.playerVehicle is { } car) car.canControl = false;
-            var arrow = SceneObject.FindWithTag("Arrow");
+            var arrow = SceneObject.FindWithTag(Tags.Arrow);
             if (arrow != null) SceneObject.Destroy(arrow);
         }
-        else if (who.CompareTag("AI"))
+        else if (who.CompareTag(Tags.Opponent))
         {
             OnAiAction?.Invoke();
         }

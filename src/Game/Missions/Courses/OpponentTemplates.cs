@@ -39,7 +39,7 @@ public static class OpponentTemplates
     static SceneObject Opponent(string name, int model)
     {
         var car = VehicleFactory.Create(VehicleRoster.Get(model), Vector3.Zero, Quaternion.Identity, name);
-        car.sceneObject.tag = "AI";
+        car.sceneObject.tag = Tags.Opponent;
         car.engineRunningAtStart = false;
         car.playerInput = false;
         var driver = car.sceneObject.AddComponent<AiDriver>();
@@ -55,7 +55,7 @@ public static class OpponentTemplates
     {
         MissionStartPose.TryGet(kind, out var pose);
         var (at, yaw) = CoursesBuilder.TryGetGrid(kind, out var grid) ? (grid.player, grid.playerYaw) : (pose.player, pose.playerYaw);
-        var arrow = new SceneObject(name) { tag = "Arrow" };
+        var arrow = new SceneObject(name) { tag = Tags.Arrow };
         arrow.transform.SetPositionAndRotation(at + new Vector3(0f, 3.2f, 0f), EulerAngles.ToQuaternion(0f, yaw, 0f));
         var glow = Props.Glow("Route Arrow", new Color(0.2f, 1f, 0.35f));
         var head = Props.Visual("Head", MeshFactory.Cone(0.7f, 1.2f, 12), glow, new Vector3(0f, 0f, 0.9f), arrow.transform);

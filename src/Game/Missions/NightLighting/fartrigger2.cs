@@ -18,11 +18,11 @@ public class fartrigger2 : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ann != null && other.sceneObject.CompareTag("Player")) ann.enabled = true;
+        if (ann != null && other.sceneObject.CompareTag(Tags.Player)) ann.enabled = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (ann != null && other.sceneObject.CompareTag("Player")) ann.enabled = false;
+        if (ann != null && other.sceneObject.CompareTag(Tags.Player)) ann.enabled = false;
     }
 }

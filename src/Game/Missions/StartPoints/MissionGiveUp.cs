@@ -72,8 +72,8 @@ public sealed class MissionGiveUp : Component
         point.CancelScheduled(nameof(Universal_Mission_SCRPT.Start_Func_2_2));
         point.CancelScheduled(nameof(Universal_Mission_SCRPT.Start_Func_RUMP));
         point.CancelScheduled(nameof(Universal_Mission_SCRPT.Start_Func_3_3_Time_Race));
-        foreach (var opponent in SceneObject.FindAllWithTag("AI")) SceneObject.Destroy(opponent);
-        foreach (var arrow in SceneObject.FindAllWithTag("Arrow")) SceneObject.Destroy(arrow);
+        foreach (var opponent in SceneObject.FindAllWithTag(Tags.Opponent)) SceneObject.Destroy(opponent);
+        foreach (var arrow in SceneObject.FindAllWithTag(Tags.Arrow)) SceneObject.Destroy(arrow);
         point.TrassMiacum?.SetActive(false);
         point.Xar_Smoke_Arrow?.SetActive(false);
         point.Anim_Start_Tver?.GetComponent<AnimationController>()?.Play("Idle");

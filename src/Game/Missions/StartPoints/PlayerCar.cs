@@ -12,7 +12,7 @@ public static class PlayerCar
 {
     public static bool IsDriven(SceneObject who)
     {
-        if (!who.CompareTag("Player")) return false;
+        if (!who.CompareTag(Tags.Player)) return false;
         var car = VehicleRegistry.playerVehicle;
         return car != null && Driven(car) && ReferenceEquals(car.sceneObject, who);
     }

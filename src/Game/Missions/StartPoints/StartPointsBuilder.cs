@@ -307,7 +307,7 @@ public static class StartPointsBuilder
     /// <summary>A big-map icon under the ground (the map raises it) and a minimap icon.</summary>
     internal static void MapIcon(Transform place, Color color, Signal signal, MissionHudBuilder.Parts shared)
     {
-        var holder = new SceneObject("Map Icon", place) { tag = "Icons" };
+        var holder = new SceneObject("Map Icon", place) { tag = Tags.Icons };
         holder.transform.localPosition = new Vector3(0f, -6f, 0f);
         Props.Visual("Icon", MeshFactory.Cylinder(9f, 0.5f, 6), Props.Glow("Mission Map Icon", color), Vector3.Zero, holder.transform)
             .AddComponent<SignalMaterial>().signal = signal;

@@ -111,7 +111,7 @@ public class Universal_Mission_SCRPT : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         if (offering == null || offering == this) Withdraw();
         if (race_tiv_but == 6) button_bul = true;
     }
@@ -265,7 +265,7 @@ public class Universal_Mission_SCRPT : Component
             money?.AddCoin2(reward);
         }
         TrassMiacum?.SetActive(false);
-        foreach (var opponent in SceneObject.FindAllWithTag("AI")) SceneObject.Destroy(opponent);
+        foreach (var opponent in SceneObject.FindAllWithTag(Tags.Opponent)) SceneObject.Destroy(opponent);
         finish_tiv = false;
     }
 

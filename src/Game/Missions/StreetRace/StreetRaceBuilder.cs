@@ -54,7 +54,7 @@ public static class StreetRaceBuilder
         lap.SetActive(false);
 
         var rival = VehicleFactory.Create(VehicleRoster.Get(17), CityPlaces.StreetRaceRival.position, EulerAngles.ToQuaternion(0f, CityPlaces.StreetRaceRival.yaw, 0f), "Street Racer");
-        rival.sceneObject.tag = "RacingCar";
+        rival.sceneObject.tag = Tags.RacingCar;
         rival.playerInput = false;
         var rivalDriver = rival.sceneObject.AddComponent<AiDriver>();
         rivalDriver.waypoints = lapPoints;
@@ -67,7 +67,7 @@ public static class StreetRaceBuilder
 
         var arrow = OpponentTemplates.Arrow("Street Race Arrow", 0);
         arrow.transform.position = Racing_Mission.StartLine + new Vector3(0f, 3f, 0f);
-        arrow.tag = "Untagged";
+        arrow.tag = Tags.Untagged;
         var lapArrow = arrow.GetComponent<RouteArrow>()!;
         lapArrow.course = lapCourse;
         lapArrow.fromFirstPoint = true;

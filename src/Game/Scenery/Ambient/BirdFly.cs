@@ -22,7 +22,7 @@ public class BirdFly : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         _landingSpotController!.ScareAll(other.transform.position);
         Birs_SFX?.Play();
         Schedule(nameof(cter_trans), MoveDelay);

@@ -11,7 +11,7 @@ public static class MusicBuilder
     /// <summary>The city's music ("CarMusic"): calm and bright tracks at random, from the first PLAY.</summary>
     public static void Build(List<SceneObject> all)
     {
-        var holder = new SceneObject("Music_Random") { tag = "CarMusic" };
+        var holder = new SceneObject("Music_Random") { tag = Tags.CarMusic };
         var source = holder.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.volume = 0.55f;

@@ -14,14 +14,14 @@ public class ZonePanel : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         inside++;
         panel?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Player")) return;
+        if (!other.sceneObject.CompareTag(Tags.Player)) return;
         if (inside > 0) inside--;
         if (inside == 0) panel?.SetActive(false);
     }
