@@ -3,7 +3,7 @@ using ZaviCity.Engine;
 namespace ZaviCity.Game;
 
 /// <summary>
-/// Where the game's chance comes from: the weather, the music, the rides, the camera shake, the
+/// Where the game's chance comes from: the weather, the music, the rides, the camera shake, the free car's paint, the
 /// footsteps. Each draws from its own stream, so one part drawing more does not change another.
 /// A player's start is fresh every time; <see cref="Repeat"/> makes every stream follow one number,
 /// so a run can be played again; the headless runtime of the tests keeps each stream's fixed seed.

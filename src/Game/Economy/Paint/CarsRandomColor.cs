@@ -13,11 +13,9 @@ public class CarsRandomColor : Component
     public Material?[] selectedMaterials = [];
     public MeshRenderer?[] currRenderers = [];
 
-    // Seeded and shared so a run repeats; put back by a new game.
+    // One stream of the game's chance (see GameRandom), shared by every instance.
     const int Seed = 7;
-    internal static Random random = new(Seed);
-
-    static CarsRandomColor() => GameSetup.OnReset(() => random = new Random(Seed));
+    internal static Random random { get => GameRandom.Of(Seed); set => GameRandom.Put(Seed, value); }
 
     protected override void OnEnable()
     {
