@@ -48,11 +48,17 @@ public sealed class DistanceDespawner : Component
     public void Despawn()
     {
         if (sceneObject.IsDestroyed) return;
+        if (!Remove(sceneObject)) enabled = false;
+    }
+
+    /// <summary>Takes a vehicle off the street and off the manager's live count; true when it went back to the pool.</summary>
+    internal static bool Remove(SceneObject vehicle)
+    {
         var manager = TrafficManager.instance;
         if (manager != null && manager.liveVehicleCount > 0) manager.liveVehicleCount--;
         // A pooled vehicle waits for its next spawn; others are gone for good.
-        if (TrafficPool.Return(sceneObject)) return;
-        enabled = false;
-        SceneObject.Destroy(sceneObject);
+        if (TrafficPool.Return(vehicle)) return true;
+        SceneObject.Destroy(vehicle);
+        return false;
     }
 }

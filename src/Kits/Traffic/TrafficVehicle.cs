@@ -311,11 +311,7 @@ public sealed class TrafficVehicle : Component
     void TakeOff()
     {
         stuckTime = 0f;
-        var despawner = GetComponent<DistanceDespawner>();
-        if (despawner != null) { despawner.Despawn(); return; }
-        var manager = TrafficManager.instance;
-        if (manager != null && manager.liveVehicleCount > 0) manager.liveVehicleCount--;
-        if (!TrafficPool.Return(sceneObject)) SceneObject.Destroy(sceneObject);
+        DistanceDespawner.Remove(sceneObject);
     }
 
     /// <summary>Routes again from the nearest node, in the lane of the way it faces now.</summary>
