@@ -185,7 +185,8 @@ public static class HudBuilder
         var benzin = UiKit.Label(root.transform, "Fuel Refill", UiKit.Middle, new Vector2(0f, 120f), new Vector2(600f, 60f), "+62 FUEL   -1000", 40, bold: true, color: new Color(1f, 0.8f, 0.2f, 0f));
         display.Fuel_lcnel_Anim = Anims.Controller(benzin.sceneObject, ("Benzin", Anims.Alpha("Benzin", "", (0f, 0f), (0.2f, 1f), (1.6f, 1f), (2.2f, 0f))));
 
-        var refuel = UiKit.Button(root.transform, "Refuel Button", UiKit.Right, new Vector2(-24f, 40f), new Vector2(240f, 80f), "REFUEL -1000", UiKit.ButtonOrange, Key.F, 26);
+        // Below GET OUT, which stays up at the pump.
+        var refuel = UiKit.Button(root.transform, "Refuel Button", UiKit.Right, new Vector2(-24f, -90f), new Vector2(240f, 80f), "REFUEL -1000 (F)", UiKit.ButtonOrange, Key.F, 24);
         refuel.onClick.Add(display.Fuel_Lcnel_);
         refuel.sceneObject.SetActive(false);
 

@@ -26,6 +26,18 @@ public sealed class FuelSceneTests : SceneTest
     float RefillTextAlpha() => Named("Fuel Refill").GetComponent<TextWidget>()!.color.a;
 
     [Fact]
+    public void at_the_pump_the_refuel_button_names_its_key_and_stands_clear_of_get_out()
+    {
+        DriveToThePump();
+        var refuel = Named("Refuel Button");
+        Assert.True(refuel.activeInHierarchy);
+        Assert.Contains("(F)", refuel.GetComponentInChildren<TextWidget>()!.text);
+        var getOut = Named("Get Out");
+        Assert.True(getOut.activeInHierarchy);
+        Assert.False(refuel.GetComponent<UiRect>()!.windowRect.Overlaps(getOut.GetComponent<UiRect>()!.windowRect), "REFUEL covers GET OUT");
+    }
+
+    [Fact]
     public void refuelling_a_full_tank_takes_nothing_and_says_the_tank_is_full()
     {
         var car = DriveToThePump();
