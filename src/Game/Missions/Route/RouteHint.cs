@@ -5,7 +5,7 @@ namespace ZaviCity.Game.Missions.Route;
 
 /// <summary>
 /// The route's panel at the top of the screen: the next turn and how far before it, the target's
-/// name and the distance left along the route; "YOU HAVE ARRIVED" for a moment at the end. Texts
+/// name and the distance left along the route; "ARRIVED" for a moment at the end. Texts
 /// change only when what they say changes.
 /// </summary>
 public sealed class RouteHint : Component

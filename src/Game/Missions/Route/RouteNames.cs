@@ -20,7 +20,8 @@ public static class RouteNames
     public const string MapPlayer = "Map Player Arrow";
     public const string MinimapRoom = "Minimap Room";
 
-    public const string TurnLeft = "TURN LEFT", TurnRight = "TURN RIGHT", Ahead = "STRAIGHT ON", Arrived = "YOU HAVE ARRIVED", TurnBack = "TURN AROUND", BackToRoad = "BACK TO THE ROAD";
+    // Each fits the panel's turn line on one line, beside its distance.
+    public const string TurnLeft = "TURN LEFT", TurnRight = "TURN RIGHT", Ahead = "STRAIGHT ON", Arrived = "ARRIVED", TurnBack = "TURN AROUND", BackToRoad = "BACK TO ROAD";
     public const string Garage = "GARAGE", FuelStation = "FUEL STATION", MapPoint = "MAP POINT";
     /// <summary>The line of the first PLAY of a new game; the race's caption follows it.</summary>
     public const string FirstRouteNotice = "Follow the arrows on the road to your first race: ";
